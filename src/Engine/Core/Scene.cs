@@ -1,0 +1,410 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The live world: objects, their components, the systems that plug into the frame, and the
+/// services components reach (time, input, log, resources, preferences, application).
+/// See <see cref="Component"/> for the order of a frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<GameObject> pendingDestroy = [];
+    private readonly List<SceneSystem> systems = [];
+    private Component[] iteration = [];
+    private bool iterationDirty;
+    private long nextSequence;
+    private int wakeBatchDepth;
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Input = new Input(services.InputDevice);
+    }
+
+    public SceneServices Services { get; }
+    public Clock Time { get; } = new();
+    public Input Input { get; }
+    public Log Log => Services.Log;
+    public ContentResources Resources => Services.Resources;
+    public IPreferenceStore Prefs => Services.Prefs;
+    public IApplication Application => Services.Application;
+
+    /// <summary>Draw editor overlays (OnDrawGizmos) after the world.</summary>
+    public bool DrawOverlays { get; set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<SceneSystem> Systems => systems;
+
+    /// <summary>Number of live components, for soak checks.</summary>
+    public int ComponentCount => components.Count;
+
+    public int ObjectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in roots) n += r.SelfAndDescendants().Count();
+            return n;
+        }
+    }
+
+    /// <summary>The camera tagged "MainCamera", else the first camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in components)
+            {
+                if (c is not Camera cam || !cam.IsActiveAndEnabled) continue;
+                if (cam.GameObject.Tag == "MainCamera") return cam;
+                first ??= cam;
+            }
+            return first;
+        }
+    }
+
+    public T AddSystem<T>(T system) where T : SceneSystem
+    {
+        system.Scene = this;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : SceneSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>A new, empty, live object at the top level.</summary>
+    public GameObject CreateObject(string name, string tag = "Untagged")
+    {
+        var go = new GameObject(name, tag);
+        roots.Add(go);
+        Adopt(go);
+        return go;
+    }
+
+    /// <summary>
+    /// Builds a fresh tree from <paramref name="template"/>, places it and wakes its components
+    /// after the whole tree exists.
+    /// </summary>
+    public GameObject Instantiate(ObjectTemplate template, Placement placement = default)
+    {
+        var root = new GameObject(template.Name);
+        template.Build(root);
+        root.Transform.LocalPosition = placement.Position;
+        root.Transform.LocalRotation = placement.Rotation;
+        if (placement.Parent is not null)
+        {
+            // World placement under a parent: the root keeps the given world pose.
+            root.Transform.SetParent(placement.Parent, keepWorldPose: false);
+            root.Transform.Position = placement.Position;
+            root.Transform.Rotation = placement.Rotation;
+        }
+        else
+        {
+            roots.Add(root);
+        }
+        AdoptTree(root);
+        return root;
+    }
+
+    public GameObject Instantiate(ObjectTemplate template, Vector3 position) =>
+        Instantiate(template, new Placement(position));
+
+    /// <summary>Marks the object and its subtree; they are removed at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.Scene != this) return;
+        foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
+        pendingDestroy.Add(obj);
+        foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
+    }
+
+    /// <summary>The first live, active and enabled component of type T in the scene.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+        return list;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var r in roots)
+            foreach (var go in r.SelfAndDescendants())
+                if (go.Name == name && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDeltaTime"/> seconds; draws into
+    /// <paramref name="renderer"/> when one is given.
+    /// </summary>
+    public void RunFrame(float realDeltaTime, IRenderer? renderer = null)
+    {
+        bool suspended = false;
+        foreach (var s in systems) suspended |= s.SuspendsGame;
+        Input.Blocked = suspended;
+        Time.BeginFrame(suspended ? 0f : realDeltaTime);
+
+        foreach (var s in systems) Guard(s.EarlyUpdate, s.GetType().Name);
+        RunPendingStarts();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++) FixedStep();
+
+        RunPendingStarts();
+        foreach (var c in Iteration())
+            if (c.Started && c.IsActiveAndEnabled) Guard(c.Update, c);
+
+        if (renderer is not null) Render(renderer);
+        EndFrame();
+    }
+
+    private void FixedStep()
+    {
+        Time.EnterFixedStep();
+        try
+        {
+            foreach (var c in Iteration())
+                if (c.Started && c.IsActiveAndEnabled) Guard(c.FixedUpdate, c);
+            foreach (var s in systems) Guard(() => s.FixedStep(Time.FixedDeltaTime), s.GetType().Name);
+        }
+        finally
+        {
+            Time.ExitFixedStep();
+        }
+    }
+
+    private void Render(IRenderer renderer)
+    {
+        var cam = MainCamera;
+        if (cam is not null)
+        {
+            renderer.BeginWorld(cam.View);
+            try
+            {
+                foreach (var c in Iteration())
+                    if (c.IsActiveAndEnabled) Guard(() => c.OnRender(renderer), c);
+                foreach (var c in Iteration())
+                    if (c.IsActiveAndEnabled) Guard(() => c.OnPostRender(renderer), c);
+                if (DrawOverlays)
+                    foreach (var c in Iteration())
+                        if (c.IsActiveAndEnabled) Guard(() => c.OnDrawGizmos(renderer), c);
+            }
+            finally
+            {
+                renderer.EndWorld();
+            }
+        }
+        foreach (var c in Iteration())
+            if (c.IsActiveAndEnabled) Guard(() => c.OnGUI(renderer), c);
+        foreach (var s in systems) Guard(() => s.RenderScreen(renderer), s.GetType().Name);
+    }
+
+    private void EndFrame()
+    {
+        if (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var obj in batch) Remove(obj);
+        }
+        foreach (var s in systems) Guard(s.EndFrame, s.GetType().Name);
+        Guard(() => Services.Prefs.Flush(), "preferences");
+    }
+
+    private void Remove(GameObject obj)
+    {
+        var all = obj.SelfAndDescendants().ToList();
+        foreach (var go in all)
+        {
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c.EnableNotified) { c.EnableNotified = false; Guard(c.OnDisable, c); }
+                if (c.Awoken) Guard(c.OnDestroy, c);
+            }
+        }
+        foreach (var go in all)
+        {
+            foreach (var c in go.Components.ToArray()) go.RemoveComponentForDestroy(c);
+        }
+        components.RemoveAll(c => c.GameObject.IsDestroyed);
+        pendingStart.RemoveAll(c => c.GameObject.IsDestroyed);
+        iterationDirty = true;
+        roots.Remove(obj);
+        obj.Transform.DetachFromParentForRemoval();
+    }
+
+    internal void Adopt(GameObject go)
+    {
+        go.Scene = this;
+        foreach (var c in go.Components) ComponentAdded(c);
+    }
+
+    private void AdoptTree(GameObject root)
+    {
+        var batch = new List<Component>();
+        foreach (var go in root.SelfAndDescendants())
+        {
+            go.Scene = this;
+            foreach (var c in go.Components)
+            {
+                Register(c);
+                batch.Add(c);
+            }
+        }
+        batch.Sort(CompareOrder);
+        wakeBatchDepth++;
+        try
+        {
+            foreach (var c in batch) TryWake(c);
+        }
+        finally
+        {
+            wakeBatchDepth--;
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        Register(c);
+        TryWake(c);
+    }
+
+    private void Register(Component c)
+    {
+        c.Sequence = nextSequence++;
+        int i = components.Count;
+        while (i > 0 && components[i - 1].Order > c.Order) i--;
+        components.Insert(i, c);
+        pendingStart.Add(c);
+        iterationDirty = true;
+    }
+
+    private void TryWake(Component c)
+    {
+        if (c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c.Awake, c);
+        }
+        if (c.Enabled && !c.EnableNotified && !c.GameObject.IsDestroyed)
+        {
+            c.EnableNotified = true;
+            Guard(c.OnEnable, c);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (c.GameObject.Scene != this || !c.Awoken) return;
+        if (c.Enabled) TryWake(c);
+        else if (c.EnableNotified)
+        {
+            c.EnableNotified = false;
+            Guard(c.OnDisable, c);
+        }
+    }
+
+    internal void ActiveChanged(GameObject go)
+    {
+        foreach (var o in go.SelfAndDescendants())
+            foreach (var c in o.Components.ToArray())
+            {
+                if (o.ActiveInHierarchy) TryWake(c);
+                else if (c.EnableNotified)
+                {
+                    c.EnableNotified = false;
+                    Guard(c.OnDisable, c);
+                }
+            }
+    }
+
+    internal void HierarchyChanged(GameObject go)
+    {
+        if (go.Scene != this) return;
+        if (go.Transform.Parent is null)
+        {
+            if (!roots.Contains(go)) roots.Add(go);
+        }
+        else
+        {
+            roots.Remove(go);
+        }
+    }
+
+    internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Starts may create objects whose own starts run in this same pass.
+        for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            Array.Sort(batch, CompareOrder);
+            foreach (var c in batch)
+            {
+                if (c.Started || c.GameObject.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+                c.Started = true;
+                Guard(c.Start, c);
+            }
+            if (pendingStart.All(c => !c.IsActiveAndEnabled)) break;
+        }
+    }
+
+    private Component[] Iteration()
+    {
+        if (iterationDirty)
+        {
+            iteration = components.ToArray();
+            iterationDirty = false;
+        }
+        return iteration;
+    }
+
+    private static int CompareOrder(Component a, Component b)
+    {
+        int o = a.Order.CompareTo(b.Order);
+        return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private void Guard(Action action, Component c) => Guard(action, $"{c.GetType().Name} on {c.GameObject.Name}");
+
+    /// <summary>
+    /// A failing callback is logged with its type and message and the frame goes on, so one broken
+    /// pack or handler never takes the game down.
+    /// </summary>
+    internal void Guard(Action action, string where)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, where);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The scene's view of input, with the virtual buttons "Horizontal" and "Vertical" (arrows, WASD,
+/// d-pad), "Submit" (Enter, Space, gamepad South) and "Cancel" (Escape, gamepad East).
+/// While <see cref="Blocked"/> (a full-screen advert is up) the game sees no input at all.
+/// </summary>
+public sealed class Input(IInputDevice device)
+{
+    public IInputDevice Device { get; } = device;
+
+    /// <summary>True while something covers the game; <see cref="Device"/> still reads raw input.</summary>
+    public bool Blocked { get; internal set; }
+
+    public bool GetKey(Key key) => !Blocked && Device.IsKeyDown(key);
+    public bool GetKeyDown(Key key) => !Blocked && Device.IsKeyPressed(key);
+    public bool GetKeyUp(Key key) => !Blocked && Device.IsKeyReleased(key);
+
+    public Vector2 PointerPosition => Device.PointerPosition;
+    public bool PointerHeld => !Blocked && Device.IsPointerDown;
+    public bool PointerDown => !Blocked && Device.PointerPressed;
+    public bool PointerUp => !Blocked && Device.PointerReleased;
+    public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
+
+    public bool GetButton(string name) => !Blocked && Check(name, held: true);
+    public bool GetButtonDown(string name) => !Blocked && Check(name, held: false);
+
+    /// <summary>-1, 0 or 1 for "Horizontal" and "Vertical" (up is +1).</summary>
+    public float GetAxisRaw(string name)
+    {
+        if (Blocked) return 0;
+        return name switch
+        {
+            "Horizontal" => (Any(true, Key.Right, Key.D, GamepadButton.DPadRight) ? 1 : 0) - (Any(true, Key.Left, Key.A, GamepadButton.DPadLeft) ? 1 : 0),
+            "Vertical" => (Any(true, Key.Up, Key.W, GamepadButton.DPadUp) ? 1 : 0) - (Any(true, Key.Down, Key.S, GamepadButton.DPadDown) ? 1 : 0),
+            _ => throw new ArgumentException($"No virtual button named {name}."),
+        };
+    }
+
+    private bool Check(string name, bool held) => name switch
+    {
+        "Horizontal" => Any(held, Key.Left, Key.A, GamepadButton.DPadLeft) || Any(held, Key.Right, Key.D, GamepadButton.DPadRight),
+        "Vertical" => Any(held, Key.Up, Key.W, GamepadButton.DPadUp) || Any(held, Key.Down, Key.S, GamepadButton.DPadDown),
+        "Submit" => Any(held, Key.Enter, Key.Space, GamepadButton.South),
+        "Cancel" => Any(held, Key.Escape, Key.Backspace, GamepadButton.East),
+        _ => throw new ArgumentException($"No virtual button named {name}."),
+    };
+
+    private bool Any(bool held, Key a, Key b, GamepadButton g) => held
+        ? Device.IsKeyDown(a) || Device.IsKeyDown(b) || Device.IsGamepadButtonDown(g)
+        : Device.IsKeyPressed(a) || Device.IsKeyPressed(b) || Device.IsGamepadButtonPressed(g);
+}

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>What a scene reaches outside itself. Hosts build one; tests build one with temporary folders.</summary>
+public sealed class SceneServices
+{
+    public required Log Log { get; init; }
+    public required ContentResources Resources { get; init; }
+    public required IPreferenceStore Prefs { get; init; }
+    public required IApplication Application { get; init; }
+    public required IInputDevice InputDevice { get; init; }
+}

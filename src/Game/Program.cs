@@ -1,0 +1,1 @@
+namespace TrialRide; public static class Program { public static int Main() => 0; }
