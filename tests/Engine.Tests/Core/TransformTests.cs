@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests
+{
+    [Fact]
+    public void Child_follows_parent_translation_and_rotation()
+    {
+        var t = new TestScene();
+        var parent = t.Scene.CreateObject("p");
+        var child = parent.CreateChild("c");
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.Position = new Vector3(10, 5, 2);
+        parent.Transform.Rotation = 90;
+
+        var p = child.Transform.Position;
+        Assert.Equal(10f, p.X, 5);
+        Assert.Equal(6f, p.Y, 5);
+        Assert.Equal(2f, p.Z, 5);
+        Assert.Equal(90f, child.Transform.Rotation, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, -1f, 0f)]
+    [InlineData(180f, 0f, -1f)]
+    [InlineData(-90f, 1f, 0f)]
+    public void Up_is_the_local_y_axis_in_world_space(float rotation, float x, float y)
+    {
+        var t = new TestScene();
+        var o = t.Scene.CreateObject("o");
+        o.Transform.Rotation = rotation;
+        Assert.Equal(x, o.Transform.Up.X, 5);
+        Assert.Equal(y, o.Transform.Up.Y, 5);
+    }
+
+    [Fact]
+    public void Setting_world_position_under_a_parent_round_trips()
+    {
+        var t = new TestScene();
+        var parent = t.Scene.CreateObject("p");
+        parent.Transform.Position = new Vector3(3, 4, 0);
+        parent.Transform.Rotation = 30;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = parent.CreateChild("c");
+        child.Transform.Position = new Vector3(-1, 7, 0.5f);
+        var back = child.Transform.Position;
+        Assert.Equal(-1f, back.X, 4);
+        Assert.Equal(7f, back.Y, 4);
+        Assert.Equal(0.5f, back.Z, 4);
+    }
+
+    [Fact]
+    public void Sibling_index_counts_position_among_the_parents_children()
+    {
+        var t = new TestScene();
+        var list = t.Scene.CreateObject("list");
+        var a = list.CreateChild("a");
+        var b = list.CreateChild("b");
+        Assert.Equal(0, a.Transform.GetSiblingIndex());
+        Assert.Equal(1, b.Transform.GetSiblingIndex());
+    }
+}

@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Engine.Tests;
+
+/// <summary>A headless scene with in-memory preferences and a temporary content folder.</summary>
+internal sealed class TestScene
+{
+    public TestScene(string? contentRoot = null)
+    {
+        Lines = [];
+        var log = new Log();
+        log.AddSink((level, m) => { lock (Lines) Lines.Add((level, m)); });
+        Device = new ScriptedInputDevice();
+        Scene = new Scene(new SceneServices
+        {
+            Log = log,
+            Resources = new ContentResources(contentRoot ?? Path.GetTempPath()),
+            Prefs = new MemoryPreferenceStore(),
+            Application = new ApplicationState(),
+            InputDevice = Device,
+        });
+        Host = new HeadlessHost(Scene);
+    }
+
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public ScriptedInputDevice Device { get; }
+    public List<(LogLevel Level, string Message)> Lines { get; }
+}
