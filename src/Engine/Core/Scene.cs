@@ -259,9 +259,27 @@ public sealed class Scene
         foreach (var c in go.Components) ComponentAdded(c);
     }
 
-    private void AdoptTree(GameObject root)
+    /// <summary>
+    /// Adds detached object trees as top-level objects and wakes all their components as one batch,
+    /// in execution order: how a whole scene is loaded so its hub wakes first.
+    /// </summary>
+    public void AddRoots(params GameObject[] detachedRoots)
+    {
+        foreach (var r in detachedRoots)
+        {
+            if (r.IsLive || r.Transform.Parent is not null)
+                throw new InvalidOperationException($"{r.Name} is not a detached root.");
+            roots.Add(r);
+        }
+        AdoptTrees(detachedRoots);
+    }
+
+    private void AdoptTree(GameObject root) => AdoptTrees([root]);
+
+    private void AdoptTrees(GameObject[] trees)
     {
         var batch = new List<Component>();
+        foreach (var root in trees)
         foreach (var go in root.SelfAndDescendants())
         {
             go.Scene = this;

@@ -1,0 +1,65 @@
+using Ads;
+using Engine;
+using Enums;
+using Helpers;
+using Track;
+
+/// <summary>
+/// The hub of the game scene: every component reaches the others through <see cref="Instance"/>.
+/// Its creation step runs before every other component's, so the preference store is configured
+/// and every default written before anything reads them.
+/// </summary>
+[ExecutionOrder(-1000)]
+public sealed class GameManager : Component
+{
+    // Set in the scene.
+    public UIElements UIElemenets = null!;
+    public ModStore ModStore = null!;
+    public BikeStore BikeStore = null!;
+    public MapGenerator MapGenerator = null!;
+    public PathRenderer PathRenderer = null!;
+    public Advertising Advertising = null!;
+
+    public static GameManager Instance { get; private set; } = null!;
+
+    public static GameState State { get; set; } = GameState.Unknown;
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        ConfigurePreferenceStore(Scene.Prefs);
+        SetPlayerPreferences();
+        ConfigureAppSettings(Scene.Application);
+    }
+
+    private static void ConfigurePreferenceStore(IPreferenceStore store)
+    {
+        PlayerPrefs.Store = store;
+        store.Configure(BuildSettings.PrefsKey);
+    }
+
+    /// <summary>Writes the default of every missing key, in a fixed order; present keys stay as they are.</summary>
+    private void SetPlayerPreferences()
+    {
+        if (!PlayerPrefs.HasKey(GamePrefs.GuIdKey))
+            PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"));
+        if (!PlayerPrefs.HasKey(GamePrefs.NameKey))
+            PlayerPrefs.SetString(GamePrefs.NameKey, "Unknown");
+        if (!PlayerPrefs.HasKey(GamePrefs.ModIdKey))
+            PlayerPrefs.SetInt(GamePrefs.ModIdKey, ModStore.Mods[0].Id);
+        if (!PlayerPrefs.HasKey(GamePrefs.DifficultyTypeKey))
+            PlayerPrefs.SetInt(GamePrefs.DifficultyTypeKey, 0);
+        if (!PlayerPrefs.HasKey(GamePrefs.LevelIdKey))
+            PlayerPrefs.SetInt(GamePrefs.LevelIdKey, 0);
+        if (!PlayerPrefs.HasKey(GamePrefs.BikeIdKey))
+            PlayerPrefs.SetInt(GamePrefs.BikeIdKey, 0);
+        if (!PlayerPrefs.HasKey(GamePrefs.ButtonsTransparencyKey))
+            PlayerPrefs.SetFloat(GamePrefs.ButtonsTransparencyKey, 0.25f);
+    }
+
+    private static void ConfigureAppSettings(IApplication application)
+    {
+        application.TargetFrameRate = 60;
+        application.KeepScreenAwake = true;
+    }
+}
