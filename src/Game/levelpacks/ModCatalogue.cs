@@ -1,0 +1,44 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Track.MRG;
+
+/// <summary>
+/// The fixed list of packs the game offers, read from a JSON array of {"id":N,"name":"..."} in
+/// catalogue order. Each entry becomes an ordinary <see cref="Mod"/> (three empty groups) with its
+/// id and name; names are kept exactly as stored, spaces included.
+/// </summary>
+public static class ModCatalogue
+{
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "catalogue.json");
+
+    private static readonly JsonSerializerOptions options = new()
+    {
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>Reads the catalogue; a missing file or malformed content throws (IOException, JsonException).</summary>
+    public static List<Mod> Load(string path)
+    {
+        string json = File.ReadAllText(path);
+        var entries = JsonSerializer.Deserialize<List<Entry>>(json, options)
+            ?? throw new JsonException($"The catalogue {path} holds null instead of a list.");
+        var mods = new List<Mod>(entries.Count);
+        foreach (var entry in entries)
+        {
+            if (entry is null) throw new JsonException($"The catalogue {path} holds a null entry.");
+            mods.Add(new Mod { Id = entry.Id, Name = entry.Name });
+        }
+        return mods;
+    }
+
+    private sealed class Entry
+    {
+        [JsonPropertyName("id"), JsonRequired]
+        public int Id { get; init; }
+
+        [JsonPropertyName("name"), JsonRequired]
+        public string Name { get; init; } = "";
+    }
+}
