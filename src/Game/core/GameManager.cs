@@ -24,7 +24,7 @@ public sealed class GameManager : Component
 
     public static GameState State { get; set; } = GameState.Unknown;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         ConfigurePreferenceStore(Scene.Prefs);

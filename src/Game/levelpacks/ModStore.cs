@@ -19,7 +19,7 @@ public sealed class ModStore : Component
     public Mod ActualMod { get; set; } = null!;
     public Level ActualLevel { get; set; } = null!;
 
-    protected internal override void Awake() => LoadFullMod(GamePrefs.ModId);
+    protected override void Awake() => LoadFullMod(GamePrefs.ModId);
 
     public void LoadFullMod(int modId)
     {

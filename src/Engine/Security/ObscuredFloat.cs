@@ -1,0 +1,32 @@
+using System.Security.Cryptography;
+
+namespace Engine;
+
+/// <summary>
+/// A float kept masked in memory, so a memory scanner cannot find or freeze the value by its plain
+/// bits (a countdown that cheats would otherwise never run out). Arithmetic is ordinary float
+/// arithmetic on the unmasked value.
+/// </summary>
+public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>
+{
+    private static readonly int ProcessKey = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
+
+    private readonly int masked;
+    private readonly int salt;
+
+    public ObscuredFloat(float value)
+    {
+        salt = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
+        masked = BitConverter.SingleToInt32Bits(value) ^ salt ^ ProcessKey;
+    }
+
+    public float Value => BitConverter.Int32BitsToSingle(masked ^ salt ^ ProcessKey);
+
+    public static implicit operator ObscuredFloat(float value) => new(value);
+    public static implicit operator float(ObscuredFloat value) => value.Value;
+
+    public bool Equals(ObscuredFloat other) => Value.Equals(other.Value);
+    public override bool Equals(object? obj) => obj is ObscuredFloat o && Equals(o);
+    public override int GetHashCode() => Value.GetHashCode();
+    public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
