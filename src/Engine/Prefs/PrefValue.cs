@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>
+/// One stored value. A float is kept as its IEEE 754 bit pattern in <see cref="Number"/>, so NaN
+/// payloads, -0 and subnormals survive exactly and equality is bitwise.
+/// </summary>
+internal readonly record struct PrefValue(PrefKind Kind, int Number, string? Text)
+{
+    public static PrefValue OfInt(int value) => new(PrefKind.Int, value, null);
+    public static PrefValue OfFloat(float value) => new(PrefKind.Float, BitConverter.SingleToInt32Bits(value), null);
+    public static PrefValue OfString(string value) => new(PrefKind.String, 0, value);
+
+    public float AsFloat => BitConverter.Int32BitsToSingle(Number);
+}

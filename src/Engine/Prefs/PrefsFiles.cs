@@ -1,0 +1,72 @@
+namespace Engine;
+
+/// <summary>
+/// The files of the preference store in its folder: the file itself, its backup, the temporary
+/// file of a write in progress and the damaged files kept aside.
+/// </summary>
+/// <remarks>
+/// A write never touches a complete file in place. It writes <c>prefs.bin.tmp</c> and flushes it
+/// to disk, renames <c>prefs.bin</c> (the last good write) over <c>prefs.bin.bak</c>, then renames
+/// the temporary file to <c>prefs.bin</c>. Each rename is atomic, so at every instant a complete
+/// good copy exists: <c>prefs.bin</c>, or, between the two renames, <c>prefs.bin.bak</c>.
+/// </remarks>
+internal sealed class PrefsFiles(string folder)
+{
+    public const string FileName = "prefs.bin";
+
+    public string Folder { get; } = folder;
+    public string Primary { get; } = Path.Combine(folder, FileName);
+    public string Backup { get; } = Path.Combine(folder, FileName + ".bak");
+    public string Temp { get; } = Path.Combine(folder, FileName + ".tmp");
+
+    /// <summary>Called between the write steps; tests throw from it to fail a write there.</summary>
+    public Action<PrefsWriteStep>? StepHook { get; set; }
+
+    public void WriteAtomically(byte[] contents)
+    {
+        Directory.CreateDirectory(Folder);
+        using (var stream = new FileStream(Temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(contents);
+            stream.Flush(flushToDisk: true);
+        }
+        StepHook?.Invoke(PrefsWriteStep.TempWritten);
+        if (File.Exists(Primary))
+        {
+            File.Move(Primary, Backup, overwrite: true);
+            StepHook?.Invoke(PrefsWriteStep.PreviousKept);
+        }
+        File.Move(Temp, Primary, overwrite: true);
+    }
+
+    /// <summary>
+    /// Renames a file that cannot be loaded to "{name}.damaged-YYYYMMDD-HHMMSS" (local time, with
+    /// "-2", "-3"... when that name is taken) and returns the new path. Nothing is ever overwritten.
+    /// </summary>
+    public string SetAside(string path, DateTime now)
+    {
+        var stem = $"{path}.damaged-{now:yyyyMMdd-HHmmss}";
+        for (var n = 1; ; n++)
+        {
+            var target = n == 1 ? stem : $"{stem}-{n}";
+            if (File.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            {
+                // Taken between the test and the move: try the next name.
+            }
+        }
+    }
+
+    /// <summary>Removes the temporary file of a write that was cut off; true when there was one.</summary>
+    public bool RemoveLeftoverTemp()
+    {
+        if (!File.Exists(Temp)) return false;
+        File.Delete(Temp);
+        return true;
+    }
+}
