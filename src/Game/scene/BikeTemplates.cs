@@ -1,0 +1,14 @@
+using Engine;
+
+namespace TrialRide.Scenes;
+
+/// <summary>The three bike classes, in bike-class order: 100cc, 175cc, 220cc.</summary>
+public static class BikeTemplates
+{
+    public static IReadOnlyList<ObjectTemplate> All { get; } =
+    [
+        new DelegateTemplate("Bike 100cc", _ => { }),
+        new DelegateTemplate("Bike 175cc", _ => { }),
+        new DelegateTemplate("Bike 220cc", _ => { }),
+    ];
+}

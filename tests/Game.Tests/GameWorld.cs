@@ -1,0 +1,40 @@
+using Engine;
+using TrialRide.Scenes;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The real game scene, headless: a real preference file in a temporary config folder, packs from
+/// the shipped content (or a temporary content folder), a fixed frame time and a captured log.
+/// </summary>
+internal sealed class GameWorld
+{
+    public GameWorld(string? configFolder = null, string? contentRoot = null)
+    {
+        ConfigFolder = configFolder ?? Directory.CreateTempSubdirectory("trialride-config").FullName;
+        var log = new Log();
+        log.AddSink((level, m) => { lock (Lines) Lines.Add((level, m)); });
+        Prefs = new FilePreferenceStore(ConfigFolder, log);
+        Device = new ScriptedInputDevice();
+        Application = new ApplicationState();
+        Scene = GameScene.Create(new SceneServices
+        {
+            Log = log,
+            Resources = contentRoot is null ? ContentResources.BesideExecutable() : new ContentResources(contentRoot),
+            Prefs = Prefs,
+            Application = Application,
+            InputDevice = Device,
+        });
+        Host = new HeadlessHost(Scene);
+    }
+
+    public string ConfigFolder { get; }
+    public FilePreferenceStore Prefs { get; }
+    public ScriptedInputDevice Device { get; }
+    public ApplicationState Application { get; }
+    public Scene Scene { get; }
+    public HeadlessHost Host { get; }
+    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+
+    public IEnumerable<string> Messages => Lines.Select(l => l.Message);
+}
