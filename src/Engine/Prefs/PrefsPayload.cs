@@ -63,8 +63,9 @@ internal static class PrefsPayload
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is not DamagedPrefsException)
         {
+            // Whatever the parser objects to (bad JSON, bad UTF-8...), the file is not usable.
             throw new DamagedPrefsException($"payload is not readable ({e.Message})");
         }
         return entries;

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Engine.Tests.Prefs;
 
 public sealed class DamagedFileTests : IDisposable
@@ -90,9 +88,12 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("{\"s\":{\"a\":1}}", "not a string")]
     [InlineData("{\"i\":{\"a\":1},\"s\":{\"a\":\"x\"}}", "twice")]
     [InlineData("{\"i\":{}} trailing", "not readable")]
+    [InlineData("{\"s\":{\"a\":\"%FF%\"}}", "not readable")]
     public void An_authentic_file_with_an_undecodable_payload_is_damaged(string payload, string reason)
     {
-        File.WriteAllBytes(folder.Primary, new PrefsCipher(PrefsFolder.Key).Seal(Encoding.UTF8.GetBytes(payload)));
+        // "%FF%" stands for a lone 0xFF byte, which is not UTF-8.
+        var bytes = string.Join('\0', payload.Split("%FF%")).Select(c => c == '\0' ? (byte)0xFF : (byte)c).ToArray();
+        File.WriteAllBytes(folder.Primary, new PrefsCipher(PrefsFolder.Key).Seal(bytes));
         var store = folder.Open();
         Assert.False(store.HasKey("a"));
         Assert.Single(folder.SetAsideFiles());
