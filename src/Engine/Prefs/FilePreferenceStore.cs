@@ -45,10 +45,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Length of the application key <see cref="Configure"/> takes.</summary>
     public static int KeyLength => PrefsCipher.AppKeyLength;
 
-    internal Action<PrefsWriteStep>? WriteStepHook
+    internal Action<PrefsFaultPoint>? FaultHook
     {
-        get => files.StepHook;
-        set => files.StepHook = value;
+        get => files.FaultHook;
+        set => files.FaultHook = value;
     }
 
     /// <summary>Time used in the names of damaged files kept aside.</summary>

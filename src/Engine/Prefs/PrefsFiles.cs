@@ -19,8 +19,8 @@ internal sealed class PrefsFiles(string folder)
     public string Backup { get; } = Path.Combine(folder, FileName + ".bak");
     public string Temp { get; } = Path.Combine(folder, FileName + ".tmp");
 
-    /// <summary>Called between the write steps; tests throw from it to fail a write there.</summary>
-    public Action<PrefsWriteStep>? StepHook { get; set; }
+    /// <summary>Called at each fault point; tests throw from it to fail the operation there.</summary>
+    public Action<PrefsFaultPoint>? FaultHook { get; set; }
 
     public void WriteAtomically(byte[] contents)
     {
@@ -30,11 +30,11 @@ internal sealed class PrefsFiles(string folder)
             stream.Write(contents);
             stream.Flush(flushToDisk: true);
         }
-        StepHook?.Invoke(PrefsWriteStep.TempWritten);
+        FaultHook?.Invoke(PrefsFaultPoint.TempWritten);
         if (File.Exists(Primary))
         {
             File.Move(Primary, Backup, overwrite: true);
-            StepHook?.Invoke(PrefsWriteStep.PreviousKept);
+            FaultHook?.Invoke(PrefsFaultPoint.PreviousKept);
         }
         File.Move(Temp, Primary, overwrite: true);
     }
@@ -49,13 +49,14 @@ internal sealed class PrefsFiles(string folder)
         for (var n = 1; ; n++)
         {
             var target = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(target)) continue;
+            if (Path.Exists(target)) continue;
+            FaultHook?.Invoke(PrefsFaultPoint.SettingAside);
             try
             {
                 File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target) && File.Exists(path))
+            catch (IOException) when (Path.Exists(target) && File.Exists(path))
             {
                 // Taken between the test and the move: try the next name.
             }

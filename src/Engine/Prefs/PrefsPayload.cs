@@ -37,13 +37,12 @@ internal static class PrefsPayload
     }
 
     /// <summary>Reads a payload; anything not exactly of the written shape is damage.</summary>
-    public static Dictionary<string, PrefValue> Decode(ReadOnlySpan<byte> utf8)
+    public static Dictionary<string, PrefValue> Decode(byte[] utf8)
     {
         var entries = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         try
         {
-            var reader = new Utf8JsonReader(utf8);
-            using var doc = JsonDocument.ParseValue(ref reader);
+            using var doc = JsonDocument.Parse(utf8);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new DamagedPrefsException("payload is not a JSON object");
             foreach (var section in doc.RootElement.EnumerateObject())
@@ -64,8 +63,9 @@ internal static class PrefsPayload
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is not DamagedPrefsException)
         {
+            // Whatever the parser objects to (bad JSON, bad UTF-8...), the file is not usable.
             throw new DamagedPrefsException($"payload is not readable ({e.Message})");
         }
         return entries;
