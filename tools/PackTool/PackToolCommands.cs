@@ -21,10 +21,8 @@ public static class PackToolCommands
             case "catalogue": return CatalogueCommand.Run(rest, stdout, stderr);
             case "make-catalogue": return MakeCatalogueCommand.Run(rest, stdout, stderr);
             case "make-default": return MakeDefaultCommand.Run(rest, stdout, stderr);
-            default:
-                stderr.Write(Usage);
-                stderr.WriteLine();
-                return 2;
+            case null: return BadArguments(stderr, "no command given.");
+            default: return BadArguments(stderr, $"unknown command '{args[0]}'.");
         }
     }
 
