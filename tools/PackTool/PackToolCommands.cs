@@ -5,7 +5,8 @@ public static class PackToolCommands
 {
     public const string Usage = """
         usage: PackTool COMMAND [ARGS]
-          dump FILE               print the pack FILE as JSON (world units, scale 0.08)
+          dump FILE               print the pack FILE as JSON (world units, scale 0.08; floats as
+                                  their shortest round-trip text, NaN and infinities as null)
           catalogue [FILE]        print the mod catalogue as JSON (default: the shipped one)
           make-catalogue OUT      write the generated mod catalogue to OUT
           make-default OUT        write the default pack to OUT
@@ -21,10 +22,8 @@ public static class PackToolCommands
             case "catalogue": return CatalogueCommand.Run(rest, stdout, stderr);
             case "make-catalogue": return MakeCatalogueCommand.Run(rest, stdout, stderr);
             case "make-default": return MakeDefaultCommand.Run(rest, stdout, stderr);
-            default:
-                stderr.Write(Usage);
-                stderr.WriteLine();
-                return 2;
+            case null: return BadArguments(stderr, "no command given.");
+            default: return BadArguments(stderr, $"unknown command '{args[0]}'.");
         }
     }
 
