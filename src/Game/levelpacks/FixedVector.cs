@@ -10,7 +10,7 @@ public readonly record struct FixedVector(int RawX, int RawY)
     public static FixedVector FromFileUnits(int x, int y) => new(ToRaw(x), ToRaw(y));
 
     /// <summary>The position in file units as the reader sees it.</summary>
-    public FilePoint ToFileUnits() => new(Helpers.CustomShift(RawX), Helpers.CustomShift(RawY));
+    public FilePoint ToFileUnits() => new(Track.MRG.Helpers.CustomShift(RawX), Track.MRG.Helpers.CustomShift(RawY));
 
     private static int ToRaw(int fileUnits)
     {

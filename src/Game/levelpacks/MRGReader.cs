@@ -25,10 +25,10 @@ public class MRGReader
     {
         foreach (var difficulty in mod.Difficulties)
         {
-            difficulty.NumberOfLevels = Helpers.ReadInt32BE(binRdr);
+            difficulty.NumberOfLevels = Track.MRG.Helpers.ReadInt32BE(binRdr);
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
             {
-                var level = new Level { Body = Helpers.ReadInt32BE(binRdr) };
+                var level = new Level { Body = Track.MRG.Helpers.ReadInt32BE(binRdr) };
                 level.Name = ReadName(binRdr);
                 difficulty.Levels.Add(level);
             }
@@ -51,7 +51,7 @@ public class MRGReader
         binRdr.ReadByte();
         level.Start = ReadFixedPoint(binRdr, scale);
         level.Finish = ReadFixedPoint(binRdr, scale);
-        short pointCount = Helpers.ReadInt16BE(binRdr);
+        short pointCount = Track.MRG.Helpers.ReadInt16BE(binRdr);
         level.First = ReadAbsolutePoint(binRdr, scale);
         level.Nodes.Add(level.First);
         for (int l = 0; l < pointCount - 1; l++)
@@ -72,15 +72,15 @@ public class MRGReader
 
     private static Vector2 ReadFixedPoint(BinaryReader binRdr, float scale)
     {
-        int x = Helpers.ReadInt32BE(binRdr);
-        int y = Helpers.ReadInt32BE(binRdr);
-        return new Vector2(Helpers.CustomShift(x) * scale, Helpers.CustomShift(y) * scale);
+        int x = Track.MRG.Helpers.ReadInt32BE(binRdr);
+        int y = Track.MRG.Helpers.ReadInt32BE(binRdr);
+        return new Vector2(Track.MRG.Helpers.CustomShift(x) * scale, Track.MRG.Helpers.CustomShift(y) * scale);
     }
 
     private static Vector2 ReadAbsolutePoint(BinaryReader binRdr, float scale)
     {
-        int x = Helpers.ReadInt32BE(binRdr);
-        int y = Helpers.ReadInt32BE(binRdr);
+        int x = Track.MRG.Helpers.ReadInt32BE(binRdr);
+        int y = Track.MRG.Helpers.ReadInt32BE(binRdr);
         return new Vector2(x * scale, y * scale);
     }
 }
