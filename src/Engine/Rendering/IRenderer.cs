@@ -34,6 +34,7 @@ public interface IRenderer
 
     // Screen space.
     void DrawRect(RectangleF rect, Color color);
+    /// <param name="roundness">0 (square) to 1 (fully round ends): the corner radius is roundness times half the shorter side.</param>
     void DrawRoundedRect(RectangleF rect, float roundness, Color color);
     void DrawRectOutline(RectangleF rect, float thickness, Color color);
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);

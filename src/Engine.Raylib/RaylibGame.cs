@@ -1,0 +1,19 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>Runs a scene in a raylib window from start to close.</summary>
+public static class RaylibGame
+{
+    /// <summary>
+    /// Opens the window, builds the scene with the window's input device, runs the frame loop until
+    /// the window is closed or the game quits, and closes the window.
+    /// </summary>
+    /// <param name="afterFrame">Called after every frame with the scene and the frame's timings.</param>
+    public static void Run(Func<IInputDevice, Scene> makeScene, RaylibOptions options, Action<Scene, FrameTimings>? afterFrame = null)
+    {
+        using var window = new RaylibWindow(options);
+        var scene = makeScene(window.InputDevice);
+        var host = new GameHost(window, scene);
+        if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
+        host.Run();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Keyboard, mouse (touch arrives as the mouse on Linux desktops), wheel and gamepad 0, read from
+/// raylib once per frame.
+/// </summary>
+/// <remarks>
+/// A key pressed and released between two polls leaves raylib's key state untouched, so
+/// <c>IsKeyPressed</c> misses it; only raylib's queue of pressed keys (<c>GetKeyPressed</c>) keeps
+/// it. <see cref="Poll"/> drains that queue every frame and reports such a tap as both pressed and
+/// released. The queue is refilled by raylib's event poll at the end of each drawn frame, so it
+/// must be drained once per frame, before anything else reads it. Mouse buttons have no such
+/// queue: a click shorter than one frame is not seen.
+/// </remarks>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly Engine.GamepadButton[] Buttons = Enum.GetValues<Engine.GamepadButton>();
+
+    private readonly bool[] down = new bool[KeySlots];
+    private readonly bool[] pressed = new bool[KeySlots];
+    private readonly bool[] released = new bool[KeySlots];
+    private readonly bool[] tapped = new bool[KeySlots];
+    private readonly bool[] padDown = new bool[Buttons.Length];
+    private readonly bool[] padPressed = new bool[Buttons.Length];
+
+    private static int KeySlots => (int)Keys.Max() + 1;
+
+    public void Poll()
+    {
+        Array.Clear(tapped);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = RaylibMapping.FromRaylib(code);
+            if (key != Key.None) tapped[(int)key] = true;
+        }
+
+        foreach (var key in Keys)
+        {
+            var k = RaylibMapping.ToRaylib(key);
+            int i = (int)key;
+            down[i] = Raylib.IsKeyDown(k);
+            (pressed[i], released[i]) = Edges(down[i], Raylib.IsKeyPressed(k), Raylib.IsKeyReleased(k), tapped[i]);
+        }
+
+        PointerPosition = Raylib.GetMousePosition();
+        IsPointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        WheelDelta = Raylib.GetMouseWheelMove();
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var b = RaylibMapping.ToRaylib(Buttons[i]);
+            padDown[i] = pad && Raylib.IsGamepadButtonDown(0, b);
+            padPressed[i] = pad && Raylib.IsGamepadButtonPressed(0, b);
+        }
+    }
+
+    public bool IsKeyDown(Key key) => Slot(down, key);
+    public bool IsKeyPressed(Key key) => Slot(pressed, key);
+    public bool IsKeyReleased(Key key) => Slot(released, key);
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool IsPointerDown { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float WheelDelta { get; private set; }
+
+    public bool IsGamepadButtonDown(Engine.GamepadButton button) => PadSlot(padDown, button);
+    public bool IsGamepadButtonPressed(Engine.GamepadButton button) => PadSlot(padPressed, button);
+
+    /// <summary>
+    /// This frame's press and release of one key from raylib's state and its pressed-key queue: a
+    /// queued press whose key is already up again was a tap inside one frame, so it is both.
+    /// </summary>
+    internal static (bool Pressed, bool Released) Edges(bool isDown, bool statePressed, bool stateReleased, bool queued) =>
+        (statePressed || queued, stateReleased || (queued && !isDown));
+
+    private static bool Slot(bool[] table, Key key) => key != Key.None && (uint)key < (uint)table.Length && table[(int)key];
+
+    private static bool PadSlot(bool[] table, Engine.GamepadButton b) => (uint)b < (uint)table.Length && table[(int)b];
+}

@@ -1,0 +1,28 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>How the game window opens.</summary>
+public sealed class RaylibOptions
+{
+    public string Title { get; init; } = "TrialRide";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Asks for 4x multisampling; the window opens without it where the driver refuses.</summary>
+    public bool Msaa { get; init; } = true;
+
+    /// <summary>Frame rate used while the application asks for the platform default (TargetFrameRate &lt;= 0).</summary>
+    public int DefaultFrameRate { get; init; } = 60;
+
+    /// <summary>Longest frame time handed to the game, in seconds: a stall (window drag, debugger) must not become one huge step.</summary>
+    public float MaxFrameTime { get; init; } = 0.1f;
+
+    /// <summary>TrueType file for all text; null or missing falls back to raylib's built-in font.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Automated screenshots (F12 and an optional interval); null saves none.</summary>
+    public ScreenshotSchedule? Screenshots { get; init; }
+
+    /// <summary>Where window and font problems are reported.</summary>
+    public Log? Log { get; init; }
+}

@@ -1,0 +1,300 @@
+using System.Diagnostics;
+using System.Drawing;
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// <see cref="IRenderer"/> on raylib. World drawing goes through rlgl in raylib's right-handed
+/// space with z mirrored (see <see cref="RaylibMapping"/>); screen drawing uses raylib's 2D calls.
+/// Back-face culling is off for the whole frame, so shapes show whatever their winding (the z
+/// mirror flips every world triangle). The world pass keeps raylib's depth test: shapes in nearer
+/// planes cover farther ones, and within one plane later shapes cover earlier ones.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CircleSegments = 48;
+    private const float DefaultNear = 0.1f, DefaultFar = 1000f;
+
+    private readonly RaylibFont font;
+    private readonly ClipStack clips = new();
+    private bool inWorld;
+    private bool inLines;
+    private bool hasPending;
+    private Vector3 pendingVertex;
+    private RlColor pendingColor;
+    private RlColor lineColor = new(255, 255, 255, 255);
+    private long renderStart;
+    private RlColor emitted;
+    private bool emittedValid;
+
+    /// <summary>Loads the text font; needs an open window (a GL context).</summary>
+    public RaylibRenderer(string? fontPath, Log log)
+    {
+        font = RaylibFont.Load(fontPath, log);
+    }
+
+    /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
+    public bool UsesFallbackFont => font.IsFallback;
+
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Timestamp of the frame's first drawing call, 0 when nothing was drawn yet.</summary>
+    internal long RenderStart => renderStart;
+
+    internal void BeginFrame()
+    {
+        renderStart = 0;
+        clips.Clear();
+        inWorld = false;
+        inLines = false;
+        hasPending = false;
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Closes whatever the scene left open (a component that threw mid-batch).</summary>
+    internal void FinishFrame()
+    {
+        if (inWorld) EndWorld();
+        if (clips.Depth > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void BeginWorld(CameraView camera)
+    {
+        Mark();
+        if (inWorld) EndWorld();
+        bool planesOk = camera.Near > 0 && camera.Far > camera.Near && float.IsFinite(camera.Far);
+        Rlgl.SetClipPlanes(planesOk ? camera.Near : DefaultNear, planesOk ? camera.Far : DefaultFar);
+        Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
+        inWorld = true;
+    }
+
+    public void EndWorld()
+    {
+        if (!inWorld) return;
+        if (inLines) EndLines();
+        Raylib.EndMode3D();
+        inWorld = false;
+    }
+
+    public void BeginLines()
+    {
+        Mark();
+        if (inLines) throw new InvalidOperationException("Line batch already open.");
+        inLines = true;
+        hasPending = false;
+        emittedValid = false;
+        Rlgl.Begin(DrawMode.Lines);
+    }
+
+    public void SetColor(Engine.Color color) => lineColor = RaylibMapping.ToRaylib(color);
+
+    /// <summary>
+    /// Vertices go to rlgl in pairs, so a shape drawn in the middle of a batch, or a batch that
+    /// ends on an odd vertex, can never leave half a line in raylib's buffer.
+    /// </summary>
+    public void Vertex(Vector3 v)
+    {
+        if (!inLines) throw new InvalidOperationException("Vertex outside a line batch.");
+        if (!hasPending)
+        {
+            pendingVertex = v;
+            pendingColor = lineColor;
+            hasPending = true;
+            return;
+        }
+        hasPending = false;
+        Emit(pendingVertex, pendingColor);
+        Emit(v, lineColor);
+    }
+
+    public void EndLines()
+    {
+        if (!inLines) return;
+        inLines = false;
+        hasPending = false;
+        Rlgl.End();
+    }
+
+    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
+    {
+        var d = new Vector2(b.X - a.X, b.Y - a.Y);
+        float len = d.Length();
+        if (!(len > 0) || !(thickness > 0)) return;
+        var n = new Vector2(-d.Y, d.X) * (thickness * 0.5f / len);
+        var off = new Vector3(n, 0);
+        DrawWorldQuad(a + off, b + off, b - off, a - off, color);
+    }
+
+    public void DrawWorldCircle(Vector3 center, float radius, Engine.Color color)
+    {
+        if (!(radius > 0)) return;
+        BeginTriangles(CircleSegments * 3, color);
+        var prev = center + new Vector3(radius, 0, 0);
+        for (int i = 1; i <= CircleSegments; i++)
+        {
+            var next = center + OnCircle(i, radius);
+            Tri(center, prev, next);
+            prev = next;
+        }
+        EndTriangles();
+    }
+
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color)
+    {
+        innerRadius = MathF.Max(0, innerRadius);
+        if (!(outerRadius > innerRadius)) return;
+        BeginTriangles(CircleSegments * 6, color);
+        for (int i = 0; i < CircleSegments; i++)
+        {
+            var i0 = center + OnCircle(i, innerRadius);
+            var o0 = center + OnCircle(i, outerRadius);
+            var i1 = center + OnCircle(i + 1, innerRadius);
+            var o1 = center + OnCircle(i + 1, outerRadius);
+            Tri(i0, o0, o1);
+            Tri(i0, o1, i1);
+        }
+        EndTriangles();
+    }
+
+    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)
+    {
+        BeginTriangles(3, color);
+        Tri(a, b, c);
+        EndTriangles();
+    }
+
+    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Engine.Color color)
+    {
+        BeginTriangles(6, color);
+        Tri(a, b, c);
+        Tri(a, c, d);
+        EndTriangles();
+    }
+
+    public void DrawRect(RectangleF rect, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawRectangleRec(ToRaylib(rect), RaylibMapping.ToRaylib(color));
+    }
+
+    /// <summary>Corner radius is <paramref name="roundness"/> times half the shorter side (raylib's rule).</summary>
+    public void DrawRoundedRect(RectangleF rect, float roundness, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawRectangleRounded(ToRaylib(rect), Math.Clamp(roundness, 0f, 1f), 0, RaylibMapping.ToRaylib(color));
+    }
+
+    public void DrawRectOutline(RectangleF rect, float thickness, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, RaylibMapping.ToRaylib(color));
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawLineEx(a, b, thickness, RaylibMapping.ToRaylib(color));
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawCircleV(center, radius, RaylibMapping.ToRaylib(color));
+    }
+
+    public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)
+    {
+        Mark();
+        Raylib.DrawTriangle(a, b, c, RaylibMapping.ToRaylib(color));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color)
+    {
+        Mark();
+        if (string.IsNullOrEmpty(text) || !(size > 0)) return;
+        font.Draw(text, topLeft, size, RaylibMapping.ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) => font.Measure(text ?? "", size);
+
+    public void PushClip(RectangleF rect)
+    {
+        Mark();
+        Scissor(clips.Push(rect));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Depth == 0) return;
+        var now = clips.Pop();
+        if (now is { } r) Scissor(r);
+        else Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => font.Dispose();
+
+    private static void Scissor(System.Drawing.Rectangle r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+
+    private void Mark()
+    {
+        if (renderStart == 0) renderStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Starts a run of world triangles; suspends an open line batch around it.</summary>
+    private void BeginTriangles(int vertexCount, Engine.Color color)
+    {
+        Mark();
+        if (inLines) Rlgl.End();
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.Begin(DrawMode.Triangles);
+        var c = RaylibMapping.ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+    }
+
+    private void EndTriangles()
+    {
+        Rlgl.End();
+        emittedValid = false;
+        if (inLines) Rlgl.Begin(DrawMode.Lines);
+    }
+
+    private static void Tri(Vector3 a, Vector3 b, Vector3 c)
+    {
+        Put(a);
+        Put(b);
+        Put(c);
+    }
+
+    /// <summary>rlgl keeps the colour between vertices, so it is sent only when it changes.</summary>
+    private void Emit(Vector3 v, RlColor c)
+    {
+        if (!emittedValid || c.R != emitted.R || c.G != emitted.G || c.B != emitted.B || c.A != emitted.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            emitted = c;
+            emittedValid = true;
+        }
+        Put(v);
+    }
+
+    private static void Put(Vector3 world)
+    {
+        var p = RaylibMapping.ToRaylib(world);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Vector3 OnCircle(int i, float radius)
+    {
+        float t = i * (MathF.Tau / CircleSegments);
+        return new Vector3(MathF.Cos(t) * radius, MathF.Sin(t) * radius, 0);
+    }
+
+    private static Raylib_cs.Rectangle ToRaylib(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
+}

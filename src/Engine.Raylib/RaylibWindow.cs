@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The game window on raylib: opens it, paces frames, owns the renderer and the input device,
+/// toggles fullscreen on F11 and saves screenshots. raylib keeps one window per process, so only
+/// one of these may be open at a time.
+/// </summary>
+/// <remarks>
+/// Escape does not close the window (the game uses it for its pause menu); the window's close
+/// button does, through <see cref="CloseRequested"/>.
+/// <see cref="IApplication.KeepScreenAwake"/> needs nothing here: raylib offers no screen-saver
+/// inhibit on the desktop, and while riding the player's own input keeps the desktop awake.
+/// </remarks>
+public sealed class RaylibWindow : IWindowBackend
+{
+    private const int MinWidth = 320, MinHeight = 180;
+    private static bool anyOpen;
+
+    private readonly RaylibOptions options;
+    private readonly Log log;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibInputDevice input = new();
+    private readonly List<string> pendingShots = [];
+    private readonly long openedAt;
+    private int appliedFrameRate;
+    private long frameStart, sceneStart;
+    private bool firstFrameLogged;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
+    public RaylibWindow(RaylibOptions options)
+    {
+        if (anyOpen) throw new InvalidOperationException("A raylib window is already open.");
+        this.options = options;
+        log = options.Log ?? Log.Create(null);
+        Screenshots = options.Screenshots;
+        RaylibLogBridge.Attach(log);
+
+        long start = Stopwatch.GetTimestamp();
+        Open(options.Msaa);
+        if (!Raylib.IsWindowReady() && options.Msaa)
+        {
+            log.Warning("The window could not be opened with 4x multisampling; opening it without.");
+            Open(msaa: false);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            RaylibLogBridge.Detach();
+            throw new InvalidOperationException("The game window could not be opened (no display? DISPLAY is '"
+                + (Environment.GetEnvironmentVariable("DISPLAY") ?? "") + "').");
+        }
+        anyOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        ApplyFrameRate(options.DefaultFrameRate);
+        renderer = new RaylibRenderer(options.FontPath, log);
+        openedAt = Stopwatch.GetTimestamp();
+        frameStart = openedAt;
+        WindowOpenTime = Stopwatch.GetElapsedTime(start, openedAt);
+    }
+
+    public IInputDevice InputDevice => input;
+    public RaylibRenderer Renderer => renderer;
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took, capped at <see cref="RaylibOptions.MaxFrameTime"/>.</summary>
+    public float FrameTime
+    {
+        get
+        {
+            float t = Raylib.GetFrameTime();
+            return float.IsFinite(t) && t > 0 ? MathF.Min(t, options.MaxFrameTime) : 0f;
+        }
+    }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>F12 and timed screenshots go here; null takes none.</summary>
+    public ScreenshotSchedule? Screenshots { get; set; }
+
+    /// <summary>Time spent opening the window and its GL context.</summary>
+    public TimeSpan WindowOpenTime { get; }
+
+    /// <summary>Where the last completed frame's time went.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
+    /// <summary>Called after every frame with its timings (benchmarks, frame-time overlays).</summary>
+    public event Action<FrameTimings>? FrameEnded;
+
+    public IRenderer BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibMapping.ToRaylib(clear.WithAlpha(1f)));
+        renderer.BeginFrame();
+        sceneStart = Stopwatch.GetTimestamp();
+        return renderer;
+    }
+
+    public void EndFrame()
+    {
+        long sceneEnd = Stopwatch.GetTimestamp();
+        renderer.FinishFrame();
+        Rlgl.DrawRenderBatchActive();
+        if (pendingShots.Count > 0) CaptureScreen();
+        long flushEnd = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        long frameEnd = Stopwatch.GetTimestamp();
+
+        long renderStart = renderer.RenderStart == 0 ? sceneEnd : renderer.RenderStart;
+        LastFrame = new FrameTimings(frameStart, sceneStart, renderStart, sceneEnd, flushEnd, frameEnd);
+        frameStart = frameEnd;
+        if (!firstFrameLogged) LogFirstFrame();
+        FrameEnded?.Invoke(LastFrame);
+    }
+
+    public void Apply(IApplication application) =>
+        ApplyFrameRate(application.TargetFrameRate > 0 ? application.TargetFrameRate : options.DefaultFrameRate);
+
+    public void HandleWindowKeys()
+    {
+        if (input.IsKeyPressed(Key.F11)) ToggleFullscreen();
+        // A non-short-circuit | so the interval clock advances on F12 frames too.
+        if (Screenshots is { } shots && (input.IsKeyPressed(Key.F12) | shots.Tick(FrameTime)))
+        {
+            try
+            {
+                SaveScreenshot(shots.NextPath());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Screenshot folder {shots.Directory} cannot be used: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Saves the frame being drawn as a PNG at <paramref name="path"/> when it is complete (at
+    /// <see cref="EndFrame"/>); called between frames, it saves the next one. The file appears
+    /// whole: it is written under a temporary name and renamed.
+    /// </summary>
+    public void SaveScreenshot(string path) => pendingShots.Add(Path.GetFullPath(path));
+
+    /// <summary>Switches between the window and borderless fullscreen on the current monitor (no video mode change).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        RaylibLogBridge.Detach();
+        anyOpen = false;
+    }
+
+    private void Open(bool msaa)
+    {
+        ConfigFlags flags = 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        // The native library has its own debugging keys built in: F12 writes screenshotNNN.png and
+        // Ctrl+F12 records screenrecNNN.gif into the working directory as it was at InitWindow.
+        // Opening the window from the screenshot folder (or the temporary folder) keeps those
+        // files out of the player's working directory; the working directory is restored at once.
+        string previous = Environment.CurrentDirectory;
+        try
+        {
+            string captureFolder = Screenshots?.Directory ?? Path.GetTempPath();
+            Directory.CreateDirectory(captureFolder);
+            Environment.CurrentDirectory = captureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"raylib's own F12 screenshots will go to {previous}: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previous;
+        }
+    }
+
+    private void ApplyFrameRate(int fps)
+    {
+        if (fps == appliedFrameRate) return;
+        Raylib.SetTargetFPS(fps);
+        appliedFrameRate = fps;
+    }
+
+    private void CaptureScreen()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in pendingShots)
+            {
+                try
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    // ExportImage picks the format from the extension, so the temporary name keeps ".png".
+                    string temp = Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileNameWithoutExtension(path) + ".part.png");
+                    if (!Raylib.ExportImage(image, temp)) throw new IOException("raylib could not write the image");
+                    File.Move(temp, path, overwrite: true);
+                    log.Info($"Screenshot saved to {path}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"Screenshot {path} could not be saved: {e.Message}");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            pendingShots.Clear();
+        }
+    }
+
+    private void LogFirstFrame()
+    {
+        firstFrameLogged = true;
+        var sinceProcessStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        log.Info($"First frame drawn {sinceProcessStart.TotalMilliseconds:F0} ms after process start "
+            + $"(window opened in {WindowOpenTime.TotalMilliseconds:F0} ms).");
+    }
+}
