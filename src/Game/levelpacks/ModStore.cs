@@ -39,6 +39,8 @@ public sealed class ModStore : Component
         ActualMod = Mods.Single(m => m.Id == modId);
         var mod = new MRGReader().ReadMRG(bytes, PackScale);
         ActualMod.Difficulties = mod.Difficulties;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded level pack Mods/{0} \"{1}\": {2} levels",
+            modId, ActualMod.Name, ActualMod.Difficulties.Sum(g => g.Levels.Count)));
     }
 
     private static void UnlockFirstLevelOnMod(int modId)
