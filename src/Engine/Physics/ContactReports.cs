@@ -1,14 +1,21 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Engine;
 
 /// <summary>
 /// Turns Aether's contacts (one per edge of a chain) into one contact per pair of colliders, read
 /// after the step: enter when a pair starts touching, stay while it touches in consecutive steps,
-/// exit when it stops or a collider goes away.
+/// exit when it stops or a collider goes away. A pair that touched stays in contact while its shapes
+/// are less than <see cref="Skin"/> apart: a wheel skipping a few millimetres over the vertices of a
+/// bumpy track is still on the ground.
 /// </summary>
 internal sealed class ContactReports
 {
+    /// <summary>Gap (m) up to which a touching pair still counts as touching.</summary>
+    public const float Skin = 0.02f;
+
     private readonly Dictionary<long, Pair> byKey = [];
     private List<Pair> active = [];
     private List<Pair> next = [];
@@ -24,18 +31,22 @@ internal sealed class ContactReports
         var head = world.ContactManager.ContactList;
         for (var c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
             if (a == b || !a.CollisionsOn || !b.CollisionsOn) continue;
             if (a.Id > b.Id) (a, b) = (b, a);
             long key = ((long)a.Id << 32) | (uint)b.Id;
-            if (!byKey.TryGetValue(key, out var pair))
+            bool known = byKey.TryGetValue(key, out var pair);
+            if (!c.IsTouching || !c.Enabled)
+            {
+                if (!known || pair!.Seen == stamp || !StillClose(c)) continue;
+            }
+            if (!known)
             {
                 pair = new Pair(key, a, b) { IsNew = true };
                 byKey.Add(key, pair);
                 active.Add(pair);
             }
-            pair.Seen = stamp;
+            pair!.Seen = stamp;
         }
 
         events.Clear();
@@ -53,6 +64,25 @@ internal sealed class ContactReports
             pair.IsNew = false;
         }
         (active, next) = (next, active);
+    }
+
+    /// <summary>A contact of a pair that touched last step, now a hair apart and not filtered out.</summary>
+    private static bool StillClose(Contact c)
+    {
+        Fixture fa = c.FixtureA, fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return false;
+        if (fa.Tag is EdgeCollider2D ea && ea.Ride is { } ra && !ra.IsSolidFor(fb, c.ChildIndexA)) return false;
+        if (fb.Tag is EdgeCollider2D eb && eb.Ride is { } rb && !rb.IsSolidFor(fa, c.ChildIndexB)) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(fa.Shape, c.ChildIndexA),
+            ProxyB = new DistanceProxy(fb.Shape, c.ChildIndexB),
+            UseRadii = true,
+        };
+        fa.Body.GetTransform(out input.TransformA);
+        fb.Body.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < Skin;
     }
 
     public void Dispatch(Scene scene)

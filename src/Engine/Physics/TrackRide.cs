@@ -26,10 +26,15 @@ internal sealed class TrackRide(TrackPolyline line, Fixture track, float window)
     /// <summary>Inside the step: turns off a contact with a contested edge outside the shape's window.</summary>
     public void Filter(Contact contact, Fixture other, int edge)
     {
-        if ((uint)edge >= (uint)line.EdgeCount || !line.Contested[edge]) return;
+        if (!IsSolidFor(other, edge)) contact.Enabled = false;
+    }
+
+    /// <summary>Whether the edge is solid for the shape: always, except where the track crosses itself.</summary>
+    public bool IsSolidFor(Fixture other, int edge)
+    {
+        if ((uint)edge >= (uint)line.EdgeCount || !line.Contested[edge]) return true;
         var place = Find(other);
-        if (place is null) return;
-        if (!line.EdgeInWindow(edge, place.Arc, window)) contact.Enabled = false;
+        return place is null || line.EdgeInWindow(edge, place.Arc, window);
     }
 
     /// <summary>After the step: moves every shape's place along with it, adds newcomers, drops flyers.</summary>
