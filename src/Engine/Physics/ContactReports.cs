@@ -1,0 +1,133 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Engine;
+
+/// <summary>
+/// Turns Aether's contacts (one per edge of a chain) into one contact per pair of colliders, read
+/// after the step: enter when a pair starts touching, stay while it touches in consecutive steps,
+/// exit when it stops or a collider goes away. A pair that touched stays in contact while its shapes
+/// are less than <see cref="Skin"/> apart: a wheel skipping a few millimetres over the vertices of a
+/// bumpy track is still on the ground.
+/// </summary>
+internal sealed class ContactReports
+{
+    /// <summary>Gap (m) up to which a touching pair still counts as touching.</summary>
+    public const float Skin = 0.02f;
+
+    private readonly Dictionary<long, Pair> byKey = [];
+    private List<Pair> active = [];
+    private List<Pair> next = [];
+    private readonly List<(Pair Pair, Phase Phase)> events = [];
+    private readonly List<Component> handlers = [];
+    private int stamp;
+
+    private enum Phase { Enter, Stay, Exit }
+
+    public void Collect(World world)
+    {
+        stamp++;
+        var head = world.ContactManager.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            if (a == b || !a.CollisionsOn || !b.CollisionsOn) continue;
+            if (a.Id > b.Id) (a, b) = (b, a);
+            long key = ((long)a.Id << 32) | (uint)b.Id;
+            bool known = byKey.TryGetValue(key, out var pair);
+            if (!c.IsTouching || !c.Enabled)
+            {
+                if (!known || pair!.Seen == stamp || !StillClose(c)) continue;
+            }
+            if (!known)
+            {
+                pair = new Pair(key, a, b) { IsNew = true };
+                byKey.Add(key, pair);
+                active.Add(pair);
+            }
+            pair!.Seen = stamp;
+        }
+
+        events.Clear();
+        next.Clear();
+        foreach (var pair in active)
+        {
+            if (pair.Seen != stamp)
+            {
+                byKey.Remove(pair.Key);
+                events.Add((pair, Phase.Exit));
+                continue;
+            }
+            next.Add(pair);
+            events.Add((pair, pair.IsNew ? Phase.Enter : Phase.Stay));
+            pair.IsNew = false;
+        }
+        (active, next) = (next, active);
+    }
+
+    /// <summary>A contact of a pair that touched last step, now a hair apart and not filtered out.</summary>
+    private static bool StillClose(Contact c)
+    {
+        Fixture fa = c.FixtureA, fb = c.FixtureB;
+        if (fa.IsSensor || fb.IsSensor) return false;
+        if (fa.Tag is EdgeCollider2D ea && ea.Ride is { } ra && !ra.IsSolidFor(fb, c.ChildIndexA)) return false;
+        if (fb.Tag is EdgeCollider2D eb && eb.Ride is { } rb && !rb.IsSolidFor(fa, c.ChildIndexB)) return false;
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(fa.Shape, c.ChildIndexA),
+            ProxyB = new DistanceProxy(fb.Shape, c.ChildIndexB),
+            UseRadii = true,
+        };
+        fa.Body.GetTransform(out input.TransformA);
+        fb.Body.GetTransform(out input.TransformB);
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance < Skin;
+    }
+
+    public void Dispatch(Scene scene)
+    {
+        foreach (var (pair, phase) in events)
+        {
+            Deliver(scene, pair.ForA, phase);
+            Deliver(scene, pair.ForB, phase);
+        }
+        events.Clear();
+    }
+
+    private void Deliver(Scene scene, Collision2D collision, Phase phase)
+    {
+        var own = collision.OwnCollider;
+        handlers.Clear();
+        Gather(own.GameObject);
+        var bodyObject = own.AttachedRigidbody?.GameObject;
+        if (bodyObject is not null && bodyObject != own.GameObject) Gather(bodyObject);
+        foreach (var c in handlers)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var h = (ICollisionHandler2D)c;
+            string where = $"{c.GetType().Name} on {c.GameObject.Name}";
+            switch (phase)
+            {
+                case Phase.Enter: scene.Guard(() => h.OnCollisionEnter2D(collision), where); break;
+                case Phase.Stay: scene.Guard(() => h.OnCollisionStay2D(collision), where); break;
+                default: scene.Guard(() => h.OnCollisionExit2D(collision), where); break;
+            }
+        }
+    }
+
+    private void Gather(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is ICollisionHandler2D) handlers.Add(c);
+    }
+
+    private sealed class Pair(long key, Collider2D a, Collider2D b)
+    {
+        public long Key { get; } = key;
+        public Collision2D ForA { get; } = new(a, b);
+        public Collision2D ForB { get; } = new(b, a);
+        public int Seen { get; set; }
+        public bool IsNew { get; set; }
+    }
+}

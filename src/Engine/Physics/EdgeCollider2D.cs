@@ -1,0 +1,86 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// A polyline that collides along its edges: the track. It takes any list of points: repeated points
+/// are skipped when the chain is built, fewer than two distinct points build nothing, and a track
+/// that passes close to itself (loops) is ridden the way it runs (see <see cref="CrossingWindow"/>).
+/// The chain has no bumps at its vertices.
+/// </summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    private Vector2[] points = [];
+    private float crossingWindow = 3f;
+    private float crossingReach = 1.5f;
+
+    /// <summary>The points in the object's local frame, as given; reading returns a copy.</summary>
+    public Vector2[] Points
+    {
+        get => (Vector2[])points.Clone();
+        set
+        {
+            points = value is null ? [] : (Vector2[])value.Clone();
+            Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Arc length (m) either side of where a body rides within which the track stays solid for it at
+    /// places where the track passes close to itself. Must stay below the length of the shortest loop.
+    /// </summary>
+    public float CrossingWindow
+    {
+        get => crossingWindow;
+        set
+        {
+            crossingWindow = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Distance (m) within which two far-apart parts of the track count as passing close to each other.</summary>
+    public float CrossingReach
+    {
+        get => crossingReach;
+        set
+        {
+            crossingReach = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Number of points the built chain has (repeats skipped); 0 when nothing was built.</summary>
+    public int ChainPointCount => Polyline?.Points.Length ?? 0;
+
+    internal TrackPolyline? Polyline { get; private set; }
+    internal TrackRide? Ride { get; private set; }
+
+    internal override Shape? CreateShape(ShapeFrame frame, float density)
+    {
+        var mapped = new Vector2[points.Length];
+        for (int i = 0; i < points.Length; i++) mapped[i] = frame.Map(points[i]).ToNumerics();
+        Polyline = TrackPolyline.Build(mapped, crossingWindow, crossingReach);
+        if (Polyline is null) return null;
+        var vertices = new Vertices(Polyline.Points.Length);
+        foreach (var p in Polyline.Points) vertices.Add(p.ToAether());
+        return new ChainShape(vertices);
+    }
+
+    internal override void OnBuilt(Fixture built)
+    {
+        if (Polyline is not { AnyContested: true } line) return;
+        Ride = new TrackRide(line, built, crossingWindow);
+        System?.AddTrack(this);
+    }
+
+    internal override void OnTeardown()
+    {
+        Ride = null;
+        Polyline = null;
+        System?.RemoveTrack(this);
+    }
+}

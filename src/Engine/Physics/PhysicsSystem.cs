@@ -1,0 +1,249 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// The scene's 2D physics world (meters, kilograms, seconds; gravity (0, -9.81) m/s²). Add one with
+/// <c>scene.AddSystem(new PhysicsSystem())</c> before creating bodies and colliders.
+/// </summary>
+/// <remarks>
+/// Each fixed step: bodies whose object was moved by code since the last step are teleported to it;
+/// the world steps once; moving bodies write their pose into their object's transform; contact and
+/// joint-break reports go to the components; world changes asked for while the world was locked are
+/// applied last.
+/// </remarks>
+public sealed class PhysicsSystem : SceneSystem
+{
+    private readonly List<BodyLink> links = [];
+    private readonly List<BodyLink> writeOrder = [];
+    private readonly List<Joint2D> pendingJoints = [];
+    private readonly List<Joint2D> brokenJoints = [];
+    private readonly List<EdgeCollider2D> tracks = [];
+    private readonly List<Action> queued = [];
+    private readonly ContactReports contacts = new();
+    private int nextColliderId;
+    private bool linksDirty;
+
+    public PhysicsSystem()
+    {
+        World = new World(new AVec(0f, -9.81f));
+        World.ContactManager.PreSolve += PreSolve;
+    }
+
+    /// <summary>The Aether world, for engine code and tests.</summary>
+    internal World World { get; }
+
+    /// <summary>Length of the last step in seconds (for reaction forces).</summary>
+    internal float LastStep { get; private set; } = 1f / 60f;
+
+    /// <summary>Gravity in m/s².</summary>
+    public Vector2 Gravity
+    {
+        get => World.Gravity.ToNumerics();
+        set => World.Gravity = value.ToAether();
+    }
+
+    public override void FixedStep(float dt)
+    {
+        if (dt <= 0f) return;
+        SyncMovedObjects();
+        CreatePendingJoints();
+        ApplyGravityScales();
+
+        World.Step(dt);
+        LastStep = dt;
+
+        WritePoses();
+        foreach (var track in tracks) track.Ride?.Update();
+        contacts.Collect(World);
+        contacts.Dispatch(Scene);
+        DispatchBreaks();
+        ApplyQueued();
+    }
+
+    /// <summary>
+    /// The nearest collider along a ray, or null. Triggers, disabled colliders and colliders the
+    /// filter rejects are passed through.
+    /// </summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, Func<Collider2D, bool>? filter = null)
+    {
+        float len = direction.Length();
+        if (!(distance > 0f) || !(len > 0f) || float.IsInfinity(distance)) return null;
+        Vector2 dir = direction / len;
+        AVec from = origin.ToAether();
+        AVec to = (origin + dir * distance).ToAether();
+        RaycastHit2D? best = null;
+        World.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.IsSensor || fixture.Tag is not Collider2D c || !c.CollisionsOn) return -1f;
+            if (filter is not null && !filter(c)) return -1f;
+            best = new RaycastHit2D(c, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
+            return fraction;
+        }, from, to);
+        return best;
+    }
+
+    /// <summary>A dying object stops colliding at once, not at the end of the frame.</summary>
+    public override void ObjectDestroying(GameObject obj)
+    {
+        foreach (var go in obj.SelfAndDescendants())
+            foreach (var c in go.Components)
+            {
+                switch (c)
+                {
+                    case Rigidbody2D rb: rb.Silence(); break;
+                    case Collider2D col: col.Silence(); break;
+                    case Joint2D joint: joint.Silence(); break;
+                }
+            }
+    }
+
+    internal static PhysicsSystem Of(Component component) =>
+        component.Scene.GetSystem<PhysicsSystem>()
+        ?? throw new InvalidOperationException(
+            $"{component.GetType().Name} on {component.GameObject.Name} needs a PhysicsSystem: add one with scene.AddSystem(new PhysicsSystem()).");
+
+    /// <summary>
+    /// Runs a change of the world's structure now, or after the step when the world is locked
+    /// (Aether throws when bodies, fixtures or body types change inside a step).
+    /// </summary>
+    internal void Apply(Action change)
+    {
+        if (World.IsLocked) queued.Add(change);
+        else change();
+    }
+
+    internal int NextColliderId() => ++nextColliderId;
+
+    internal BodyLink AddLink(Body body, GameObject obj, Rigidbody2D? rigidbody)
+    {
+        var link = new BodyLink(body, obj, rigidbody) { Index = links.Count };
+        links.Add(link);
+        linksDirty = true;
+        return link;
+    }
+
+    internal void RemoveLink(BodyLink link)
+    {
+        links.Remove(link);
+        for (int i = 0; i < links.Count; i++) links[i].Index = i;
+        linksDirty = true;
+    }
+
+    internal void AddTrack(EdgeCollider2D track)
+    {
+        if (!tracks.Contains(track)) tracks.Add(track);
+    }
+
+    internal void RemoveTrack(EdgeCollider2D track) => tracks.Remove(track);
+
+    internal void RequestJoint(Joint2D joint)
+    {
+        if (!pendingJoints.Contains(joint)) pendingJoints.Add(joint);
+    }
+
+    internal void JointBroke(Joint2D joint) => brokenJoints.Add(joint);
+
+    /// <summary>A teleported body starts afresh on every track: its old place there means nothing now.</summary>
+    internal void ForgetRides(Body body)
+    {
+        foreach (var track in tracks) track.Ride?.Forget(body);
+    }
+
+    private void PreSolve(Contact contact, ref Manifold manifold)
+    {
+        if (contact.FixtureA.Tag is EdgeCollider2D a && a.Ride is { } rideA)
+            rideA.Filter(contact, contact.FixtureB, contact.ChildIndexA);
+        else if (contact.FixtureB.Tag is EdgeCollider2D b && b.Ride is { } rideB)
+            rideB.Filter(contact, contact.FixtureA, contact.ChildIndexB);
+    }
+
+    private void SyncMovedObjects()
+    {
+        foreach (var link in links)
+        {
+            var t = link.Object.Transform;
+            if (t.Version == link.SyncedVersion) continue;
+            link.SyncedVersion = t.Version;
+            Vector3 p = t.Position;
+            link.Body.SetTransform(new AVec(p.X, p.Y), t.Rotation * PhysicsConvert.DegToRad);
+            link.Body.Awake = true;
+            ForgetRides(link.Body);
+        }
+    }
+
+    private void CreatePendingJoints()
+    {
+        for (int i = pendingJoints.Count - 1; i >= 0; i--)
+            if (pendingJoints[i].TryCreate()) pendingJoints.RemoveAt(i);
+    }
+
+    private void ApplyGravityScales()
+    {
+        foreach (var link in links)
+        {
+            var rb = link.Rigidbody;
+            if (rb is null || rb.GravityScale == 1f || rb.GravityScale == 0f) continue;
+            var body = link.Body;
+            if (body.BodyType != BodyType.Dynamic || !body.Enabled || !body.Awake) continue;
+            AVec extra = World.Gravity * (body.Mass * (rb.GravityScale - 1f));
+            body.ApplyForce(ref extra);
+        }
+    }
+
+    /// <summary>Parents before children, so a child's world pose is written against its parent's new pose.</summary>
+    private void WritePoses()
+    {
+        if (linksDirty)
+        {
+            writeOrder.Clear();
+            writeOrder.AddRange(links);
+            linksDirty = false;
+        }
+        foreach (var link in writeOrder)
+        {
+            int depth = 0;
+            for (var t = link.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
+            link.Depth = depth;
+        }
+        writeOrder.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
+
+        foreach (var link in writeOrder)
+        {
+            var body = link.Body;
+            if (link.Rigidbody is null || body.BodyType == BodyType.Static || !body.Enabled || !body.Awake) continue;
+            var t = link.Object.Transform;
+            AVec p = body.Position;
+            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+            t.Rotation = body.Rotation * PhysicsConvert.RadToDeg;
+        }
+        foreach (var link in writeOrder) link.SyncedVersion = link.Object.Transform.Version;
+    }
+
+    private void DispatchBreaks()
+    {
+        if (brokenJoints.Count == 0) return;
+        var batch = brokenJoints.ToArray();
+        brokenJoints.Clear();
+        foreach (var joint in batch)
+        {
+            foreach (var c in joint.GameObject.Components.ToArray())
+                if (c is IJointBreakHandler2D h && c.IsActiveAndEnabled)
+                    Scene.Guard(() => h.OnJointBreak2D(joint), $"{c.GetType().Name} on {c.GameObject.Name}");
+        }
+    }
+
+    private void ApplyQueued()
+    {
+        while (queued.Count > 0)
+        {
+            var batch = queued.ToArray();
+            queued.Clear();
+            foreach (var change in batch) Scene.Guard(change, "physics world change");
+        }
+    }
+}
