@@ -14,6 +14,19 @@ public static class GameHelpers
     }
 
     /// <summary>
+    /// The bike's progress from the start flag (0) to the finish flag (1), by x alone; not clamped,
+    /// so it is negative behind the start and above 1 past the finish.
+    /// </summary>
+    public static float PercentFinishedMap()
+    {
+        var hub = GameManager.Instance;
+        float s = hub.MapGenerator.StartFlag.Position.X;
+        float f = hub.MapGenerator.FinishFlag.Position.X;
+        float b = hub.BikeStore.InstantiatedBike!.Transform.Position.X;
+        return (b - s) / (f - s);
+    }
+
+    /// <summary>
     /// The display text of an enumeration member: its description, the member's name when the
     /// description carries no text, or null when the member has no description.
     /// </summary>

@@ -8,6 +8,17 @@ using Track.MRG;
 /// </summary>
 public sealed class UIElements : Component
 {
+    /// <summary>
+    /// The bike has crossed the finish line: apply the unlock rule with whether a next level
+    /// exists, then stop the time under the finish menu.
+    /// </summary>
+    public void ShowFinishMenu()
+    {
+        bool nextLevelExists = CheckIfNextLevelExists();
+        UnlockNextLevel(nextLevelExists);
+        GameHelpers.TogglePause();
+    }
+
     /// <summary>True when the current difficulty group of the loaded mod has a level after the selected one.</summary>
     public bool CheckIfNextLevelExists() => GameManager.Instance.ModStore.CheckForNextLevel();
 

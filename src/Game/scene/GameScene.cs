@@ -14,14 +14,28 @@ public static class GameScene
     public static Scene Create(SceneServices services)
     {
         var scene = new Scene(services);
+        scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
+        scene.AddSystem(new PhysicsSystem());
 
         var camera = new GameObject("Main Camera", "MainCamera");
         camera.Transform.LocalPosition = SceneTuning.CameraStart;
-        camera.AddComponent<Camera>();
+        var cam = camera.AddComponent<Camera>();
+        cam.FieldOfView = SceneTuning.CameraFieldOfView;
+        cam.Background = SceneTuning.Sky;
         var pathRenderer = camera.AddComponent<PathRenderer>();
+        pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
+        camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;
+
+        // The track stands at the origin, unrotated and unscaled, so its collider's points are
+        // world points and the flags and the drawn road coincide with it.
+        var track = new GameObject("Track", "Track");
+        var trackCollider = track.AddComponent<EdgeCollider2D>();
+        trackCollider.Friction = SceneTuning.TrackFriction;
 
         var startFlag = new GameObject("StartFlag");
+        startFlag.AddComponent<FlagView>().PennantColor = SceneTuning.StartFlagColor;
         var finishFlag = new GameObject("FinishFlag");
+        finishFlag.AddComponent<FlagView>().Chequered = true;
 
         var hub = new GameObject("GameManager");
         var gameManager = hub.AddComponent<GameManager>();
@@ -29,6 +43,7 @@ public static class GameScene
         var bikeStore = hub.AddComponent<BikeStore>();
         bikeStore.BikeTemplates = [.. BikeTemplates.All];
         var mapGenerator = hub.AddComponent<MapGenerator>();
+        mapGenerator.Track = trackCollider;
         mapGenerator.StartFlag = startFlag.Transform;
         mapGenerator.FinishFlag = finishFlag.Transform;
 
@@ -45,7 +60,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots(hub, camera, startFlag, finishFlag, ui, ads);
+        scene.AddRoots(hub, camera, track, startFlag, finishFlag, ui, ads);
         return scene;
     }
 }

@@ -1,10 +1,27 @@
 using System.Numerics;
+using Engine;
 
 namespace TrialRide.Scenes;
 
-/// <summary>Scene values an editor would set: where things stand, how the camera sits.</summary>
+/// <summary>Scene values an editor would set: where things stand, how they look, how the camera moves.</summary>
 public static class SceneTuning
 {
+    /// <summary>Seconds per physics step: 120 Hz keeps the suspension and fast wheels stable.</summary>
+    public const float PhysicsStep = 1f / 120f;
+
     /// <summary>The camera stands in front of the track plane (negative z is towards the viewer).</summary>
-    public static readonly Vector3 CameraStart = new(0f, 2f, -14f);
+    public static readonly Vector3 CameraStart = new(0f, 2f, -16f);
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public const float CameraFieldOfView = 50f;
+
+    /// <summary>Share of the way to the bike per second of physics time.</summary>
+    public const float CameraSmoothness = 4f;
+
+    /// <summary>Tyre grip on the track (Coulomb friction coefficient).</summary>
+    public const float TrackFriction = 0.9f;
+
+    public static readonly Color Sky = Color.FromRgb(0x9CD3F0);
+    public static readonly Color RoadColor = Color.FromRgb(0x5B3A1E);
+    public static readonly Color StartFlagColor = Color.FromRgb(0x2E9E4F);
 }

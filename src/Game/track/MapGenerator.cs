@@ -4,15 +4,16 @@ using Track.MRG;
 
 namespace Track;
 
-/// <summary>Places a level: the start and finish flags and the track's points.</summary>
+/// <summary>
+/// Places a level: the track collider gets the level's points and the flags move to their track
+/// points. Each frame it tests whether the bike has reached the finish flag.
+/// </summary>
 public sealed class MapGenerator : Component
 {
+    public EdgeCollider2D Track = null!;
     public Transform StartFlag = null!;
     public Transform FinishFlag = null!;
     public bool IsFinished;
-
-    /// <summary>The track polyline, in the track object's own coordinates.</summary>
-    public List<Vector2> TrackPoints { get; private set; } = [];
 
     public void SetObjectsPositions(Level level)
     {
@@ -20,6 +21,18 @@ public sealed class MapGenerator : Component
         float z = GameManager.Instance.PathRenderer.RoadWidth * 0.5f;
         StartFlag.Position = new Vector3(level.StartPoint.X, level.StartPoint.Y, z);
         FinishFlag.Position = new Vector3(level.FinishPoint.X, level.FinishPoint.Y, z);
-        TrackPoints = [.. level.Nodes];
+        Track.Points = [.. level.Nodes];
+    }
+
+    protected override void Update()
+    {
+        if (IsFinished) return;
+        var bike = GameManager.Instance.BikeStore.InstantiatedBike;
+        if (bike is null) return;
+        if (bike.Transform.Position.X >= FinishFlag.Position.X)
+        {
+            IsFinished = true;
+            GameManager.Instance.UIElemenets.ShowFinishMenu();
+        }
     }
 }

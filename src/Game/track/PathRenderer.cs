@@ -1,10 +1,67 @@
+using System.Numerics;
 using Engine;
 
 namespace Track;
 
-/// <summary>Draws the road along the track.</summary>
+/// <summary>
+/// Draws the road after the camera has rendered: along the track's points, two edge lines at
+/// z = ±RoadWidth/2 and a cross line at every point, in the material's colour.
+/// </summary>
 public sealed class PathRenderer : Component
 {
     /// <summary>Width of the road in depth (z), in world units.</summary>
     public float RoadWidth = 5f;
+
+    public Material PathMaterial = null!;
+
+    /// <summary>Skip segments wholly outside the camera's view; the road looks the same, a long track draws faster.</summary>
+    public bool CullToView = true;
+
+    protected override void OnPostRender(IRenderer renderer) => DrawConnectingLines(renderer);
+
+    protected override void OnDrawGizmos(IRenderer renderer) => DrawConnectingLines(renderer);
+
+    private void DrawConnectingLines(IRenderer renderer)
+    {
+        var points = Scene.FindObjectOfType<EdgeCollider2D>()!.Points;
+        var (minX, maxX) = CullToView ? VisibleXRange(renderer) : (float.NegativeInfinity, float.PositiveInfinity);
+        int n = points.Length;
+        for (int i = 0; i < n - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
+
+            renderer.BeginLines();
+            PathMaterial.SetPass(0);
+            renderer.SetColor(PathMaterial.MainColor);
+            renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
+            renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
+            renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
+            renderer.Vertex(new Vector3(b.X, b.Y, RoadWidth * 0.5f));
+            renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
+            renderer.Vertex(new Vector3(b.X, b.Y, -RoadWidth * 0.5f));
+            if (i == n - 2)
+            {
+                renderer.Vertex(new Vector3(b.X, b.Y, RoadWidth * 0.5f));
+                renderer.Vertex(new Vector3(b.X, b.Y, -RoadWidth * 0.5f));
+            }
+            renderer.EndLines();
+        }
+    }
+
+    /// <summary>The x range the camera can see on the road's far edge, with a margin.</summary>
+    private (float Min, float Max) VisibleXRange(IRenderer renderer)
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null) return (float.NegativeInfinity, float.PositiveInfinity);
+        var view = camera.View;
+        float depth = RoadWidth * 0.5f - view.Position.Z;
+        if (depth <= 0) return (float.NegativeInfinity, float.PositiveInfinity);
+        var size = renderer.ScreenSize;
+        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
+        float halfWidth = MathF.Tan(view.FieldOfView * MathF.PI / 360f) * depth * aspect;
+        float margin = halfWidth * 0.25f + 1f;
+        return (view.Position.X - halfWidth - margin, view.Position.X + halfWidth + margin);
+    }
 }
