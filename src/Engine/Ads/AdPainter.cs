@@ -30,13 +30,15 @@ internal static class AdPainter
         r.DrawRect(new RectangleF(0, 0, screen.X, screen.Y), Backdrop);
         var card = AdLayout.CardRect(screen);
         r.DrawRoundedRect(card, 0.06f, Ink);
-        var art = new RectangleF(card.X, card.Y, card.Width, card.Height * 0.5f);
-        Scene(r, art, ad.Advert.Accent);
+        float inset = card.Height * 0.03f;
+        var art = new RectangleF(card.X + inset, card.Y + inset, card.Width - 2 * inset, card.Height * 0.5f - inset);
+        float bikeAt = ad.Format == AdFormat.RewardedVideo ? ad.Progress : 0.25f;
+        Scene(r, art, ad.Advert.Accent, bikeAt);
 
         float size = card.Height * 0.09f;
         Centred(r, ad.Advert.Headline, card.X + card.Width / 2, card.Y + card.Height * 0.58f, size, Paper);
         Centred(r, ad.Advert.Body, card.X + card.Width / 2, card.Y + card.Height * 0.58f + size * 1.5f, size * 0.55f, Muted);
-        Badge(r, new Vector2(card.X + size * 0.4f, card.Y + size * 0.4f), size * 0.4f, ad.IsTest, alignRight: false);
+        Badge(r, new Vector2(art.X + size * 0.3f, art.Y + size * 0.3f), size * 0.4f, ad.IsTest, alignRight: false);
 
         if (ad.Format == AdFormat.RewardedVideo) VideoStatus(r, card, ad, size * 0.55f);
         if (ad.CanClose) CloseButton(r, AdLayout.CloseButtonRect(screen));
@@ -60,16 +62,23 @@ internal static class AdPainter
         r.DrawLine(c + new Vector2(-arm, arm), c + new Vector2(arm, -arm), width, Ink);
     }
 
-    /// <summary>Rolling hills under a sky of the accent colour, with a wheel riding the crest.</summary>
-    private static void Scene(IRenderer r, RectangleF area, Color accent)
+    /// <summary>
+    /// Rolling hills under a sky of the accent colour, with a bike on the hill at
+    /// <paramref name="bikeAt"/> (0 left edge, 1 right edge).
+    /// </summary>
+    private static void Scene(IRenderer r, RectangleF area, Color accent, float bikeAt)
     {
-        r.DrawRect(area, Color.Lerp(Ink, accent, 0.35f));
-        const int Segments = 24;
+        r.DrawRoundedRect(area, 0.08f, Color.Lerp(Ink, accent, 0.35f));
+        const int Segments = 32;
+        float HillY(float x)
+        {
+            float t = (x - area.X) / area.Width;
+            return area.Bottom - area.Height * (0.3f + 0.16f * MathF.Sin(t * MathF.PI * 2.2f + 0.6f));
+        }
         Vector2 Hill(int i)
         {
-            float t = i / (float)Segments;
-            float y = area.Bottom - area.Height * (0.3f + 0.16f * MathF.Sin(t * MathF.PI * 2.2f + 0.6f));
-            return new Vector2(area.X + area.Width * t, y);
+            float x = area.X + area.Width * i / Segments;
+            return new Vector2(x, HillY(x));
         }
         for (int i = 0; i < Segments; i++)
         {
@@ -78,12 +87,19 @@ internal static class AdPainter
             r.DrawTriangle(b, new Vector2(a.X, area.Bottom), new Vector2(b.X, area.Bottom), Ink);
             r.DrawLine(a, b, MathF.Max(2, area.Height * 0.02f), accent);
         }
-        float wheel = area.Height * 0.1f;
-        var crest = Hill(Segments / 3);
-        Wheel(r, crest - new Vector2(wheel * 1.6f, wheel), wheel, Paper);
-        Wheel(r, crest + new Vector2(wheel * 1.6f, -wheel), wheel, Paper);
-        r.DrawLine(crest - new Vector2(wheel * 1.6f, wheel), crest - new Vector2(0, wheel * 2.4f), wheel * 0.25f, accent);
-        r.DrawLine(crest - new Vector2(0, wheel * 2.4f), crest + new Vector2(wheel * 1.6f, -wheel), wheel * 0.25f, accent);
+
+        float wheel = area.Height * 0.09f, gap = wheel * 1.7f, line = MathF.Max(2, wheel * 0.22f);
+        float x0 = area.X + gap + wheel + (area.Width - 2 * (gap + wheel)) * Math.Clamp(bikeAt, 0f, 1f);
+        var rear = new Vector2(x0 - gap, HillY(x0 - gap) - wheel * 1.1f);
+        var front = new Vector2(x0 + gap, HillY(x0 + gap) - wheel * 1.1f);
+        var up = Vector2.Normalize(new Vector2(front.Y - rear.Y, rear.X - front.X));
+        var seat = (rear + front) / 2 + up * wheel * 1.4f;
+        var bars = front + up * wheel * 1.9f;
+        r.DrawLine(rear, seat, line, accent);
+        r.DrawLine(seat, front, line, accent);
+        r.DrawLine(front, bars, line, accent);
+        Wheel(r, rear, wheel, Paper);
+        Wheel(r, front, wheel, Paper);
     }
 
     private static void Wheel(IRenderer r, Vector2 c, float radius, Color color)
