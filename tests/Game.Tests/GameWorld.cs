@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Ads;
 using TrialRide.Scenes;
 
 namespace Game.Tests;
@@ -6,10 +7,12 @@ namespace Game.Tests;
 /// <summary>
 /// The real game scene, headless: a real preference file in a temporary config folder, packs from
 /// the shipped content (or a temporary content folder), a fixed frame time and a captured log.
+/// The advert client may be given its own settings, and the store a wrapper that watches it.
 /// </summary>
 internal sealed class GameWorld
 {
-    public GameWorld(string? configFolder = null, string? contentRoot = null)
+    public GameWorld(string? configFolder = null, string? contentRoot = null,
+        AdClientSettings? ads = null, Func<IPreferenceStore, IPreferenceStore>? wrapPrefs = null)
     {
         ConfigFolder = configFolder ?? Directory.CreateTempSubdirectory("trialride-config").FullName;
         var log = new Log();
@@ -21,10 +24,10 @@ internal sealed class GameWorld
         {
             Log = log,
             Resources = contentRoot is null ? ContentResources.BesideExecutable() : new ContentResources(contentRoot),
-            Prefs = Prefs,
+            Prefs = wrapPrefs is null ? Prefs : wrapPrefs(Prefs),
             Application = Application,
             InputDevice = Device,
-        });
+        }, ads);
         Host = new HeadlessHost(Scene);
     }
 

@@ -15,8 +15,14 @@ public sealed class Clock
     /// <summary>Scaled time of the current frame in seconds; inside a fixed step, the fixed step.</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Real time of the current frame in seconds.</summary>
+    /// <summary>Real time of the current frame in seconds; 0 while a system suspends the game.</summary>
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>
+    /// Frame time as the host measured it, even while a system suspends the game: what covers the
+    /// game (a full-screen advert) counts its own time with it.
+    /// </summary>
+    public float RealDeltaTime { get; private set; }
 
     /// <summary>Length of one physics step in seconds.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
@@ -31,9 +37,11 @@ public sealed class Clock
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
 
-    internal void BeginFrame(float realDeltaTime)
+    internal void BeginFrame(float realDeltaTime, bool suspended = false)
     {
         if (realDeltaTime < 0 || float.IsNaN(realDeltaTime)) realDeltaTime = 0;
+        RealDeltaTime = realDeltaTime;
+        if (suspended) realDeltaTime = 0;
         UnscaledDeltaTime = realDeltaTime;
         DeltaTime = realDeltaTime * TimeScale;
         UnscaledTime += realDeltaTime;

@@ -14,7 +14,8 @@ namespace Engine;
 /// later enable.</item>
 /// <item><see cref="Start"/> once, before the component's first fixed step or frame update.</item>
 /// </list>
-/// A frame, in order: input poll; early systems (widget events); pending <see cref="Start"/>s;
+/// A frame, in order: input poll; early systems (widget events, advert overlays); actions queued
+/// with <see cref="Scene.Post"/>; pending <see cref="Start"/>s;
 /// zero or more fixed steps, each running <see cref="FixedUpdate"/> on every component, then the
 /// physics step and its reports (collisions, joint breaks); pending <see cref="Start"/>s again;
 /// <see cref="Update"/>; render (world drawing through <see cref="OnRender"/>, then

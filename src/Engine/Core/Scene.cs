@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Engine;
@@ -14,6 +15,7 @@ public sealed class Scene
     private readonly List<Component> pendingStart = [];
     private readonly List<GameObject> pendingDestroy = [];
     private readonly List<SceneSystem> systems = [];
+    private readonly ConcurrentQueue<Action> posted = new();
     private Component[] iteration = [];
     private bool iterationDirty;
     private long nextSequence;
@@ -162,9 +164,10 @@ public sealed class Scene
         bool suspended = false;
         foreach (var s in systems) suspended |= s.SuspendsGame;
         Input.Blocked = suspended;
-        Time.BeginFrame(suspended ? 0f : realDeltaTime);
+        Time.BeginFrame(realDeltaTime, suspended);
 
         foreach (var s in systems) Guard(s.EarlyUpdate, s.GetType().Name);
+        RunPosted();
         RunPendingStarts();
 
         int steps = Time.TakeFixedSteps();
@@ -176,6 +179,24 @@ public sealed class Scene
 
         if (renderer is not null) Render(renderer);
         EndFrame();
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the thread that runs the frames, at the start of
+    /// the next frame (after the systems' early step), also while the game is suspended. Safe to call
+    /// from any thread: how work from another thread (an advert's reward) reaches the game.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this pass: an action that posts again runs next frame.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+            Guard(action, "posted action");
     }
 
     private void FixedStep()

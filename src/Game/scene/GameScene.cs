@@ -1,5 +1,7 @@
 using Ads;
 using Engine;
+using Engine.Ads;
+using Helpers;
 using Track;
 
 namespace TrialRide.Scenes;
@@ -11,7 +13,9 @@ namespace TrialRide.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static Scene Create(SceneServices services)
+    /// <param name="services">What the scene reaches outside itself.</param>
+    /// <param name="adSettings">The advert client's behaviour; by default the build's load delay and fill rate.</param>
+    public static Scene Create(SceneServices services, AdClientSettings? adSettings = null)
     {
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
@@ -52,6 +56,11 @@ public static class GameScene
 
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
+        advertising.InterstitialId = BuildSettings.InterstitialId;
+        advertising.RewardBasedVideoId = BuildSettings.RewardedVideoId;
+        advertising.BannerId = BuildSettings.BannerId;
+        adSettings ??= new AdClientSettings { LoadDelay = BuildSettings.AdLoadDelay, FillRate = BuildSettings.AdFillRate };
+        scene.AddSystem(new AdOverlaySystem(new AdClient(adSettings, new PackAdverts(modStore), services.Log)));
 
         gameManager.UIElemenets = uiElements;
         gameManager.ModStore = modStore;

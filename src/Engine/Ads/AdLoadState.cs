@@ -1,0 +1,13 @@
+namespace Engine.Ads;
+
+/// <summary>Where an advert object's content stands.</summary>
+public enum AdLoadState
+{
+    /// <summary>Nothing requested yet, or the loaded content was shown and used up.</summary>
+    NotLoaded,
+    Loading,
+    Loaded,
+
+    /// <summary>The last request was not filled; a new load may be asked for.</summary>
+    Failed,
+}

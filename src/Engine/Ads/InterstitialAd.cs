@@ -1,0 +1,28 @@
+namespace Engine.Ads;
+
+/// <summary>
+/// A full-screen advert with a close button that appears after the client's close delay.
+/// Single-use: after showing, load it again or create a new one. Destroying it while it is on
+/// screen leaves the showing advert up until the player closes it.
+/// </summary>
+public sealed class InterstitialAd : LoadableAd
+{
+    public InterstitialAd(AdClient client, string unitId)
+        : base(client ?? throw new ArgumentNullException(nameof(client)), AdFormat.Interstitial, unitId)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(unitId);
+        client.Register(this);
+    }
+
+    public void LoadAd(AdRequest request) => BeginLoad(request);
+
+    /// <summary>Puts the loaded advert on screen; does nothing when none is loaded.</summary>
+    public void Show()
+    {
+        if (!IsLoaded()) return;
+        bool test = Request?.IsTest ?? false;
+        Client.Present(new FullScreenAd(Client, AdFormat.Interstitial, TakeAdvert(), test));
+    }
+
+    public void Destroy() => MarkDestroyed();
+}
