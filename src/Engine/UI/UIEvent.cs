@@ -1,0 +1,28 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A widget's list of callbacks (a button's click). Listeners run in the order they were added.
+/// A listener that is a method of a component whose object has been destroyed is dropped instead
+/// of called, so handlers of a destroyed bike never act again.
+/// </summary>
+public sealed class UIEvent
+{
+    private readonly List<Action> listeners = [];
+
+    public int ListenerCount => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener);
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Calls every listener; listeners added meanwhile run from the next call on.</summary>
+    public void Invoke()
+    {
+        if (listeners.Count == 0) return;
+        foreach (var listener in listeners.ToArray())
+        {
+            if (ListenerTargets.IsDead(listener)) { listeners.Remove(listener); continue; }
+            listener();
+        }
+    }
+}
