@@ -14,8 +14,15 @@ internal static class TextFitter
         if (full <= width) return (text, size);
         if (mode == TextOverflow.Shrink)
         {
-            float shrunk = MathF.Max(size * MinShrink, size * width / full);
-            if (renderer.MeasureText(text, shrunk).X <= width) return (text, shrunk);
+            float floor = size * MinShrink;
+            float shrunk = MathF.Max(floor, size * width / full);
+            // Text width is not quite proportional to size (rounding, spacing): step down a little more if needed.
+            for (int i = 0; i < 4; i++)
+            {
+                if (renderer.MeasureText(text, shrunk).X <= width) return (text, shrunk);
+                if (shrunk <= floor) break;
+                shrunk = MathF.Max(floor, shrunk * 0.95f);
+            }
             size = shrunk;
         }
         return (Cut(renderer, text, size, width), size);
