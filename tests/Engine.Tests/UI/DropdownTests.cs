@@ -20,6 +20,25 @@ public class DropdownTests
         }
     }
 
+    /// <summary>Sits beside the open list's scroll view the way an auto-scroller would.</summary>
+    [RequireComponent(typeof(ScrollRect))]
+    private sealed class ListProbe : Component
+    {
+        public ScrollRect? View;
+        public int RowsAtStart = -1, FocusedIndex = -1;
+
+        protected internal override void Awake() => View = GetComponent<ScrollRect>();
+
+        protected internal override void Start()
+        {
+            var rows = View!.Content!.GameObject.GetComponentsInChildren<Selectable>().ToList();
+            RowsAtStart = rows.Count;
+            var focused = UISystem.Of(Scene).SelectedObject?.GetComponent<Selectable>();
+            FocusedIndex = focused is null ? -1 : rows.IndexOf(focused);
+            View.NormalizedPosition = new Vector2(0, 1 - FocusedIndex / (float)(rows.Count - 1));
+        }
+    }
+
     private static (UIRig Rig, Dropdown Dropdown, List<int> Changes) Make(int count, Func<int, bool>? unlocked = null)
     {
         var rig = new UIRig();
@@ -111,6 +130,41 @@ public class DropdownTests
         }
         Assert.Equal(dropdown.Rows[3].GameObject, rig.UI.SelectedObject);
         Assert.Contains("Track 4", rig.Texts);
+    }
+
+    [Fact]
+    public void A_list_template_component_wakes_with_the_whole_list_and_finds_the_focused_row_at_start()
+    {
+        var (rig, dropdown, _) = Make(11);
+        dropdown.ListTemplate = new DelegateTemplate("List", root => root.AddComponent<ListProbe>());
+        dropdown.SetValueWithoutNotify(5);
+
+        rig.Click(dropdown);
+
+        var probe = dropdown.ListObject!.GetComponent<ListProbe>()!;
+        Assert.Same(dropdown.ListObject.GetComponent<ScrollRect>(), probe.View);
+        Assert.Single(dropdown.ListObject.GetComponents<ScrollRect>());
+        Assert.Equal(11, probe.RowsAtStart);
+        Assert.Equal(5, probe.FocusedIndex);
+        Assert.Equal(new Vector2(0, 0.5f), probe.View!.NormalizedPosition);
+    }
+
+    [Fact]
+    public void Keyboard_alone_opens_moves_through_and_chooses()
+    {
+        var (rig, dropdown, changes) = Make(4);
+        rig.UI.SetSelected(dropdown.GameObject);
+
+        rig.Key(Key.Enter);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(dropdown.Rows[0].GameObject, rig.UI.SelectedObject);
+        rig.Key(Key.Down);
+        rig.Key(Key.Down);
+        rig.Key(Key.Enter);
+
+        Assert.Equal([2], changes);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(dropdown.GameObject, rig.UI.SelectedObject);
     }
 
     [Fact]
