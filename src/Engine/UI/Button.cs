@@ -24,11 +24,13 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
         set { if (Label is not null) Label.Text = value; }
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
     }
 
+    /// <inheritdoc/>
     public virtual void OnSubmit(PointerEventData eventData)
     {
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();

@@ -31,6 +31,8 @@ public sealed class Canvas : Component
         return s > 0 ? s : 1f;
     }
 
+    /// <summary>Registers with the widget system.</summary>
     protected internal override void OnEnable() => UISystem.Of(Scene).Register(this);
+    /// <summary>Unregisters from the widget system.</summary>
     protected internal override void OnDisable() => Scene.GetSystem<UISystem>()?.Unregister(this);
 }

@@ -7,12 +7,19 @@ namespace Engine.UI;
 /// </summary>
 public record struct ColorBlock
 {
+    /// <summary>Colour at rest.</summary>
     public Color NormalColor { get; set; }
+    /// <summary>Colour while the pointer is over it.</summary>
     public Color HighlightedColor { get; set; }
+    /// <summary>Colour while held by the pointer or a bound key.</summary>
     public Color PressedColor { get; set; }
+    /// <summary>Colour while it has the focus.</summary>
     public Color SelectedColor { get; set; }
+    /// <summary>Colour while it takes no input.</summary>
     public Color DisabledColor { get; set; }
+    /// <summary>Multiplies every channel (alpha included) of the state colour.</summary>
     public float ColorMultiplier { get; set; }
+    /// <summary>Seconds of unscaled time a change of state takes to fade in; 0 changes at once.</summary>
     public float FadeDuration { get; set; }
 
     /// <summary>White when normal, slightly darker when hovered or focused, darker when pressed, greyed out when disabled.</summary>

@@ -50,7 +50,9 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Sort order of the open list's canvas.</summary>
     public int ListSortOrder { get; set; } = 30000;
 
+    /// <summary>Background of the open list.</summary>
     public Color ListBackground { get; set; } = new(0.1f, 0.11f, 0.14f, 0.97f);
+    /// <summary>Outline of the open list.</summary>
     public Color ListOutline { get; set; } = new(0.4f, 0.45f, 0.55f, 1f);
 
     /// <summary>True while the list is open.</summary>
@@ -79,17 +81,22 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         CaptionText.Text = value >= 0 && value < Options.Count ? Options[value].Text : "";
     }
 
+    /// <summary>Appends one entry per text; the value and the caption stay as they are.</summary>
     public void AddOptions(IEnumerable<string> texts)
     {
         foreach (var t in texts) Options.Add(new DropdownOption(t));
     }
 
+    /// <summary>Appends the entries; the value and the caption stay as they are.</summary>
     public void AddOptions(IEnumerable<DropdownOption> options) => Options.AddRange(options);
 
+    /// <summary>Removes every entry; the value and the caption stay as they are.</summary>
     public void ClearOptions() => Options.Clear();
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData) => Show();
 
+    /// <inheritdoc/>
     public virtual void OnSubmit(PointerEventData eventData) => Show();
 
     /// <summary>Opens the list (if this drop-down takes input and it is not open yet).</summary>
@@ -129,6 +136,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (focused is null || PointerTracker.IsUnder(focused, closing)) ui.SetSelected(IsFocusable ? GameObject : null);
     }
 
+    /// <summary>A drop-down that goes away closes its list.</summary>
     protected internal override void OnDisable()
     {
         base.OnDisable();

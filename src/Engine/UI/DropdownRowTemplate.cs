@@ -15,9 +15,13 @@ public sealed class DropdownRowTemplate : ObjectTemplate
     /// <summary>Row height in canvas units.</summary>
     public float Height { get; set; } = 36f;
 
+    /// <summary>Row text size in canvas units.</summary>
     public float FontSize { get; set; } = 18f;
+    /// <summary>Row background (tinted by the row toggle's state).</summary>
     public Color Background { get; set; } = new(0.16f, 0.17f, 0.21f, 1f);
+    /// <summary>Row text colour.</summary>
     public Color TextColor { get; set; } = new(0.95f, 0.95f, 0.95f, 1f);
+    /// <summary>Colour of the check on the selected row.</summary>
     public Color CheckColor { get; set; } = new(0.45f, 0.8f, 1f, 1f);
 
     /// <summary>The row toggle's colour set.</summary>
@@ -33,6 +37,7 @@ public sealed class DropdownRowTemplate : ObjectTemplate
     /// <summary>Extra components for every row, e.g. <c>row => row.AddComponent&lt;TrackLocker&gt;()</c>.</summary>
     public Action<GameObject>? Decorate { get; set; }
 
+    /// <summary>Builds one row on <paramref name="root"/>.</summary>
     public override void Build(GameObject root)
     {
         var rect = root.AddComponent<UIRect>();

@@ -5,6 +5,7 @@ public sealed class Icon : Graphic
 {
     public Icon() => RaycastTarget = false;
 
+    /// <summary>The symbol drawn.</summary>
     public IconKind Kind { get; set; }
 
     /// <summary>Margin around the symbol as a fraction of the rect's smaller side.</summary>

@@ -30,9 +30,6 @@ public sealed class Image : Graphic
         }
     }
 
-    /// <summary>For tests and tools: the colour this image draws with, before group alpha.</summary>
-    public Color DrawnColor => Color * Tint;
-
     internal static RectangleF Inset(RectangleF r, float d) =>
         new(r.X + d, r.Y + d, MathF.Max(0, r.Width - 2 * d), MathF.Max(0, r.Height - 2 * d));
 }

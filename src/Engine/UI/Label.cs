@@ -22,8 +22,10 @@ public sealed class Label : Graphic
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 20f;
 
+    /// <summary>Horizontal placement of the text.</summary>
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>What happens to text wider than the rect.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
 
     /// <summary>Space kept free at the left and right edges, in canvas units.</summary>

@@ -102,21 +102,27 @@ public sealed class ScrollRect : Component, IScrollHandler, IBeginDragHandler, I
         VerticalNormalizedPosition = 1 - scroll / max;
     }
 
+    /// <inheritdoc/>
     public void OnScroll(PointerEventData eventData)
     {
         if (Vertical) ScrollBy(-eventData.ScrollDelta * ScrollSensitivity);
     }
 
+    /// <inheritdoc/>
     public void OnBeginDrag(PointerEventData eventData) => IsDragging = true;
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (Vertical) ScrollBy(-eventData.Delta.Y / Scale);
     }
 
+    /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
 
+    /// <summary>Registers with the widget system.</summary>
     protected internal override void OnEnable() => UISystem.Of(Scene).Register(this);
+    /// <summary>Unregisters from the widget system.</summary>
     protected internal override void OnDisable()
     {
         Scene.GetSystem<UISystem>()?.Unregister(this);

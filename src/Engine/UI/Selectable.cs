@@ -8,7 +8,6 @@ namespace Engine.UI;
 public abstract class Selectable : Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
-    private ColorBlock colors = ColorBlock.Default;
     private Graphic? targetGraphic;
     private bool targetSetByCode;
     private Color fadeFrom = Color.White, fadeTo = Color.White;
@@ -22,11 +21,7 @@ public abstract class Selectable : Component,
     public bool Interactable { get; set; } = true;
 
     /// <summary>The state colours. Writing a new set fades to the new colour of the current state.</summary>
-    public ColorBlock Colors
-    {
-        get => colors;
-        set => colors = value;
-    }
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic tinted with the state colour; by default the first graphic on this object.</summary>
     public Graphic? TargetGraphic
@@ -44,10 +39,16 @@ public abstract class Selectable : Component,
     /// <summary>How focus moves away from this widget; <see cref="NavigationMode.None"/> never takes focus.</summary>
     public NavigationMode Navigation { get; set; } = NavigationMode.Automatic;
 
-    /// <summary>Explicit navigation targets, used when <see cref="Navigation"/> is Explicit.</summary>
+    /// <summary>Explicit target of Up, used when <see cref="Navigation"/> is Explicit.</summary>
     public Selectable? SelectOnUp { get; set; }
+
+    /// <summary>Explicit target of Down.</summary>
     public Selectable? SelectOnDown { get; set; }
+
+    /// <summary>Explicit target of Left.</summary>
     public Selectable? SelectOnLeft { get; set; }
+
+    /// <summary>Explicit target of Right.</summary>
     public Selectable? SelectOnRight { get; set; }
 
     /// <summary>The pointer is over this object or one of its children.</summary>
@@ -82,10 +83,13 @@ public abstract class Selectable : Component,
     /// <summary>Makes this widget the focused object.</summary>
     public void Select() => UISystem.Of(Scene).SetSelected(GameObject);
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
 
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
 
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -98,22 +102,27 @@ public abstract class Selectable : Component,
         if (Navigation != NavigationMode.None) Select();
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (eventData.Key != Key.None) keyPresses = Math.Max(0, keyPresses - 1);
         else IsPointerDown = false;
     }
 
+    /// <inheritdoc/>
     public virtual void OnSelect(PointerEventData eventData) => HasSelection = true;
 
+    /// <inheritdoc/>
     public virtual void OnDeselect(PointerEventData eventData) => HasSelection = false;
 
+    /// <summary>Registers with the widget system; the first colour is shown at once.</summary>
     protected internal override void OnEnable()
     {
         UISystem.Of(Scene).Register(this);
         tintStarted = false;
     }
 
+    /// <summary>Unregisters and forgets hover and presses.</summary>
     protected internal override void OnDisable()
     {
         Scene.GetSystem<UISystem>()?.Unregister(this);
@@ -138,12 +147,12 @@ public abstract class Selectable : Component,
             fadeElapsed = MathF.Min(fadeLength, fadeElapsed + dt);
             CurrentTint = Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fadeLength);
         }
-        var target = colors.For(CurrentState);
+        var target = Colors.For(CurrentState);
         if (tintStarted && target == fadeTo) return;
         fadeFrom = CurrentTint;
         fadeTo = target;
         fadeElapsed = 0;
-        fadeLength = tintStarted ? MathF.Max(0, colors.FadeDuration) : 0;
+        fadeLength = tintStarted ? MathF.Max(0, Colors.FadeDuration) : 0;
         tintStarted = true;
         if (fadeLength <= 0) CurrentTint = target;
     }

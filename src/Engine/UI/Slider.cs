@@ -50,8 +50,11 @@ public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRayc
         set => Value = minValue + Math.Clamp(value, 0, 1) * (maxValue - minValue);
     }
 
+    /// <summary>Colour of the empty track.</summary>
     public Color TrackColor { get; set; } = new(0.25f, 0.25f, 0.3f, 1f);
+    /// <summary>Colour of the track up to the value.</summary>
     public Color FillColor { get; set; } = new(0.35f, 0.65f, 1f, 1f);
+    /// <summary>Colour of the handle.</summary>
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits the slider's rect.</summary>
@@ -60,6 +63,7 @@ public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRayc
     /// <summary>Sets the value (clamped) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -68,11 +72,13 @@ public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRayc
         SetFromPointer(eventData.Position);
     }
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.Position);
     }
 
+    /// <inheritdoc/>
     public bool OnMove(MoveDirection direction)
     {
         if (direction is not (MoveDirection.Left or MoveDirection.Right) || !IsInteractable()) return false;

@@ -42,8 +42,10 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         if (checkmark is not null) checkmark.Enabled = value;
     }
 
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData eventData) => Flip();
 
+    /// <inheritdoc/>
     public virtual void OnSubmit(PointerEventData eventData) => Flip();
 
     private void Flip()

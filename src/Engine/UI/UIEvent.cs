@@ -9,10 +9,14 @@ public sealed class UIEvent
 {
     private readonly List<Action> listeners = [];
 
+    /// <summary>Number of listeners.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener at the end.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
+    /// <summary>Removes a listener added earlier.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener; listeners added meanwhile run from the next call on.</summary>

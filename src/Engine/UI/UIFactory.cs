@@ -9,6 +9,7 @@ namespace Engine.UI;
 /// </summary>
 public static class UIFactory
 {
+    /// <summary>Standard colours of the look.</summary>
     public static readonly Color PanelColor = new(0.09f, 0.1f, 0.13f, 0.92f);
     public static readonly Color ButtonColor = new(0.22f, 0.42f, 0.75f, 1f);
     public static readonly Color FieldColor = new(0.17f, 0.19f, 0.24f, 1f);
@@ -43,6 +44,7 @@ public static class UIFactory
         return image;
     }
 
+    /// <summary>A centred one-line label.</summary>
     public static Label CreateLabel(GameObject parent, string name, string text, float fontSize = 24f)
     {
         var go = parent.CreateChild(name);
@@ -118,6 +120,7 @@ public static class UIFactory
         return toggle;
     }
 
+    /// <summary>A slider over min..max showing <paramref name="value"/> (set without a change event).</summary>
     public static Slider CreateSlider(GameObject parent, string name, float min = 0f, float max = 1f, float value = 0f)
     {
         var go = parent.CreateChild(name);

@@ -14,9 +14,16 @@ public sealed class VerticalLayout : Component
     /// <summary>Gap between children, in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Space above the first child, in canvas units.</summary>
     public float PaddingTop { get; set; }
+
+    /// <summary>Space below the last child.</summary>
     public float PaddingBottom { get; set; }
+
+    /// <summary>Space left of every child.</summary>
     public float PaddingLeft { get; set; }
+
+    /// <summary>Space right of every child.</summary>
     public float PaddingRight { get; set; }
 
     /// <summary>Whether this rect's height is set to the children's total (its anchors must be equal in y).</summary>
@@ -25,7 +32,9 @@ public sealed class VerticalLayout : Component
     /// <summary>The children's total height with padding, from the last arrangement.</summary>
     public float PreferredHeight { get; private set; }
 
+    /// <summary>Registers with the widget system.</summary>
     protected internal override void OnEnable() => UISystem.Of(Scene).Register(this);
+    /// <summary>Unregisters from the widget system.</summary>
     protected internal override void OnDisable() => Scene.GetSystem<UISystem>()?.Unregister(this);
 
     /// <summary>Places the children now; the widget system does this before every input and draw pass.</summary>
