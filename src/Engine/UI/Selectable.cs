@@ -118,7 +118,9 @@ public abstract class Selectable : Component,
     /// <summary>Registers with the widget system; the first colour is shown at once.</summary>
     protected internal override void OnEnable()
     {
-        UISystem.Of(Scene).Register(this);
+        var ui = UISystem.Of(Scene);
+        ui.Register(this);
+        HasSelection = ui.SelectedObject == GameObject;
         tintStarted = false;
     }
 
@@ -128,6 +130,7 @@ public abstract class Selectable : Component,
         Scene.GetSystem<UISystem>()?.Unregister(this);
         IsPointerInside = false;
         IsPointerDown = false;
+        HasSelection = false;
         keyPresses = 0;
     }
 

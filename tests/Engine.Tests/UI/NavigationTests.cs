@@ -73,6 +73,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_focused_widget_that_goes_away_comes_back_unfocused()
+    {
+        var (rig, column, _, _) = Make();
+        rig.UI.SetSelected(column[1].GameObject);
+        rig.Frame();
+
+        column[1].GameObject.SetActive(false);
+        rig.Frame();
+        column[1].GameObject.SetActive(true);
+        rig.Frame();
+
+        Assert.Null(rig.UI.SelectedObject);
+        Assert.Equal(SelectionState.Normal, column[1].CurrentState);
+    }
+
+    [Fact]
     public void Explicit_navigation_follows_the_given_order()
     {
         var (rig, column, side, _) = Make();
