@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Engine;
 
 /// <summary>A named, tagged scene object with a transform and components.</summary>
@@ -61,12 +59,13 @@ public sealed class GameObject
 
     public Component AddComponent(Type type)
     {
-        foreach (var req in type.GetCustomAttributes<RequireComponentAttribute>(true))
-            if (GetComponent(req.Type) is null) AddComponent(req.Type);
+        var info = ComponentTypeInfo.Of(type);
+        foreach (var req in info.Requires)
+            if (GetComponent(req) is null) AddComponent(req);
         var c = (Component)(Activator.CreateInstance(type)
             ?? throw new InvalidOperationException($"Cannot create {type.Name}."));
         c.GameObject = this;
-        c.Order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        c.Order = info.Order;
         components.Add(c);
         Scene?.ComponentAdded(c);
         return c;

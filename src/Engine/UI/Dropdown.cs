@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A drop-down list: a caption showing the selected entry, and on a click or Enter an open list of
+/// rows, one per entry, built from <see cref="RowTemplate"/> each time it opens.
+/// </summary>
+/// <remarks>
+/// <para><see cref="Value"/> is the selected index. Setting it clamps to 0..count-1, and only a
+/// value that differs from the current one redraws the caption and raises
+/// <see cref="OnValueChanged"/>; with no entries a set is ignored. Changing the entries changes
+/// neither the value nor the caption: call <see cref="RefreshShownValue"/>.</para>
+/// <para>The open list (<see cref="ListObject"/>) is a child of this object with a canvas of its
+/// own above everything. It is a scroll view whose content holds the hidden row template at sibling
+/// index 0 and entry i's row at index i + 1; each row carries a <see cref="Toggle"/> (on for the
+/// selected entry) and whatever the template puts on it, whose start steps run in the frame the
+/// list opens. A row whose toggle is not interactable cannot be chosen by pointer, key or gamepad.
+/// Choosing a row sets <see cref="Value"/> and closes the list; Escape, a press beside the list,
+/// or this drop-down losing input close it unchanged. Opening focuses the selected entry's row and
+/// scrolls it into view.</para>
+/// </remarks>
+public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
+{
+    private readonly List<Toggle> rows = [];
+    private int value;
+    private GameObject? list;
+
+    /// <summary>The entries, in order.</summary>
+    public List<DropdownOption> Options { get; } = [];
+
+    /// <summary>Runs with the new index whenever <see cref="Value"/> changes.</summary>
+    public UIEvent<int> OnValueChanged { get; } = new();
+
+    /// <summary>The label that shows the selected entry's text.</summary>
+    public Label? CaptionText { get; set; }
+
+    /// <summary>Builds one row of the open list (see <see cref="DropdownRowTemplate"/>).</summary>
+    public ObjectTemplate RowTemplate { get; set; } = new DropdownRowTemplate();
+
+    /// <summary>
+    /// Optional: builds onto the open list's root object before the dropdown adds its parts, e.g.
+    /// an auto-scroller beside the list's scroll view.
+    /// </summary>
+    public ObjectTemplate? ListTemplate { get; set; }
+
+    /// <summary>Largest height of the open list, in canvas units.</summary>
+    public float ListMaxHeight { get; set; } = 320f;
+
+    /// <summary>Sort order of the open list's canvas.</summary>
+    public int ListSortOrder { get; set; } = 30000;
+
+    /// <summary>Background of the open list.</summary>
+    public Color ListBackground { get; set; } = new(0.1f, 0.11f, 0.14f, 0.97f);
+    /// <summary>Outline of the open list.</summary>
+    public Color ListOutline { get; set; } = new(0.4f, 0.45f, 0.55f, 1f);
+
+    /// <summary>True while the list is open.</summary>
+    public bool IsExpanded => list is not null;
+
+    /// <summary>The open list's root object, or null.</summary>
+    public GameObject? ListObject => list;
+
+    /// <summary>The rows of the open list in entry order (the hidden template excluded).</summary>
+    public IReadOnlyList<Toggle> Rows => rows;
+
+    /// <summary>The selected index (see remarks).</summary>
+    public int Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    /// <summary>Sets the index (clamped; redraws the caption if it changed) without raising <see cref="OnValueChanged"/>.</summary>
+    public void SetValueWithoutNotify(int v) => Set(v, false);
+
+    /// <summary>Redraws the caption from the selected entry (empty when the index has no entry).</summary>
+    public void RefreshShownValue()
+    {
+        if (CaptionText is null) return;
+        CaptionText.Text = value >= 0 && value < Options.Count ? Options[value].Text : "";
+    }
+
+    /// <summary>Appends one entry per text; the value and the caption stay as they are.</summary>
+    public void AddOptions(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) Options.Add(new DropdownOption(t));
+    }
+
+    /// <summary>Appends the entries; the value and the caption stay as they are.</summary>
+    public void AddOptions(IEnumerable<DropdownOption> options) => Options.AddRange(options);
+
+    /// <summary>Removes every entry; the value and the caption stay as they are.</summary>
+    public void ClearOptions() => Options.Clear();
+
+    /// <inheritdoc/>
+    public virtual void OnPointerClick(PointerEventData eventData) => Show();
+
+    /// <inheritdoc/>
+    public virtual void OnSubmit(PointerEventData eventData) => Show();
+
+    /// <summary>Opens the list (if this drop-down takes input and it is not open yet).</summary>
+    public void Show()
+    {
+        if (IsExpanded || !IsActiveAndEnabled || !IsInteractable()) return;
+        var ui = UISystem.Of(Scene);
+        var builder = new DropdownListBuilder(this);
+        list = Scene.Instantiate(builder, new Placement(Vector3.Zero, 0, Transform));
+        rows.AddRange(builder.Rows);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int index = i;
+            rows[i].OnValueChanged.AddListener(_ => Choose(index));
+        }
+        ui.PushModal(list, Hide, this);
+        ui.RunLayout();
+        if (value >= 0 && value < rows.Count)
+        {
+            if (rows[value].GetComponent<UIRect>() is { } r) builder.Scroll.ScrollIntoView(r, center: true);
+            ui.SetSelected(rows[value].GameObject);
+        }
+    }
+
+    /// <summary>Closes the list without choosing; focus returns to the drop-down.</summary>
+    public void Hide()
+    {
+        if (list is null) return;
+        var closing = list;
+        list = null;
+        rows.Clear();
+        var ui = Scene.GetSystem<UISystem>();
+        ui?.RemoveModal(closing);
+        Scene.Destroy(closing);
+        if (ui is null) return;
+        var focused = ui.SelectedObject;
+        if (focused is null || PointerTracker.IsUnder(focused, closing)) ui.SetSelected(IsFocusable ? GameObject : null);
+    }
+
+    /// <summary>A drop-down that goes away closes its list.</summary>
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Hide();
+    }
+
+    /// <summary>Sizes and places the open list below the drop-down, or above it when there is more room there.</summary>
+    internal void PlaceList(UIRect rect, float contentHeight, float rowHeight)
+    {
+        var screen = UILayout.ScreenSizeOf(Scene);
+        var me = UILayout.ScreenRectOf(GameObject, screen);
+        float scale = UILayout.ScaleOf(GameObject, screen);
+        float h = MathF.Min(ListMaxHeight, contentHeight);
+        float below = (screen.Y - me.Bottom) / scale, above = me.Top / scale;
+        bool up = h > below && above > below;
+        float room = up ? above : below;
+        if (h > room) h = MathF.Max(MathF.Min(rowHeight, contentHeight), room);
+        rect.AnchorMin = new Vector2(0, up ? 0 : 1);
+        rect.AnchorMax = new Vector2(1, up ? 0 : 1);
+        rect.OffsetMin = new Vector2(0, up ? -h : 0);
+        rect.OffsetMax = new Vector2(0, up ? 0 : h);
+    }
+
+    private void Choose(int index)
+    {
+        if (index >= rows.Count || !rows[index].IsInteractable()) return;
+        try
+        {
+            Value = index;
+        }
+        finally
+        {
+            Hide();
+        }
+    }
+
+    private void Set(int v, bool notify)
+    {
+        if (Options.Count == 0) return;
+        v = Math.Clamp(v, 0, Options.Count - 1);
+        if (v == value) return;
+        value = v;
+        RefreshShownValue();
+        if (notify) OnValueChanged.Invoke(v);
+    }
+}

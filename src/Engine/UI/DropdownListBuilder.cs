@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Builds the open list of a drop-down in one tree, so all its components wake together once it
+/// exists: the list object (the game's <see cref="Dropdown.ListTemplate"/> first, then a canvas
+/// above everything, a background and a scroll view), a clipping viewport, and the content holding
+/// the hidden row template at sibling index 0 and one row per entry after it.
+/// </summary>
+internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
+{
+    private const float Inset = 2f;
+    private const float FallbackRowHeight = 36f;
+
+    public override string Name => "Dropdown List";
+
+    public List<Toggle> Rows { get; } = [];
+
+    public ScrollRect Scroll { get; private set; } = null!;
+
+    public override void Build(GameObject root)
+    {
+        owner.ListTemplate?.Build(root);
+        var rect = root.GetComponent<UIRect>() ?? root.AddComponent<UIRect>();
+        var canvas = root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>();
+        canvas.SortOrder = owner.ListSortOrder;
+        if (root.GetComponent<Image>() is null)
+        {
+            var background = root.AddComponent<Image>();
+            background.Color = owner.ListBackground;
+            background.OutlineColor = owner.ListOutline;
+            background.OutlineThickness = 1;
+        }
+        Scroll = root.GetComponent<ScrollRect>() ?? root.AddComponent<ScrollRect>();
+
+        var viewport = root.CreateChild("Viewport");
+        var viewRect = viewport.AddComponent<UIRect>().Stretch(Inset, Inset, Inset, Inset);
+        viewRect.ClipChildren = true;
+        var content = viewport.CreateChild("Content");
+        var contentRect = content.AddComponent<UIRect>();
+        contentRect.AnchorMin = Vector2.Zero;
+        contentRect.AnchorMax = new Vector2(1, 0);
+        contentRect.Pivot = new Vector2(0.5f, 0);
+        content.AddComponent<VerticalLayout>();
+        Scroll.Viewport = viewRect;
+        Scroll.Content = contentRect;
+
+        var template = content.CreateChild(owner.RowTemplate.Name);
+        owner.RowTemplate.Build(template);
+        Complete(template);
+        template.SetActive(false);
+        float rowHeight = HeightOf(template);
+
+        var options = owner.Options;
+        for (int i = 0; i < options.Count; i++)
+        {
+            var row = content.CreateChild("Item " + i);
+            owner.RowTemplate.Build(row);
+            var toggle = Complete(row);
+            if (row.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Text = options[i].Text;
+            toggle.SetIsOnWithoutNotify(i == owner.Value);
+            Rows.Add(toggle);
+        }
+        owner.PlaceList(rect, options.Count * rowHeight + 2 * Inset, rowHeight);
+    }
+
+    private static Toggle Complete(GameObject row)
+    {
+        if (row.GetComponent<UIRect>() is null)
+        {
+            var r = row.AddComponent<UIRect>();
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = new Vector2(1, 0);
+            r.OffsetMax = new Vector2(0, FallbackRowHeight);
+        }
+        return row.GetComponent<Toggle>() ?? row.AddComponent<Toggle>();
+    }
+
+    private static float HeightOf(GameObject row)
+    {
+        var r = row.GetComponent<UIRect>()!;
+        return r.AnchorMin.Y == r.AnchorMax.Y && r.SizeDelta.Y > 0 ? r.SizeDelta.Y : FallbackRowHeight;
+    }
+}

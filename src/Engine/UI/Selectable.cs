@@ -1,0 +1,162 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Base of the widgets the player operates (buttons, toggles, sliders, drop-down lists). It tracks
+/// the pointer and focus, shows its state by tinting <see cref="TargetGraphic"/> with the state's
+/// colour from <see cref="Colors"/>, and takes part in keyboard and gamepad navigation.
+/// </summary>
+public abstract class Selectable : Component,
+    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+{
+    private Graphic? targetGraphic;
+    private bool targetSetByCode;
+    private Color fadeFrom = Color.White, fadeTo = Color.White;
+    private float fadeElapsed, fadeLength;
+    private bool tintStarted;
+    private int keyPresses;
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Whether this widget accepts input; the groups above must allow it too.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The state colours. Writing a new set fades to the new colour of the current state.</summary>
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The graphic tinted with the state colour; by default the first graphic on this object.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic is not null && targetGraphic.TintSource == this) targetGraphic.TintSource = null;
+            targetGraphic = value;
+            targetSetByCode = true;
+            if (value is not null) value.TintSource = this;
+        }
+    }
+
+    /// <summary>How focus moves away from this widget; <see cref="NavigationMode.None"/> never takes focus.</summary>
+    public NavigationMode Navigation { get; set; } = NavigationMode.Automatic;
+
+    /// <summary>Explicit target of Up, used when <see cref="Navigation"/> is Explicit.</summary>
+    public Selectable? SelectOnUp { get; set; }
+
+    /// <summary>Explicit target of Down.</summary>
+    public Selectable? SelectOnDown { get; set; }
+
+    /// <summary>Explicit target of Left.</summary>
+    public Selectable? SelectOnLeft { get; set; }
+
+    /// <summary>Explicit target of Right.</summary>
+    public Selectable? SelectOnRight { get; set; }
+
+    /// <summary>The pointer is over this object or one of its children.</summary>
+    public bool IsPointerInside { get; private set; }
+
+    /// <summary>Held down by the pointer or by a bound key.</summary>
+    public bool IsPressed => IsPointerDown || keyPresses > 0;
+
+    /// <summary>A pointer press that went down on this widget is still held.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>This widget is the focused object.</summary>
+    public bool HasSelection { get; private set; }
+
+    /// <summary>The current tint, fading towards the colour of <see cref="CurrentState"/>.</summary>
+    public Color CurrentTint { get; private set; } = Color.White;
+
+    /// <summary>The state shown now.</summary>
+    public SelectionState CurrentState =>
+        !IsInteractable() ? SelectionState.Disabled
+        : IsPressed ? SelectionState.Pressed
+        : HasSelection ? SelectionState.Selected
+        : IsPointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    /// <summary>Interactable, and every widget group above allows interaction.</summary>
+    public bool IsInteractable() => Interactable && GroupState.Of(GameObject).Interactable;
+
+    /// <summary>Can take focus now: live, interactable and navigable.</summary>
+    public bool IsFocusable => IsActiveAndEnabled && Navigation != NavigationMode.None && IsInteractable();
+
+    /// <summary>Makes this widget the focused object.</summary>
+    public void Select() => UISystem.Of(Scene).SetSelected(GameObject);
+
+    /// <inheritdoc/>
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+
+    /// <inheritdoc/>
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
+
+    /// <inheritdoc/>
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        if (eventData.Key != Key.None)
+        {
+            keyPresses++;
+            return;
+        }
+        IsPointerDown = true;
+        if (Navigation != NavigationMode.None) Select();
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.Key != Key.None) keyPresses = Math.Max(0, keyPresses - 1);
+        else IsPointerDown = false;
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnSelect(PointerEventData eventData) => HasSelection = true;
+
+    /// <inheritdoc/>
+    public virtual void OnDeselect(PointerEventData eventData) => HasSelection = false;
+
+    /// <summary>Registers with the widget system; the first colour is shown at once.</summary>
+    protected internal override void OnEnable()
+    {
+        var ui = UISystem.Of(Scene);
+        ui.Register(this);
+        HasSelection = ui.SelectedObject == GameObject;
+        tintStarted = false;
+    }
+
+    /// <summary>Unregisters and forgets hover and presses.</summary>
+    protected internal override void OnDisable()
+    {
+        Scene.GetSystem<UISystem>()?.Unregister(this);
+        IsPointerInside = false;
+        IsPointerDown = false;
+        HasSelection = false;
+        keyPresses = 0;
+    }
+
+    /// <summary>
+    /// Advances the fade by <paramref name="dt"/> unscaled seconds, then starts a new fade if the
+    /// state colour changed. The first evaluation after enabling jumps straight to the colour.
+    /// </summary>
+    internal void StepTint(float dt)
+    {
+        if (!targetSetByCode && targetGraphic is null && GetComponent<Graphic>() is { } g)
+        {
+            targetGraphic = g;
+            g.TintSource = this;
+        }
+        if (fadeElapsed < fadeLength && dt > 0)
+        {
+            fadeElapsed = MathF.Min(fadeLength, fadeElapsed + dt);
+            CurrentTint = Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fadeLength);
+        }
+        var target = Colors.For(CurrentState);
+        if (tintStarted && target == fadeTo) return;
+        fadeFrom = CurrentTint;
+        fadeTo = target;
+        fadeElapsed = 0;
+        fadeLength = tintStarted ? MathF.Max(0, Colors.FadeDuration) : 0;
+        tintStarted = true;
+        if (fadeLength <= 0) CurrentTint = target;
+    }
+}
