@@ -35,6 +35,9 @@ public static class GameScene
         var track = new GameObject("Track", "Track");
         var trackCollider = track.AddComponent<EdgeCollider2D>();
         trackCollider.Friction = SceneTuning.TrackFriction;
+        var ground = track.AddComponent<GroundView>();
+        ground.Track = trackCollider;
+        ground.RoadWidth = pathRenderer.RoadWidth;
 
         var startFlag = new GameObject("StartFlag");
         startFlag.AddComponent<FlagView>().PennantColor = SceneTuning.StartFlagColor;

@@ -24,7 +24,7 @@ public sealed class PathRenderer : Component
     private void DrawConnectingLines(IRenderer renderer)
     {
         var points = Scene.FindObjectOfType<EdgeCollider2D>()!.Points;
-        var (minX, maxX) = CullToView ? VisibleXRange(renderer) : (float.NegativeInfinity, float.PositiveInfinity);
+        var (minX, maxX) = CullToView ? ViewRange.VisibleX(Scene, renderer, RoadWidth * 0.5f) : (float.NegativeInfinity, float.PositiveInfinity);
         int n = points.Length;
         for (int i = 0; i < n - 1; i++)
         {
@@ -48,20 +48,5 @@ public sealed class PathRenderer : Component
             }
             renderer.EndLines();
         }
-    }
-
-    /// <summary>The x range the camera can see on the road's far edge, with a margin.</summary>
-    private (float Min, float Max) VisibleXRange(IRenderer renderer)
-    {
-        var camera = Scene.MainCamera;
-        if (camera is null) return (float.NegativeInfinity, float.PositiveInfinity);
-        var view = camera.View;
-        float depth = RoadWidth * 0.5f - view.Position.Z;
-        if (depth <= 0) return (float.NegativeInfinity, float.PositiveInfinity);
-        var size = renderer.ScreenSize;
-        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
-        float halfWidth = MathF.Tan(view.FieldOfView * MathF.PI / 360f) * depth * aspect;
-        float margin = halfWidth * 0.25f + 1f;
-        return (view.Position.X - halfWidth - margin, view.Position.X + halfWidth + margin);
     }
 }
