@@ -195,6 +195,19 @@ public class BodyTests
         Assert.Equal(sign, MathF.Sign(box.Transform.Rotation));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void Gravity_scale_multiplies_the_fall(float scale)
+    {
+        var w = new PhysicsScene();
+        var ball = w.Ball(new Vector2(0, 10));
+        ball.GravityScale = scale;
+        w.Frames(60);
+        Assert.Equal(-9.81f * scale, ball.Velocity.Y, 1);
+    }
+
     [Fact]
     public void Angular_velocity_reads_and_writes_degrees_per_second()
     {
