@@ -29,25 +29,14 @@ internal sealed class ContactReports
     {
         stamp++;
         var head = world.ContactManager.ContactList;
+        // Touching contacts first, so the costlier near-miss test runs only for pairs still unseen.
         for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
-            if (a == b || !a.CollisionsOn || !b.CollisionsOn) continue;
-            if (a.Id > b.Id) (a, b) = (b, a);
-            long key = ((long)a.Id << 32) | (uint)b.Id;
-            bool known = byKey.TryGetValue(key, out var pair);
-            if (!c.IsTouching || !c.Enabled)
-            {
-                if (!known || pair!.Seen == stamp || !StillClose(c)) continue;
-            }
-            if (!known)
-            {
-                pair = new Pair(key, a, b) { IsNew = true };
-                byKey.Add(key, pair);
-                active.Add(pair);
-            }
-            pair!.Seen = stamp;
-        }
+            if (c.IsTouching && c.Enabled && PairOf(c) is { } p) Mark(p.Key, p.A, p.B);
+        if (byKey.Count > 0)
+            for (var c = head.Next; c != head; c = c.Next)
+                if ((!c.IsTouching || !c.Enabled) && PairOf(c) is { } p
+                    && byKey.TryGetValue(p.Key, out var pair) && pair.Seen != stamp && StillClose(c))
+                    pair.Seen = stamp;
 
         events.Clear();
         next.Clear();
@@ -64,6 +53,25 @@ internal sealed class ContactReports
             pair.IsNew = false;
         }
         (active, next) = (next, active);
+    }
+
+    private static (long Key, Collider2D A, Collider2D B)? PairOf(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) return null;
+        if (a == b || !a.CollisionsOn || !b.CollisionsOn) return null;
+        if (a.Id > b.Id) (a, b) = (b, a);
+        return (((long)a.Id << 32) | (uint)b.Id, a, b);
+    }
+
+    private void Mark(long key, Collider2D a, Collider2D b)
+    {
+        if (!byKey.TryGetValue(key, out var pair))
+        {
+            pair = new Pair(key, a, b) { IsNew = true };
+            byKey.Add(key, pair);
+            active.Add(pair);
+        }
+        pair.Seen = stamp;
     }
 
     /// <summary>A contact of a pair that touched last step, now a hair apart and not filtered out.</summary>

@@ -72,9 +72,9 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override void OnBuilt(Fixture built)
     {
-        if (Polyline is not { AnyContested: true } line) return;
-        Ride = new TrackRide(line, built, crossingWindow);
-        System?.AddTrack(this);
+        if (Polyline is not { AnyContested: true } line || System is null) return;
+        Ride = new TrackRide(line, built, crossingWindow, System.RideGroups);
+        System.AddTrack(this);
     }
 
     internal override void OnTeardown()

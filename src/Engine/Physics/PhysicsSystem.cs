@@ -25,6 +25,7 @@ public sealed class PhysicsSystem : SceneSystem
     private readonly List<EdgeCollider2D> tracks = [];
     private readonly List<Action> queued = [];
     private readonly ContactReports contacts = new();
+    private readonly RideGroups rideGroups = new();
     private int nextColliderId;
     private bool linksDirty;
 
@@ -50,15 +51,18 @@ public sealed class PhysicsSystem : SceneSystem
     public override void FixedStep(float dt)
     {
         if (dt <= 0f) return;
+        rideGroups.Clear();
         SyncMovedObjects();
         CreatePendingJoints();
         ApplyGravityScales();
 
+        rideGroups.Clear();
         World.Step(dt);
         LastStep = dt;
+        rideGroups.Clear();
 
         WritePoses();
-        foreach (var track in tracks) track.Ride?.Update();
+        foreach (var track in tracks) track.Ride?.Update(dt);
         contacts.Collect(World);
         contacts.Dispatch(Scene);
         DispatchBreaks();
@@ -133,6 +137,8 @@ public sealed class PhysicsSystem : SceneSystem
         for (int i = 0; i < links.Count; i++) links[i].Index = i;
         linksDirty = true;
     }
+
+    internal RideGroups RideGroups => rideGroups;
 
     internal void AddTrack(EdgeCollider2D track)
     {

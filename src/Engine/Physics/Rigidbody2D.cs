@@ -220,17 +220,19 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnDestroy()
     {
         if (system is null || body is null) return;
+        var physics = system;
         var dying = body;
-        system.Apply(() =>
+        var dyingLink = link;
+        body = null;
+        link = null;
+        physics.Apply(() =>
         {
             for (var je = dying.JointList; je is not null; je = je.Next)
                 (je.Joint.Tag as Joint2D)?.BodyRemoved();
-            if (dying.World is not null) system.World.Remove(dying);
-            if (link is not null) system.RemoveLink(link);
-            system.ForgetRides(dying);
+            if (dying.World is not null) physics.World.Remove(dying);
+            if (dyingLink is not null) physics.RemoveLink(dyingLink);
+            physics.ForgetRides(dying);
         });
-        body = null;
-        link = null;
     }
 
     /// <summary>Creates the body at the object's world pose, if it is not there yet.</summary>

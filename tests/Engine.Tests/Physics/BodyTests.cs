@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public class BodyTests
 {
     [Fact]
@@ -192,6 +193,19 @@ public class BodyTests
         Assert.Equal(sign, MathF.Sign(box.AngularVelocity));
         Assert.Equal(expected, box.AngularVelocity, 0);
         Assert.Equal(sign, MathF.Sign(box.Transform.Rotation));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void Gravity_scale_multiplies_the_fall(float scale)
+    {
+        var w = new PhysicsScene();
+        var ball = w.Ball(new Vector2(0, 10));
+        ball.GravityScale = scale;
+        w.Frames(60);
+        Assert.Equal(-9.81f * scale, ball.Velocity.Y, 1);
     }
 
     [Fact]

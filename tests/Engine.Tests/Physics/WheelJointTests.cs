@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(PhysicsCollection.Name)]
 public class WheelJointTests
 {
     private static (PhysicsScene World, TestBike Bike) BikeOnFlat()

@@ -1,0 +1,112 @@
+using System.Numerics;
+using CsCheck;
+
+namespace Engine.Tests.Physics;
+
+[Collection(PhysicsCollection.Name)]
+public class EdgeColliderTests
+{
+    public static TheoryData<string, Vector2[], int> Polylines => new()
+    {
+        { "none", [], 0 },
+        { "one point", [new(0, 0)], 0 },
+        { "one point repeated", [new(1, 1), new(1, 1), new(1, 1)], 0 },
+        { "two points a hair apart", [new(0, 0), new(0.001f, 0)], 0 },
+        { "repeats inside", [new(-5, 0), new(0, 0), new(0, 0), new(0, 0), new(5, 0)], 3 },
+        { "repeats at the ends", [new(-5, 0), new(-5, 0), new(5, 0), new(5, 0)], 2 },
+        { "doubles straight back", [new(-5, 0), new(5, 0), new(-5, 0)], 3 },
+        { "closed", [new(-5, 0), new(5, 0), new(0, 5), new(-5, 0)], 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Polylines))]
+    public void Any_polyline_builds_without_errors_and_keeps_its_points_as_given(string name, Vector2[] points, int chainPoints)
+    {
+        var w = new PhysicsScene();
+        var track = w.Track(points);
+        var ball = w.Ball(new Vector2(0, 2));
+        w.Frames(60);
+
+        Assert.Equal(points, track.Points);
+        Assert.Equal(chainPoints, track.ChainPointCount);
+        Assert.True(float.IsFinite(ball.Position.X) && float.IsFinite(ball.Position.Y), name);
+        if (chainPoints >= 2) Assert.InRange(ball.Position.Y, 0.35f, 0.45f); // every track here has ground at x = 0
+        else Assert.True(ball.Position.Y < -2f); // nothing to land on
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void Points_returns_a_copy_and_setting_them_rebuilds_the_track()
+    {
+        var w = new PhysicsScene();
+        var given = PhysicsScene.Flat(-5, 5);
+        var track = w.Track(given);
+        given[0] = new Vector2(99, 99);
+        var read = track.Points;
+        read[1] = new Vector2(42, 42);
+        Assert.Equal(PhysicsScene.Flat(-5, 5), track.Points);
+
+        var ball = w.Ball(new Vector2(0, 0.4f));
+        w.Frames(30);
+        track.Points = PhysicsScene.Flat(-5, 5, y: -2f);
+        w.Frames(60);
+        Assert.InRange(ball.Position.Y, -1.65f, -1.55f);
+
+        track.Points = [];
+        Assert.Equal(0, track.ChainPointCount);
+        w.Frames(30);
+        Assert.True(ball.Position.Y < -2.5f);
+    }
+
+    [Fact]
+    public void Rolling_over_repeated_points_is_smooth()
+    {
+        var w = new PhysicsScene();
+        var pts = new List<Vector2>();
+        for (int x = -10; x <= 30; x++) { pts.Add(new Vector2(x, 0)); pts.Add(new Vector2(x, 0)); }
+        w.Track(pts.ToArray());
+        var ball = w.Ball(new Vector2(-9, 0.4f));
+        ball.Velocity = new Vector2(10, 0);
+        ball.AngularVelocity = -10f / 0.4f * 180f / MathF.PI;
+        float maxVy = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            w.Frames(1);
+            maxVy = MathF.Max(maxVy, MathF.Abs(ball.Velocity.Y));
+        }
+        Assert.True(ball.Position.X > 20f);
+        Assert.True(maxVy < 0.05f, $"bumped at {maxVy} m/s");
+    }
+
+    [Fact]
+    public void Track_object_pose_places_the_points()
+    {
+        var w = new PhysicsScene();
+        var go = w.Scene.CreateObject("Track", "Track");
+        go.Transform.Position = new Vector3(0, -3, 0);
+        go.AddComponent<EdgeCollider2D>().Points = PhysicsScene.Flat(-5, 5);
+        var ball = w.Ball(new Vector2(0, 0));
+        w.Frames(90);
+        Assert.InRange(ball.Position.Y, -2.65f, -2.55f);
+    }
+
+    [Fact]
+    public void Random_polylines_never_break_the_world()
+    {
+        // Coarse coordinates make repeats, doubling back and self-crossings common.
+        var point = Gen.Int[-6, 6].Select(Gen.Int[-3, 3], (x, y) => new Vector2(x * 0.5f, y * 0.5f));
+        point.Array[0, 40].Sample(points =>
+        {
+            var w = new PhysicsScene();
+            var track = w.Track(points);
+            var balls = new[] { w.Ball(new Vector2(-1, 3), 0.3f), w.Ball(new Vector2(0.5f, 4), 0.2f) };
+            var bike = w.Bike(new Vector2(0, 5));
+            bike.Drive(-600f, 10f);
+            w.Frames(90);
+            Assert.Equal(points, track.Points);
+            Assert.Empty(w.Errors);
+            foreach (var b in balls.Concat(bike.Bodies))
+                Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Rotation));
+        }, iter: 60);
+    }
+}

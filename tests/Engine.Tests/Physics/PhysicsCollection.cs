@@ -1,0 +1,12 @@
+namespace Engine.Tests.Physics;
+
+/// <summary>
+/// Aether keeps scratch shapes for chain collisions in static fields, so two worlds stepping at the
+/// same time on different threads disturb each other. Every test class that steps a world joins
+/// this collection, which xunit runs one test at a time.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class PhysicsCollection
+{
+    public const string Name = "Aether world";
+}
