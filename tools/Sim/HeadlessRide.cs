@@ -1,0 +1,163 @@
+using System.Globalization;
+using Engine;
+using Helpers;
+using Sim.Controls;
+using Sim.Riders;
+using Track.MRG;
+using TrialRide.Scenes;
+
+namespace Sim;
+
+/// <summary>
+/// One level ridden headless through the real game scene: a temporary preference folder holding the
+/// selection, the level loaded and started the way the game does it, then frames of a fixed
+/// 1/60 s with a rider working the on-screen controls, until the finish or the time limit.
+/// </summary>
+/// <remarks>
+/// The game keeps its hub and preferences in statics and Aether keeps scratch state in statics:
+/// run one ride at a time per process (several processes for rides in parallel).
+/// </remarks>
+public sealed class HeadlessRide : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    private readonly string prefsFolder;
+    private readonly RideFrame frame = new();
+
+    /// <param name="content">Where the packs are; by default the content beside the executable.</param>
+    /// <param name="log">The game's log; by default one that keeps nothing.</param>
+    /// <exception cref="UsageException">No pack for the mod, or no such level or bike class.</exception>
+    public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null)
+    {
+        content ??= ContentResources.BesideExecutable();
+        Selection = selection;
+        if (!Enum.IsDefined(selection.Difficulty))
+            throw new UsageException($"no difficulty {(int)selection.Difficulty}");
+        if ((int)selection.Bike < 0 || (int)selection.Bike >= BikeTemplates.All.Count)
+            throw new UsageException($"no bike class {(int)selection.Bike} (0 to {BikeTemplates.All.Count - 1})");
+        string packPath = string.Format(CultureInfo.InvariantCulture, "Mods/{0}", selection.ModId);
+        if (content.LoadBytes(packPath) is null)
+            throw new UsageException($"no level pack for mod {selection.ModId} in {content.Root}");
+
+        prefsFolder = Directory.CreateTempSubdirectory("trialride-sim").FullName;
+        try
+        {
+            Log = log ?? new Log();
+            SeedSelection(selection, Log);
+            Device = new ScriptedInputDevice();
+            Scene = GameScene.Create(new SceneServices
+            {
+                Log = Log,
+                Resources = content,
+                Prefs = new FilePreferenceStore(prefsFolder, Log),
+                Application = new ApplicationState(),
+                InputDevice = Device,
+            });
+            Host = new HeadlessHost(Scene, 1f / FramesPerSecond);
+            CheckLevel(selection);
+            Pad = new ButtonPad(Device, RideStart.ControlKeys());
+            RideStart.Begin(this);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public RideSelection Selection { get; }
+    public Log Log { get; } = null!;
+    public ScriptedInputDevice Device { get; } = null!;
+    public Scene Scene { get; } = null!;
+    public HeadlessHost Host { get; } = null!;
+    public IControlPad Pad { get; } = null!;
+
+    /// <summary>The bike now in the scene.</summary>
+    public GameObject Bike => GameManager.Instance.BikeStore.InstantiatedBike
+        ?? throw new InvalidOperationException("No bike in the scene.");
+
+    public Level Level => GameManager.Instance.ModStore.ActualLevel;
+
+    /// <summary>Frames ridden so far.</summary>
+    public long FramesRidden { get; private set; }
+
+    public double SecondsRidden => (double)FramesRidden / FramesPerSecond;
+
+    /// <summary>Rides until the finish or until <paramref name="maxSeconds"/> of simulated riding.</summary>
+    public RideResult Run(IRider rider, double maxSeconds)
+    {
+        var map = GameManager.Instance.MapGenerator;
+        var bikes = GameManager.Instance.BikeStore;
+        var lastBike = Bike;
+        bool newBike = true;
+        int restarts = 0;
+        float best = Progress(float.NegativeInfinity);
+        frame.Scene = Scene;
+        long limit = (long)Math.Ceiling(maxSeconds * FramesPerSecond - 1e-9);
+
+        while (FramesRidden < limit)
+        {
+            frame.Index = FramesRidden;
+            frame.Seconds = SecondsRidden;
+            frame.Bike = lastBike;
+            frame.NewBike = newBike;
+            frame.Level = Level;
+            rider.Drive(frame, Pad);
+
+            Host.Frame();
+            FramesRidden++;
+
+            var bike = bikes.InstantiatedBike;
+            newBike = bike != lastBike;
+            if (newBike && bike is not null)
+            {
+                restarts++;
+                lastBike = bike;
+            }
+            best = Progress(best);
+            if (map.IsFinished) return new RideResult(RideOutcome.Finished, SecondsRidden, restarts, best);
+        }
+        return new RideResult(RideOutcome.Timeout, SecondsRidden, restarts, best);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (Directory.Exists(prefsFolder)) Directory.Delete(prefsFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind harms nothing.
+        }
+    }
+
+    private static float Progress(float best)
+    {
+        float p = GameHelpers.PercentFinishedMap();
+        return float.IsFinite(p) && p > best ? p : best;
+    }
+
+    /// <summary>The selection goes into the store before the scene starts, as a previous session would leave it.</summary>
+    private void SeedSelection(RideSelection selection, Log log)
+    {
+        var seed = new FilePreferenceStore(prefsFolder, log);
+        seed.Configure(BuildSettings.PrefsKey);
+        seed.SetInt(GamePrefs.ModIdKey, selection.ModId);
+        seed.SetInt(GamePrefs.DifficultyTypeKey, (int)selection.Difficulty);
+        seed.SetInt(GamePrefs.LevelIdKey, selection.LevelId);
+        seed.SetInt(GamePrefs.BikeIdKey, (int)selection.Bike);
+        seed.Flush();
+    }
+
+    private static void CheckLevel(RideSelection selection)
+    {
+        var mod = GameManager.Instance.ModStore.ActualMod;
+        if (mod is null || mod.Id != selection.ModId)
+            throw new UsageException($"the level pack of mod {selection.ModId} could not be loaded");
+        int count = mod.Difficulties[(int)selection.Difficulty].Levels.Count;
+        if (selection.LevelId < 0 || selection.LevelId >= count)
+            throw new UsageException(
+                $"mod {selection.ModId} has no level {selection.LevelId} in {selection.Difficulty} ({count} levels)");
+    }
+}

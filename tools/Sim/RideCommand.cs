@@ -1,0 +1,22 @@
+using Sim.Riders;
+using Sim.Scripts;
+
+namespace Sim;
+
+/// <summary>The ride command: one level ridden headless, its result as one line of JSON.</summary>
+public static class RideCommand
+{
+    public static int Run(ReadOnlySpan<string> args, TextWriter stdout, TextWriter? log = null)
+    {
+        var parsed = RideArguments.Parse(args);
+        IRider rider = parsed.ScriptPath is { } path
+            ? new ScriptRider(InputScript.Load(path))
+            : new Autopilot();
+        var gameLog = new Engine.Log();
+        if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
+        using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
+        var result = ride.Run(rider, parsed.MaxSeconds);
+        stdout.WriteLine(result.ToJson());
+        return 0;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Sim;
+
+/// <summary>How a headless ride ended.</summary>
+public enum RideOutcome
+{
+    /// <summary>The bike reached the finish flag.</summary>
+    Finished,
+
+    /// <summary>The time limit ran out first.</summary>
+    Timeout,
+}

@@ -1,0 +1,28 @@
+namespace Sim;
+
+/// <summary>Entry point of every Sim command, callable in-process with any writers.</summary>
+public static class SimCommands
+{
+    public const string Usage =
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log]";
+
+    /// <returns>0 done, 2 bad arguments, missing pack, level or script.</returns>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
+                null => throw new UsageException("no command given"),
+                var other => throw new UsageException($"unknown command '{other}'"),
+            };
+        }
+        catch (UsageException e)
+        {
+            // One line, so a script driving many rides can log it as it is.
+            stderr.WriteLine($"sim: {e.Message}. {Usage}");
+            return 2;
+        }
+    }
+}
