@@ -19,11 +19,22 @@ public sealed class TrackSketch
     public const double StartAhead = 2.0;
     public const double BikeReach = 1.0;
 
-    /// <summary>The bike is dropped at least this high above the ground under it (m).</summary>
+    /// <summary>The bike is dropped at least this high above the ground near it (m)...</summary>
     public const double StartClearance = 1.0;
+
+    /// <summary>...but never higher than this above the ground right below it (m).</summary>
+    public const double MaxStartClearance = 2.5;
 
     /// <summary>The finish lies this far left of the last point (m).</summary>
     public const double FinishBeforeEnd = 4.0;
+
+    /// <summary>
+    /// The start flag stands on the second point at least 0.5 m right of the start, the finish flag
+    /// on the last point left of the finish. A straight longer than <see cref="FlagSplit"/> (m)
+    /// under either gets points 1 m and 2 m ahead of the start and 1 m before the finish, so the
+    /// flags stand there and not at the far ends of long runs.
+    /// </summary>
+    public const double FlagSplit = 1.5;
 
     private readonly int curveStep;
     private readonly int straightStep;
@@ -116,16 +127,23 @@ public sealed class TrackSketch
     /// <summary>
     /// The level: the bike is dropped <see cref="StartAhead"/> right of the first point, at least
     /// <see cref="StartClearance"/> above the highest ground within <see cref="BikeReach"/> of it on
-    /// the first stretch of track; the finish lies <see cref="FinishBeforeEnd"/> left of the last
-    /// point, on the ground. Both sit on the 8-unit grid the file format allows.
+    /// the first stretch of track, but at most <see cref="MaxStartClearance"/> above the ground right
+    /// below it; the finish lies <see cref="FinishBeforeEnd"/> left of the last point, on the
+    /// ground. Both sit on the 8-unit grid the file format allows.
     /// </summary>
     public LevelDefinition Build(string name)
     {
-        var nodes = TrackSurface.ToVectors(points);
         int startX = FloorToGrid(points[0].X + Units(StartAhead));
-        float ground = TrackSurface.HighestNear(nodes, startX, Units(BikeReach)) ?? points[0].Y;
-        int startY = CeilToGrid((int)Math.Ceiling(ground) + Units(StartClearance));
         int finishX = FloorToGrid(Last.X - Units(FinishBeforeEnd));
+        SplitLong(startX + Units(1), firstCrossing: true);
+        SplitLong(startX + Units(2), firstCrossing: true);
+        SplitLong(finishX - Units(1), firstCrossing: false);
+        var nodes = TrackSurface.ToVectors(points);
+        float below = TrackSurface.HeightsAt(nodes, startX).Cast<float?>().FirstOrDefault() ?? points[0].Y;
+        float near = TrackSurface.HighestNear(nodes, startX, Units(BikeReach)) ?? below;
+        int startY = Math.Min(
+            CeilToGrid((int)Math.Ceiling(near) + Units(StartClearance)),
+            FloorToGrid((int)Math.Floor(below) + Units(MaxStartClearance)));
         float finishGround = TrackSurface.LastHeightAt(nodes, finishX) ?? Last.Y;
         return new LevelDefinition
         {
@@ -141,6 +159,19 @@ public sealed class TrackSketch
     private static int FloorToGrid(int units) => (units >> 3) << 3;
 
     private static int CeilToGrid(int units) => ((units + 7) >> 3) << 3;
+
+    // Puts a point at x into the first (or last) segment in list order that runs forward across
+    // it, if that segment is longer than FlagSplit.
+    private void SplitLong(int x, bool firstCrossing)
+    {
+        var crossing = Enumerable.Range(1, points.Count - 1).Where(i => points[i - 1].X < x && x < points[i].X);
+        int index = firstCrossing ? crossing.FirstOrDefault() : crossing.LastOrDefault();
+        if (index == 0) return;
+        var (a, b) = (points[index - 1], points[index]);
+        if (b.X - a.X <= Units(FlagSplit)) return;
+        int y = a.Y + (int)Math.Round((b.Y - a.Y) * (double)(x - a.X) / (b.X - a.X));
+        points.Insert(index, new FilePoint(x, y));
+    }
 
     private TrackSketch Straight(double metres, double rise) =>
         straightStep == 0 ? Shape(metres, rise, t => t, int.MaxValue) : Shape(metres, rise, t => t, straightStep);
