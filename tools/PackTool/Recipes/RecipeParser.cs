@@ -85,7 +85,10 @@ public static class RecipeParser
     {
         var names = Enum.GetNames<DifficultyType>();
         if (words.Length != 2 || !names.Contains(words[1]))
-            throw new RecipeException($"group needs one of {string.Join(", ", names)}: group {string.Join(' ', words.Skip(1))}".TrimEnd(), line);
+        {
+            string got = words.Length > 1 ? $", got '{string.Join(' ', words.Skip(1))}'" : "";
+            throw new RecipeException($"group needs one of {string.Join(", ", names)}{got}", line);
+        }
         return Enum.Parse<DifficultyType>(words[1]);
     }
 

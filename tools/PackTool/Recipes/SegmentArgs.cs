@@ -57,6 +57,7 @@ internal sealed class SegmentArgs(IReadOnlyList<string> tokens, string usage, in
     // Plain decimals only: no exponents, thousands separators, NaN or infinities.
     private double Parse(string name, string token) =>
         double.TryParse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value)
+            && double.IsFinite(value)
             ? value
             : throw Error($"{Keyword} {name} must be a number in metres, got '{token}'");
 

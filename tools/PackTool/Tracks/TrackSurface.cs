@@ -12,14 +12,20 @@ public static class TrackSurface
 {
     public static List<Vector2> ToVectors(IEnumerable<FilePoint> points) => points.Select(p => new Vector2(p.X, p.Y)).ToList();
 
-    /// <summary>The height of every sloped or level segment whose x range (ends included) holds x, in list order.</summary>
-    public static IEnumerable<float> HeightsAt(IReadOnlyList<Vector2> nodes, float x)
+    /// <summary>
+    /// The height of every sloped or level segment whose x range (ends included, widened by
+    /// <paramref name="slack"/> on both sides) holds x, in list order. The slack absorbs the float
+    /// noise of tracks read from files, where a point meant to sit exactly at x may land a hair short.
+    /// </summary>
+    public static IEnumerable<float> HeightsAt(IReadOnlyList<Vector2> nodes, float x, float slack = 0)
     {
         for (int i = 1; i < nodes.Count; i++)
         {
             var (a, b) = (nodes[i - 1], nodes[i]);
-            if (a.X == b.X || x < MathF.Min(a.X, b.X) || x > MathF.Max(a.X, b.X)) continue;
-            yield return a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X);
+            float left = MathF.Min(a.X, b.X), right = MathF.Max(a.X, b.X);
+            if (a.X == b.X || x < left - slack || x > right + slack) continue;
+            float at = Math.Clamp(x, left, right);
+            yield return a.Y + (b.Y - a.Y) * (at - a.X) / (b.X - a.X);
         }
     }
 

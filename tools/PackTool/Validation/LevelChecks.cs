@@ -25,7 +25,7 @@ public static class LevelChecks
         }
         CheckBounds(level, problems);
         float extent = nodes.Max(n => n.X) - nodes.Min(n => n.X);
-        if (extent < MinTrackLength) problems.Add($"the track is only {M(extent)} m long; a level needs at least {M(MinTrackLength)} m");
+        if (extent < MinTrackLength - SamePoint) problems.Add($"the track is only {M(extent)} m long; a level needs at least {M(MinTrackLength)} m");
         CheckRepeats(nodes, problems);
         var startFlag = Flag(() => level.StartPoint);
         var finishFlag = Flag(() => level.FinishPoint);
@@ -70,7 +70,7 @@ public static class LevelChecks
     private static void CheckStart(Level level, List<string> problems)
     {
         var start = level.Start;
-        var heights = TrackSurface.HeightsAt(level.Nodes, start.X).ToList();
+        var heights = TrackSurface.HeightsAt(level.Nodes, start.X, SurfaceTolerance).ToList();
         if (heights.Count == 0)
         {
             problems.Add($"no track lies below or above the start (x = {M(start.X)} m)");
