@@ -55,7 +55,7 @@ public static class RenderCommand
         var levels = mod.Difficulties[(int)difficulty].Levels;
         if (number > levels.Count)
         {
-            stderr.WriteLine(levels.Count == 0 ? $"{difficulty} has no levels." : $"{difficulty} has {levels.Count} levels; --level must be 1 to {levels.Count}.");
+            stderr.WriteLine(levels.Count == 0 ? $"{difficulty} has no levels." : $"{difficulty} has {levels.Count} level{(levels.Count == 1 ? "" : "s")}; --level must be 1 to {levels.Count}.");
             return 2;
         }
         var level = levels[number - 1];

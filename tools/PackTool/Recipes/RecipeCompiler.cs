@@ -13,6 +13,9 @@ public static class RecipeCompiler
     /// <summary>9 file units = 0.72 m between the points of curves and loops.</summary>
     public const int CurveStep = 9;
 
+    /// <summary>Fewest points of one bump, hill, ramp or landing, so short ones stay round.</summary>
+    public const int CurvePoints = 6;
+
     /// <summary>Shortest forward run of a level (m): room for the start, the finish and a little riding.</summary>
     public const double MinimumLength = 10;
 
@@ -21,7 +24,7 @@ public static class RecipeCompiler
 
     public static LevelDefinition Compile(Recipe recipe, string name)
     {
-        var sketch = new TrackSketch(CurveStep, straightStep: 0);
+        var sketch = new TrackSketch(CurveStep, straightStep: 0, CurvePoints);
         int limit = TrackSketch.Units(MaximumReach);
         for (int i = 0; i < recipe.Segments.Count; i++)
         {

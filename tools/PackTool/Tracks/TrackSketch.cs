@@ -38,14 +38,20 @@ public sealed class TrackSketch
 
     private readonly int curveStep;
     private readonly int straightStep;
+    private readonly int curvePoints;
     private readonly List<FilePoint> points = [new(0, 0)];
 
-    public TrackSketch(int curveStep = DefaultStep, int straightStep = DefaultStep)
+    /// <param name="curveStep">File units between the points of curves.</param>
+    /// <param name="straightStep">File units between the points of straight runs; 0 keeps a straight run one segment.</param>
+    /// <param name="curvePoints">Fewest points of one curved shape (a bump, a ramp), so short ones stay round.</param>
+    public TrackSketch(int curveStep = DefaultStep, int straightStep = DefaultStep, int curvePoints = 1)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(curveStep, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(straightStep);
+        ArgumentOutOfRangeException.ThrowIfLessThan(curvePoints, 1);
         this.curveStep = curveStep;
         this.straightStep = straightStep;
+        this.curvePoints = curvePoints;
     }
 
     public IReadOnlyList<FilePoint> Points => points;
@@ -61,7 +67,7 @@ public sealed class TrackSketch
     /// <summary>Smooth humps, each rising <paramref name="height"/> and back over <paramref name="bumpLength"/>.</summary>
     public TrackSketch Bumps(int count, double bumpLength, double height)
     {
-        for (int i = 0; i < count; i++) Shape(bumpLength, height, t => (1 - Math.Cos(2 * Math.PI * t)) / 2, curveStep);
+        for (int i = 0; i < count; i++) Curve(bumpLength, height, t => (1 - Math.Cos(2 * Math.PI * t)) / 2);
         return this;
     }
 
@@ -84,7 +90,7 @@ public sealed class TrackSketch
     public TrackSketch Kicker(double rampLength, double height, double gap, double landingLength, double pitDepth)
     {
         int ground = Last.Y;
-        Shape(rampLength, height, t => t * t, curveStep);
+        Curve(rampLength, height, t => t * t);
         if (gap > 0)
         {
             int lip = Last.Y;
@@ -92,7 +98,7 @@ public sealed class TrackSketch
             Add(Last.X + Units(gap), Last.Y);
             Add(Last.X, lip);
         }
-        Shape(landingLength, -height, t => 1 - (1 - t) * (1 - t), curveStep);
+        Curve(landingLength, -height, t => 1 - (1 - t) * (1 - t));
         return this;
     }
 
@@ -174,17 +180,20 @@ public sealed class TrackSketch
     }
 
     private TrackSketch Straight(double metres, double rise) =>
-        straightStep == 0 ? Shape(metres, rise, t => t, int.MaxValue) : Shape(metres, rise, t => t, straightStep);
+        straightStep == 0 ? Shape(metres, rise, t => t, int.MaxValue, 1) : Shape(metres, rise, t => t, straightStep, 1);
+
+    private TrackSketch Curve(double metres, double rise, Func<double, double> height) =>
+        Shape(metres, rise, height, curveStep, curvePoints);
 
     // Samples a shape from the last point: height(t) for t in 0..1, scaled by rise (metres), with
     // about one point per step file units. Steep shapes get extra points so no step climbs more
     // than step units; an unsplit straight (step int.MaxValue) is a single segment.
-    private TrackSketch Shape(double metres, double rise, Func<double, double> height, int step)
+    private TrackSketch Shape(double metres, double rise, Func<double, double> height, int step, int fewest)
     {
         var origin = Last;
         int length = Units(metres);
         int riseUnits = Units(rise);
-        int steps = Math.Max(1, (int)Math.Round((double)length / step));
+        int steps = Math.Max(fewest, (int)Math.Round((double)length / step));
         steps = Math.Max(steps, (int)Math.Ceiling(Math.Abs(riseUnits) / (double)step));
         for (int i = 1; i <= steps; i++)
         {
