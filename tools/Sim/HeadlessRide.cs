@@ -23,6 +23,8 @@ public sealed class HeadlessRide : IDisposable
 
     private readonly string prefsFolder;
     private readonly RideFrame frame = new();
+    private GameObject? lastBike;
+    private bool newBike = true;
 
     /// <param name="content">Where the packs are; by default the content beside the executable.</param>
     /// <param name="log">The game's log; by default one that keeps nothing.</param>
@@ -57,6 +59,8 @@ public sealed class HeadlessRide : IDisposable
             CheckLevel(selection);
             Pad = new ButtonPad(Device, RideStart.ControlKeys());
             RideStart.Begin(this);
+            float p = GameHelpers.PercentFinishedMap();
+            BestProgress = float.IsFinite(p) ? p : 0f;
         }
         catch
         {
@@ -83,41 +87,47 @@ public sealed class HeadlessRide : IDisposable
 
     public double SecondsRidden => (double)FramesRidden / FramesPerSecond;
 
+    /// <summary>Crash restarts so far: bikes placed after the first.</summary>
+    public int Restarts { get; private set; }
+
+    /// <summary>Best progress from the start flag (0) to the finish flag (1) so far.</summary>
+    public float BestProgress { get; private set; }
+
+    /// <summary>The bike has reached the finish flag.</summary>
+    public bool Finished => GameManager.Instance.MapGenerator.IsFinished;
+
     /// <summary>Rides until the finish or until <paramref name="maxSeconds"/> of simulated riding.</summary>
     public RideResult Run(IRider rider, double maxSeconds)
     {
-        var map = GameManager.Instance.MapGenerator;
-        var bikes = GameManager.Instance.BikeStore;
-        var lastBike = Bike;
-        bool newBike = true;
-        int restarts = 0;
-        float best = Progress(float.NegativeInfinity);
-        frame.Scene = Scene;
         long limit = (long)Math.Ceiling(maxSeconds * FramesPerSecond - 1e-9);
+        while (!Finished && FramesRidden < limit) Advance(rider);
+        return new RideResult(Finished ? RideOutcome.Finished : RideOutcome.Timeout, SecondsRidden, Restarts, BestProgress);
+    }
 
-        while (FramesRidden < limit)
+    /// <summary>One frame: the rider works the controls, the scene runs, restarts and progress are taken.</summary>
+    public void Advance(IRider rider)
+    {
+        lastBike ??= Bike;
+        frame.Scene = Scene;
+        frame.Index = FramesRidden;
+        frame.Seconds = SecondsRidden;
+        frame.Bike = lastBike;
+        frame.NewBike = newBike;
+        frame.Level = Level;
+        rider.Drive(frame, Pad);
+
+        Host.Frame();
+        FramesRidden++;
+
+        var bike = GameManager.Instance.BikeStore.InstantiatedBike;
+        newBike = bike is not null && bike != lastBike;
+        if (newBike)
         {
-            frame.Index = FramesRidden;
-            frame.Seconds = SecondsRidden;
-            frame.Bike = lastBike;
-            frame.NewBike = newBike;
-            frame.Level = Level;
-            rider.Drive(frame, Pad);
-
-            Host.Frame();
-            FramesRidden++;
-
-            var bike = bikes.InstantiatedBike;
-            newBike = bike != lastBike;
-            if (newBike && bike is not null)
-            {
-                restarts++;
-                lastBike = bike;
-            }
-            best = Progress(best);
-            if (map.IsFinished) return new RideResult(RideOutcome.Finished, SecondsRidden, restarts, best);
+            Restarts++;
+            lastBike = bike;
         }
-        return new RideResult(RideOutcome.Timeout, SecondsRidden, restarts, best);
+        float p = GameHelpers.PercentFinishedMap();
+        if (float.IsFinite(p) && p > BestProgress) BestProgress = p;
     }
 
     public void Dispose()
@@ -130,12 +140,6 @@ public sealed class HeadlessRide : IDisposable
         {
             // A temporary folder left behind harms nothing.
         }
-    }
-
-    private static float Progress(float best)
-    {
-        float p = GameHelpers.PercentFinishedMap();
-        return float.IsFinite(p) && p > best ? p : best;
     }
 
     /// <summary>The selection goes into the store before the scene starts, as a previous session would leave it.</summary>

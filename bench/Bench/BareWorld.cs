@@ -1,0 +1,119 @@
+using Engine;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Bench;
+
+/// <summary>
+/// A plain Aether world holding copies of the game world's bodies (the track's chain and the bike:
+/// same shapes, masses, centres of mass, inertia, friction, joints and motors), stepped with no
+/// game code at all: the yardstick the headless ride is measured against.
+/// </summary>
+internal sealed class BareWorld
+{
+    private readonly World world;
+    private readonly WheelJoint[] wheels;
+    private readonly bool[] driven;
+
+    private BareWorld(World world, WheelJoint[] wheels, bool[] driven)
+    {
+        this.world = world;
+        this.wheels = wheels;
+        this.driven = driven;
+    }
+
+    public int BodyCount => world.BodyList.Count;
+    public IReadOnlyList<WheelJoint> Wheels => wheels;
+
+    /// <summary>Copies every enabled body and wheel joint of the scene's physics world as it stands now.</summary>
+    /// <param name="isDriven">Whether a game wheel joint gets an engaged motor while accelerating.</param>
+    public static BareWorld CopyOf(Scene scene, Func<WheelJoint2D, bool> isDriven)
+    {
+        var source = scene.GetSystem<PhysicsSystem>()!.World;
+        var world = new World(source.Gravity);
+        var copies = new Dictionary<Body, Body>();
+        foreach (var body in source.BodyList)
+        {
+            if (!body.Enabled) continue;
+            var copy = body.DeepClone(world);
+            copy.BodyType = body.BodyType;
+            copy.SetTransform(body.Position, body.Rotation);
+            copy.LinearVelocity = body.LinearVelocity;
+            copy.AngularVelocity = body.AngularVelocity;
+            copy.SleepingAllowed = body.SleepingAllowed;
+            copy.IgnoreGravity = body.IgnoreGravity;
+            copy.LinearDamping = body.LinearDamping;
+            copy.AngularDamping = body.AngularDamping;
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                // The order the game uses when it sets a body's own mass data.
+                copy.Mass = body.Mass;
+                copy.LocalCenter = body.LocalCenter;
+                copy.Inertia = body.Inertia;
+            }
+            for (int i = 0; i < body.FixtureList.Count; i++)
+            {
+                var from = body.FixtureList[i];
+                var to = copy.FixtureList[i];
+                to.Friction = from.Friction;
+                to.Restitution = from.Restitution;
+                to.IsSensor = from.IsSensor;
+                to.CollisionCategories = from.CollisionCategories;
+                to.CollidesWith = from.CollidesWith;
+                to.CollisionGroup = from.CollisionGroup;
+            }
+            copies[body] = copy;
+        }
+
+        var wheels = new List<WheelJoint>();
+        var driven = new List<bool>();
+        foreach (var joint in source.JointList)
+        {
+            if (joint is not WheelJoint w || !w.Enabled || !copies.TryGetValue(w.BodyA, out var a) || !copies.TryGetValue(w.BodyB, out var b))
+                continue;
+            var copy = new WheelJoint(a, b, w.LocalAnchorB, w.Axis, false)
+            {
+                LocalAnchorA = w.LocalAnchorA,
+                LocalAnchorB = w.LocalAnchorB,
+                Frequency = w.Frequency,
+                DampingRatio = w.DampingRatio,
+                MotorSpeed = w.MotorSpeed,
+                MaxMotorTorque = w.MaxMotorTorque,
+                MotorEnabled = w.MotorEnabled,
+                CollideConnected = w.CollideConnected,
+                Breakpoint = w.Breakpoint,
+            };
+            copy.Axis = w.Axis;
+            world.Add(copy);
+            wheels.Add(copy);
+            driven.Add(w.Tag is WheelJoint2D game && isDriven(game));
+        }
+        return new BareWorld(world, [.. wheels], [.. driven]);
+    }
+
+    /// <summary>
+    /// One frame of full throttle as the bike's controller gives it (the torque limit eased towards
+    /// its maximum, the target speed at its maximum, driven wheels engaged), then the frame's steps.
+    /// </summary>
+    public void ThrottleFrame(in BareThrottle throttle, float frameTime, int steps, float step)
+    {
+        float t = Math.Clamp(frameTime * throttle.Acceleration, 0f, 1f);
+        float s = t * t * (3f - 2f * t);
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var w = wheels[i];
+            w.MaxMotorTorque = w.MaxMotorTorque * (1f - s) + throttle.MaxTorque * s;
+            w.MotorSpeed = throttle.MotorSpeed;
+            w.MotorEnabled = driven[i];
+        }
+        for (int i = 0; i < steps; i++) world.Step(step);
+    }
+
+    /// <summary>The first dynamic body's x (the bike's frame), to see that the copy rides like the game.</summary>
+    public float LeadX()
+    {
+        foreach (var b in world.BodyList)
+            if (b.BodyType == BodyType.Dynamic) return b.Position.X;
+        return float.NaN;
+    }
+}
