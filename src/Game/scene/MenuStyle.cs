@@ -20,6 +20,15 @@ public static class MenuStyle
     public static readonly Color Accent = new(1f, 0.78f, 0.3f, 1f);
     public static readonly Color Caption = new(0.75f, 0.8f, 0.88f, 1f);
 
+    /// <summary>Menu buttons brighten under the pointer and more with the focus, so the keyboard's place shows.</summary>
+    public static readonly ColorBlock Focusable = ColorBlock.Default with
+    {
+        HighlightedColor = new Color(1.15f, 1.15f, 1.15f, 1f),
+        SelectedColor = new Color(1.3f, 1.3f, 1.3f, 1f),
+        PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f),
+        FadeDuration = 0.08f,
+    };
+
     /// <summary>Space kept free at the top for the banner advert, in canvas units.</summary>
     public const float BannerRoom = 110f;
 
@@ -60,6 +69,7 @@ public static class MenuStyle
         var button = UIFactory.CreateButton(panel, name, text);
         button.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, height));
         ((Image)button.TargetGraphic!).Color = color;
+        button.Colors = Focusable;
         if (button.Label is { } label) label.Overflow = TextOverflow.Shrink;
         return button;
     }
