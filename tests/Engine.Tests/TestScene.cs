@@ -11,14 +11,7 @@ internal sealed class TestScene
         var log = new Log();
         log.AddSink((level, m) => { lock (Lines) Lines.Add((level, m)); });
         Device = new ScriptedInputDevice();
-        Scene = new Scene(new SceneServices
-        {
-            Log = log,
-            Resources = new ContentResources(contentRoot ?? Path.GetTempPath()),
-            Prefs = new MemoryPreferenceStore(),
-            Application = new ApplicationState(),
-            InputDevice = Device,
-        });
+        Scene = new Scene(TestServices.Create(Device, log));
         Host = new HeadlessHost(Scene);
     }
 

@@ -16,6 +16,12 @@ public sealed class SplitMix(ulong seed)
     /// <summary>A number in 0 … count − 1.</summary>
     public int Below(int count) => (int)(Next() % (ulong)count);
 
+    /// <summary>A number in [0, 1) with 53 random bits.</summary>
+    public double NextDouble() => (Next() >> 11) * (1.0 / (1UL << 53));
+
+    /// <summary>A number in [min, max).</summary>
+    public double Between(double min, double max) => min + (max - min) * NextDouble();
+
     public T Pick<T>(IReadOnlyList<T> items) => items[Below(items.Count)];
 
     /// <summary>Fisher–Yates, in place.</summary>

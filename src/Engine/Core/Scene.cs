@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections.Concurrent;
 using System.Numerics;
 
@@ -180,20 +181,33 @@ public sealed class Scene
         Input.Blocked = suspended;
         Time.BeginFrame(realDeltaTime, suspended);
 
-        foreach (var s in systems) Guard(s.EarlyUpdate, s.GetType().Name);
+        long t0 = Stopwatch.GetTimestamp();
+        foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
         RunPosted();
         RunPendingStarts();
+        long t1 = Stopwatch.GetTimestamp();
 
+        physicsTicks = 0;
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++) FixedStep();
+        long t2 = Stopwatch.GetTimestamp();
 
         RunPendingStarts();
         foreach (var c in Iteration())
-            if (c.Started && c.IsActiveAndEnabled) Guard(c.Update, c);
+            if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
+        long t3 = Stopwatch.GetTimestamp();
 
         if (renderer is not null) Render(renderer);
+        long t4 = Stopwatch.GetTimestamp();
         EndFrame();
+        long t5 = Stopwatch.GetTimestamp();
+        LastFrame = new FrameProfile(t1 - t0, t2 - t1 - physicsTicks, physicsTicks, t3 - t2, t4 - t3, t5 - t4, steps);
     }
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameProfile LastFrame { get; private set; }
+
+    private long physicsTicks;
 
     /// <summary>
     /// Queues <paramref name="action"/> to run on the thread that runs the frames, at the start of
@@ -219,8 +233,10 @@ public sealed class Scene
         try
         {
             foreach (var c in Iteration())
-                if (c.Started && c.IsActiveAndEnabled) Guard(c.FixedUpdate, c);
-            foreach (var s in systems) Guard(() => s.FixedStep(Time.FixedDeltaTime), s.GetType().Name);
+                if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
+            long start = Stopwatch.GetTimestamp();
+            foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
+            physicsTicks += Stopwatch.GetTimestamp() - start;
         }
         finally
         {
@@ -237,12 +253,12 @@ public sealed class Scene
             try
             {
                 foreach (var c in Iteration())
-                    if (c.IsActiveAndEnabled) Guard(() => c.OnRender(renderer), c);
+                    if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRender(r));
                 foreach (var c in Iteration())
-                    if (c.IsActiveAndEnabled) Guard(() => c.OnPostRender(renderer), c);
+                    if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnPostRender(r));
                 if (DrawOverlays)
                     foreach (var c in Iteration())
-                        if (c.IsActiveAndEnabled) Guard(() => c.OnDrawGizmos(renderer), c);
+                        if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnDrawGizmos(r));
             }
             finally
             {
@@ -250,8 +266,8 @@ public sealed class Scene
             }
         }
         foreach (var c in Iteration())
-            if (c.IsActiveAndEnabled) Guard(() => c.OnGUI(renderer), c);
-        foreach (var s in systems) Guard(() => s.RenderScreen(renderer), s.GetType().Name);
+            if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnGUI(r));
+        foreach (var s in systems) Call(s, renderer, static (x, r) => x.RenderScreen(r));
     }
 
     private void EndFrame()
@@ -269,7 +285,7 @@ public sealed class Scene
             pendingComponentDestroy.Clear();
             foreach (var c in batch) RemoveComponent(c);
         }
-        foreach (var s in systems) Guard(s.EndFrame, s.GetType().Name);
+        foreach (var s in systems) Call(s, 0, static (x, _) => x.EndFrame());
         Guard(() => Services.Prefs.Flush(), "preferences");
     }
 
@@ -462,7 +478,35 @@ public sealed class Scene
         return o != 0 ? o : a.Sequence.CompareTo(b.Sequence);
     }
 
-    private void Guard(Action action, Component c) => Guard(action, $"{c.GetType().Name} on {c.GameObject.Name}");
+    private void Guard(Action action, Component c)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, Where(c));
+        }
+    }
+
+    /// <summary>
+    /// The per-frame form of <see cref="Guard(Action, string)"/>: a static callback and its argument,
+    /// so the hot loops allocate nothing.
+    /// </summary>
+    private void Call<TTarget, TArg>(TTarget target, TArg arg, Action<TTarget, TArg> callback) where TTarget : class
+    {
+        try
+        {
+            callback(target, arg);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, target is Component c ? Where(c) : target.GetType().Name);
+        }
+    }
+
+    private static string Where(Component c) => $"{c.GetType().Name} on {c.GameObject.Name}";
 
     /// <summary>
     /// A failing callback is logged with its type and message and the frame goes on, so one broken

@@ -28,6 +28,9 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>The points as given, without a copy: for drawing them every frame.</summary>
+    public ReadOnlySpan<Vector2> PointsView => points;
+
     /// <summary>
     /// Arc length (m) either side of where a body rides within which the track stays solid for it at
     /// places where the track passes close to itself. Must stay below the length of the shortest loop.

@@ -19,7 +19,7 @@ public sealed class GroundView : Component
 
     protected override void OnRender(IRenderer renderer)
     {
-        var points = Track.Points;
+        var points = Track.PointsView;
         float h = RoadWidth * 0.5f;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, h);
         for (int i = 0; i < points.Length - 1; i++)

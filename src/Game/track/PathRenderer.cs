@@ -23,7 +23,7 @@ public sealed class PathRenderer : Component
 
     private void DrawConnectingLines(IRenderer renderer)
     {
-        var points = Scene.FindObjectOfType<EdgeCollider2D>()!.Points;
+        var points = Scene.FindObjectOfType<EdgeCollider2D>()!.PointsView;
         var (minX, maxX) = CullToView ? ViewRange.VisibleX(Scene, renderer, RoadWidth * 0.5f) : (float.NegativeInfinity, float.PositiveInfinity);
         int n = points.Length;
         for (int i = 0; i < n - 1; i++)

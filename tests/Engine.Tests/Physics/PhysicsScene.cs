@@ -9,14 +9,7 @@ internal sealed class PhysicsScene
     {
         var log = new Log();
         log.AddSink((level, message) => { if (level == LogLevel.Error) Errors.Add(message); });
-        Scene = new Scene(new SceneServices
-        {
-            Log = log,
-            Resources = new ContentResources(Path.GetTempPath()),
-            Prefs = new MemoryPrefs(),
-            Application = new ApplicationState(),
-            InputDevice = new ScriptedInputDevice(),
-        });
+        Scene = new Scene(TestServices.Create(new ScriptedInputDevice(), log));
         Physics = Scene.AddSystem(new PhysicsSystem());
         Host = new HeadlessHost(Scene, frameTime);
     }

@@ -14,14 +14,7 @@ internal sealed class UIRig
     {
         var log = new Log();
         log.AddSink((level, message) => { if (level == LogLevel.Error) Errors.Add(message); });
-        Scene = new Scene(new SceneServices
-        {
-            Log = log,
-            Resources = new ContentResources(Path.GetTempPath()),
-            Prefs = new MemoryPrefs(),
-            Application = new ApplicationState(),
-            InputDevice = Input,
-        });
+        Scene = new Scene(TestServices.Create(Input, log));
         Scene.Time.TimeScale = timeScale;
         Renderer = new RecordingRenderer(width, height);
         Host = new HeadlessHost(Scene, 1f / 60f, Renderer);

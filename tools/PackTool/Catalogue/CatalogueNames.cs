@@ -36,7 +36,7 @@ internal static class CatalogueNames
 
     private static string Number(SplitMix rng) => rng.Below(2) == 0 ? "" : $" {2 + rng.Below(8)}";
 
-    private static string Feminine(string masculine) => masculine[..^2] + "ая";
+    internal static string Feminine(string masculine) => masculine[..^2] + "ая";
 
     // After к, г, х, ж, ш, ч, щ Russian writes и, not ы.
     private static string Plural(string masculine)
@@ -45,5 +45,5 @@ internal static class CatalogueNames
         return stem + ("кгхжшчщ".Contains(stem[^1]) ? "ие" : "ые");
     }
 
-    private static string Capital(string word) => char.ToUpperInvariant(word[0]) + word[1..];
+    internal static string Capital(string word) => char.ToUpperInvariant(word[0]) + word[1..];
 }

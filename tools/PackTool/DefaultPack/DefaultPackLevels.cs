@@ -1,3 +1,4 @@
+using PackTool.Tracks;
 using Track.MRG;
 
 namespace PackTool;

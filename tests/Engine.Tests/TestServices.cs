@@ -1,0 +1,14 @@
+namespace Engine.Tests;
+
+/// <summary>Scene services for headless engine tests: in-memory preferences, a temporary content folder.</summary>
+internal static class TestServices
+{
+    public static SceneServices Create(IInputDevice device, Log log) => new()
+    {
+        Log = log,
+        Resources = new ContentResources(Path.GetTempPath()),
+        Prefs = new MemoryPreferenceStore(),
+        Application = new ApplicationState(),
+        InputDevice = device,
+    };
+}

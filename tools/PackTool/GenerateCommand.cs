@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using PackTool.Generation;
+using PackTool.Recipes;
+using Track.MRG;
+
+namespace PackTool;
+
+/// <summary>
+/// generate OUT_DIR [--ids LIST] [--catalogue FILE] [--recipes]: writes the generated pack of every
+/// catalogue id (or of the listed ones) to OUT_DIR/{id}, and with --recipes its recipe beside it as
+/// {id}.recipe. The default pack is hand-written and never generated.
+/// </summary>
+public static class GenerateCommand
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandArgs.Parse(args, ["--ids", "--catalogue"], ["--recipes"], out string complaint);
+        if (parsed is null) return PackToolCommands.BadArguments(stderr, complaint);
+        if (parsed.Positional.Count != 1) return PackToolCommands.BadArguments(stderr, "generate needs exactly one OUT_DIR.");
+        string folder = parsed.Positional[0];
+
+        string cataloguePath = parsed.Value("--catalogue") ?? ModCatalogue.DefaultPath;
+        HashSet<int> catalogue;
+        try
+        {
+            catalogue = ModCatalogue.Load(cataloguePath).Select(m => m.Id).ToHashSet();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or JsonException)
+        {
+            stderr.WriteLine($"cannot read the catalogue {cataloguePath}: {e.Message}");
+            return 2;
+        }
+
+        SortedSet<int> ids = new(catalogue);
+        if (parsed.Value("--ids") is { } list)
+        {
+            if (!IdList.TryParse(list, out ids))
+                return PackToolCommands.BadArguments(stderr, $"bad --ids '{list}': expected ids and ranges like 1,2,5-10.");
+            var unknown = ids.Where(id => !catalogue.Contains(id)).ToList();
+            if (unknown.Count > 0)
+            {
+                stderr.WriteLine($"not in the catalogue {cataloguePath}: {string.Join(", ", unknown.Take(10))}{(unknown.Count > 10 ? ", ..." : "")}");
+                return 2;
+            }
+        }
+        bool skippedDefault = ids.Remove(CatalogueGenerator.DefaultModId);
+
+        var clock = Stopwatch.StartNew();
+        long bytes = 0;
+        int levels = 0;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (int id in ids)
+            {
+                var recipe = PackGenerator.Generate(id);
+                var pack = RecipeCompiler.Compile(recipe);
+                byte[] file = new MRGWriter().Write(pack);
+                string name = id.ToString(CultureInfo.InvariantCulture);
+                File.WriteAllBytes(Path.Combine(folder, name), file);
+                if (parsed.Has("--recipes")) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
+                bytes += file.Length;
+                levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"cannot write to {folder}: {e.Message}");
+            return 2;
+        }
+
+        if (skippedDefault)
+            stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
+        stdout.WriteLine(string.Format(CultureInfo.InvariantCulture, "wrote {0} packs, {1} levels, {2} bytes ({3:0.0} MB) to {4} in {5:0.0} s",
+            ids.Count, levels, bytes, bytes / 1e6, folder, clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+}

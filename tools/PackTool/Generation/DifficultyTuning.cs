@@ -1,0 +1,111 @@
+namespace PackTool.Generation;
+
+/// <summary>
+/// Every number that decides how hard generated levels are, in one place. Each range runs from a
+/// group's first level to its last and the groups follow on from one another, so difficulty rises
+/// within each group and from Low to High. Low is ridden with the 100cc bike, Medium with the
+/// 175cc, High with the 220cc: tune these once the bikes' abilities are measured.
+/// </summary>
+public static class DifficultyTuning
+{
+    /// <summary>Levels per group.</summary>
+    public const int MinLevels = 4, MaxLevels = 10;
+
+    /// <summary>Obstacles take 75 to 100 % of the size their level's place in the group gives.</summary>
+    public const double SizeSpread = 0.25;
+
+    /// <summary>Track lengths vary by this much either way around the range's value.</summary>
+    public const double LengthSpread = 0.1;
+
+    /// <summary>Flat ground before the first obstacle (m): the start stands 2 m in.</summary>
+    public const double StartRun = 8;
+
+    /// <summary>Flat ground after the last obstacle (m): the finish stands 4 m before the end.</summary>
+    public const double FinishRun = 12;
+
+    /// <summary>Least flat ground before a kicker with a gap, and before a loop (m): room to build speed.</summary>
+    public const double RunUpBeforeGap = 10, RunUpBeforeLoop = 20;
+
+    /// <summary>Least flat ground after a gap, a drop or a loop (m): room to land and settle.</summary>
+    public const double LandingRun = 8;
+
+    /// <summary>Slopes, steps and drops steer the track back once it is this far above or below its start (m).</summary>
+    public const double HeightDrift = 8;
+
+    /// <summary>Length of one slope (m).</summary>
+    public const double SlopeLengthMin = 6, SlopeLengthMax = 14;
+
+    /// <summary>Length of one bump (m).</summary>
+    public const double BumpLengthMin = 2.5, BumpLengthMax = 4;
+
+    /// <summary>Ramp length per metre of lip height (m/m), and the shortest ramp (m).</summary>
+    public const double KickerRampPerHeight = 3.5, KickerRampMin = 2;
+
+    /// <summary>Depth of a gap's pit below the ground (m).</summary>
+    public const double PitDepth = 1.0;
+
+    /// <summary>Flat ground between the ledges of a staircase (m).</summary>
+    public const double StepTreadMin = 2.5, StepTreadMax = 4;
+
+    /// <summary>How far a loop carries the track forward, per metre of radius.</summary>
+    public const double LoopShiftPerRadius = 1.0;
+
+    public static readonly GroupTuning Low = new(
+        TrackLength: new(60, 110),
+        ObstacleSpacing: new(10, 6),
+        SlopeGrade: new(0.12, 0.25),
+        HillHeight: new(0.6, 1.4),
+        BumpHeight: new(0.15, 0.3),
+        BumpCount: new(3, 5),
+        KickerHeight: new(0.3, 0.6),
+        GapKickerHeight: new(0, 0),
+        GapLength: new(0, 0),
+        StepHeight: new(0.1, 0.2),
+        StepCount: new(1, 2),
+        DropHeight: new(0.4, 0.8),
+        LoopRadius: new(0, 0),
+        LoopsFrom: double.PositiveInfinity,
+        Weights: new(Hill: 3, Bumps: 3, Slope: 3, Kicker: 2, Gap: 0, Steps: 1, Drop: 1, Loop: 0));
+
+    public static readonly GroupTuning Medium = new(
+        TrackLength: new(90, 170),
+        ObstacleSpacing: new(8, 5),
+        SlopeGrade: new(0.22, 0.42),
+        HillHeight: new(1.2, 2.4),
+        BumpHeight: new(0.25, 0.45),
+        BumpCount: new(4, 6),
+        KickerHeight: new(0.6, 1.0),
+        GapKickerHeight: new(0.6, 1.0),
+        GapLength: new(1.0, 2.5),
+        StepHeight: new(0.2, 0.35),
+        StepCount: new(1, 3),
+        DropHeight: new(0.8, 1.8),
+        LoopRadius: new(0, 0),
+        LoopsFrom: double.PositiveInfinity,
+        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0));
+
+    public static readonly GroupTuning High = new(
+        TrackLength: new(130, 240),
+        ObstacleSpacing: new(6, 4),
+        SlopeGrade: new(0.4, 0.7),
+        HillHeight: new(2.0, 3.5),
+        BumpHeight: new(0.4, 0.7),
+        BumpCount: new(5, 8),
+        KickerHeight: new(1.0, 1.5),
+        GapKickerHeight: new(1.0, 1.6),
+        GapLength: new(2.5, 5.0),
+        StepHeight: new(0.35, 0.6),
+        StepCount: new(2, 4),
+        DropHeight: new(1.8, 3.5),
+        LoopRadius: new(3.0, 4.0),
+        LoopsFrom: 0.3,
+        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1));
+
+    public static GroupTuning For(Track.MRG.DifficultyType type) => type switch
+    {
+        Track.MRG.DifficultyType.Low => Low,
+        Track.MRG.DifficultyType.Medium => Medium,
+        Track.MRG.DifficultyType.High => High,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+}

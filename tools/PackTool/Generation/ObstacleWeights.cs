@@ -1,0 +1,31 @@
+namespace PackTool.Generation;
+
+/// <summary>How often each obstacle is chosen, relative to the others; 0 keeps it out of the group.</summary>
+public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker, int Gap, int Steps, int Drop, int Loop)
+{
+    public int Of(ObstacleKind kind) => kind switch
+    {
+        ObstacleKind.Hill => Hill,
+        ObstacleKind.Bumps => Bumps,
+        ObstacleKind.Slope => Slope,
+        ObstacleKind.Kicker => Kicker,
+        ObstacleKind.Gap => Gap,
+        ObstacleKind.Steps => Steps,
+        ObstacleKind.Drop => Drop,
+        ObstacleKind.Loop => Loop,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    /// <summary>A kind drawn by weight, leaving loops out unless <paramref name="loops"/>.</summary>
+    public ObstacleKind Pick(SplitMix rng, bool loops)
+    {
+        var kinds = Enum.GetValues<ObstacleKind>().Where(k => loops || k != ObstacleKind.Loop).ToList();
+        int roll = rng.Below(kinds.Sum(Of));
+        foreach (var kind in kinds)
+        {
+            roll -= Of(kind);
+            if (roll < 0) return kind;
+        }
+        throw new InvalidOperationException("No obstacle has a weight.");
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using PackTool.Validation;
+
+namespace PackTool;
+
+/// <summary>
+/// validate PATH: checks one pack file, or every pack in a folder (files named by their id), and
+/// prints each problem on its own line and a summary last. Exit 1 if anything is wrong.
+/// </summary>
+public static class ValidateCommand
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args.Length != 1) return PackToolCommands.BadArguments(stderr, "validate needs exactly one PATH (a pack file or a folder of packs).");
+        string path = args[0];
+        List<(string Label, string File)> packs;
+        if (Directory.Exists(path))
+        {
+            packs = Directory.EnumerateFiles(path)
+                .Select(f => (Name: Path.GetFileName(f), File: f))
+                .Where(f => IsId(f.Name))
+                .OrderBy(f => int.Parse(f.Name, CultureInfo.InvariantCulture))
+                .Select(f => ("Mods/" + f.Name, f.File))
+                .ToList();
+        }
+        else if (File.Exists(path))
+        {
+            string name = Path.GetFileName(path);
+            packs = [(IsId(name) ? "Mods/" + name : name, path)];
+        }
+        else
+        {
+            stderr.WriteLine($"cannot read {path}: no such file or folder");
+            return 2;
+        }
+
+        if (packs.Count == 0)
+        {
+            stdout.WriteLine($"no packs in {path}: pack files are named by their id");
+            return 1;
+        }
+
+        int problems = 0, badPacks = 0, levels = 0;
+        foreach (var (label, file) in packs)
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"cannot read {file}: {e.Message}");
+                return 2;
+            }
+            var report = PackValidator.Validate(bytes, label);
+            foreach (string problem in report.Problems) stdout.WriteLine(problem);
+            problems += report.Problems.Count;
+            badPacks += report.Problems.Count > 0 ? 1 : 0;
+            levels += report.LevelCount;
+        }
+
+        string checkedText = $"checked {Count(packs.Count, "pack")}, {Count(levels, "level")}";
+        stdout.WriteLine(problems == 0 ? $"{checkedText}: no problems" : $"{checkedText}: {Count(problems, "problem")} in {Count(badPacks, "pack")}");
+        return problems == 0 ? 0 : 1;
+    }
+
+    private static bool IsId(string name) => name.Length is > 0 and < 10 && name.All(char.IsAsciiDigit);
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
+}
