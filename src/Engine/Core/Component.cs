@@ -21,7 +21,8 @@ namespace Engine;
 /// <see cref="Update"/>; render (world drawing through <see cref="OnRender"/>, then
 /// <see cref="OnPostRender"/>, then <see cref="OnGUI"/>, then systems' screen drawing, then
 /// <see cref="OnDrawGizmos"/> when overlays are on); end of frame: destroyed objects are removed,
-/// each component getting <see cref="OnDisable"/> and <see cref="OnDestroy"/>.
+/// each component getting <see cref="OnDisable"/> and <see cref="OnDestroy"/>, then components destroyed on
+/// their own (<see cref="Scene.Destroy(Component)"/>) are removed from their objects the same way.
 /// Update-like callbacks run in execution order, then creation order, and skip components that
 /// are disabled, inactive, not yet started or on an object marked for destruction.
 /// </remarks>
@@ -44,6 +45,11 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnableNotified { get; set; }
 
+    /// <summary>Marked by <see cref="Scene.Destroy(Component)"/> or with its object; removed at the end of the frame.</summary>
+    public bool IsDestroyed => DestroyMarked || GameObject.IsDestroyed;
+
+    internal bool DestroyMarked { get; set; }
+
     /// <summary>Disabled components get no update-like callbacks.</summary>
     public bool Enabled
     {
@@ -57,7 +63,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an active object, awake and not being destroyed.</summary>
-    public bool IsActiveAndEnabled => enabled && Awoken && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    public bool IsActiveAndEnabled => enabled && Awoken && !DestroyMarked && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<GameObject> pendingDestroy = [];
+    private readonly List<Component> pendingComponentDestroy = [];
     private readonly List<SceneSystem> systems = [];
     private readonly ConcurrentQueue<Action> posted = new();
     private Component[] iteration = [];
@@ -130,6 +131,19 @@ public sealed class Scene
         foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
         pendingDestroy.Add(obj);
         foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
+    }
+
+    /// <summary>
+    /// Marks one component for removal from its object; at the end of the frame it gets its disable
+    /// and destroy steps and leaves the object, which lives on. It takes no callbacks or widget
+    /// events from now on.
+    /// </summary>
+    public void Destroy(Component component)
+    {
+        var go = component.GameObject;
+        if (go is null || go.Scene != this || component.IsDestroyed) return;
+        component.DestroyMarked = true;
+        pendingComponentDestroy.Add(component);
     }
 
     /// <summary>The first live, active and enabled component of type T in the scene.</summary>
@@ -264,6 +278,13 @@ public sealed class Scene
             pendingDestroy.Clear();
             foreach (var obj in batch) Remove(obj);
         }
+        // Destroy steps may destroy further components (a bike's input takes its triggers along).
+        while (pendingComponentDestroy.Count > 0)
+        {
+            var batch = pendingComponentDestroy.ToArray();
+            pendingComponentDestroy.Clear();
+            foreach (var c in batch) RemoveComponent(c);
+        }
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EndFrame());
         Guard(() => Services.Prefs.Flush(), "preferences");
     }
@@ -288,6 +309,18 @@ public sealed class Scene
         iterationDirty = true;
         roots.Remove(obj);
         obj.Transform.DetachFromParentForRemoval();
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        var go = c.GameObject;
+        if (go.IsDestroyed && !go.Components.Contains(c)) return;
+        if (c.EnableNotified) { c.EnableNotified = false; Guard(c.OnDisable, c); }
+        if (c.Awoken) Guard(c.OnDestroy, c);
+        go.RemoveComponentForDestroy(c);
+        components.Remove(c);
+        pendingStart.Remove(c);
+        iterationDirty = true;
     }
 
     internal void Adopt(GameObject go)
@@ -356,7 +389,7 @@ public sealed class Scene
 
     private void TryWake(Component c)
     {
-        if (c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
         if (!c.Awoken)
         {
             c.Awoken = true;

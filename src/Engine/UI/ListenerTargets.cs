@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 internal static class ListenerTargets
 {
-    /// <summary>A method bound to a component whose object is destroyed.</summary>
+    /// <summary>A method bound to a component that is destroyed, alone or with its object.</summary>
     public static bool IsDead(Delegate listener) =>
-        listener.Target is Component { GameObject: { IsDestroyed: true } };
+        listener.Target is Component { IsDestroyed: true };
 }

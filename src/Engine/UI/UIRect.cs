@@ -12,7 +12,9 @@ namespace Engine.UI;
 /// and the pivot use the same orientation: (0, 0) is the parent's top-left corner, (1, 1) its
 /// bottom-right corner. Offsets are in canvas units, which the root <see cref="Canvas"/> scales to
 /// pixels. A new rect fills its parent (anchors (0, 0) to (1, 1), no offsets): a layout built from
-/// anchors holds at any window size.
+/// anchors holds at any window size. The transform's local scale (x and y) shrinks or grows the
+/// rect about its pivot, for drawing and hit tests alike, and its children with it: a bar whose
+/// pivot is its left edge fills to the right as its x scale grows from 0 to 1.
 /// </remarks>
 public sealed class UIRect : Component
 {
@@ -103,6 +105,11 @@ public sealed class UIRect : Component
         float top = parent.Y + AnchorMin.Y * parent.Height + OffsetMin.Y * scale;
         float right = parent.X + AnchorMax.X * parent.Width + OffsetMax.X * scale;
         float bottom = parent.Y + AnchorMax.Y * parent.Height + OffsetMax.Y * scale;
-        return new RectangleF(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+        float width = MathF.Max(0, right - left), height = MathF.Max(0, bottom - top);
+        var s = Transform.LocalScale;
+        if (s.X == 1f && s.Y == 1f) return new RectangleF(left, top, width, height);
+        float px = left + width * Pivot.X, py = top + height * Pivot.Y;
+        float sx = MathF.Max(0, s.X), sy = MathF.Max(0, s.Y);
+        return new RectangleF(px - width * Pivot.X * sx, py - height * Pivot.Y * sy, width * sx, height * sy);
     }
 }

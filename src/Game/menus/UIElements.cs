@@ -1,57 +1,119 @@
 using Engine;
+using Engine.UI;
 using Helpers;
-using Track.MRG;
 
 /// <summary>
-/// Owns the menus and the in-game buttons. This part holds the level unlock rule that the finish
-/// menu and the rewarded video apply.
+/// Owns every menu of the game and the in-game buttons: switches between the five menu groups,
+/// starts and stops the game time around them, fills and answers the selection lists, applies the
+/// stored button opacity and wires every button when it starts. Whether the game is being played
+/// is only the global time scale: 1 while riding, 0 under every menu.
 /// </summary>
-public sealed class UIElements : Component
+public sealed partial class UIElements : Component
 {
-    /// <summary>
-    /// The bike has crossed the finish line: apply the unlock rule with whether a next level
-    /// exists, then stop the time under the finish menu.
-    /// </summary>
-    public void ShowFinishMenu()
+    // Set in the scene.
+    [Header("Menus")]
+    public WidgetGroup PauseMenuCanvas = null!;
+    public WidgetGroup MainMenuCanvas = null!;
+    public WidgetGroup PlayMenuCanvas = null!;
+    public WidgetGroup FinishMenuCanvas = null!;
+    public WidgetGroup OptionsMenuCanvas = null!;
+
+    [Header("Play Menu Elements")]
+    public Button StartPlayMenuButton = null!;
+    public Dropdown LevelDropdown = null!;
+    public Dropdown TrackDropdown = null!;
+    public Dropdown LeagueDropdown = null!;
+    public Button GoToMainMenuButton = null!;
+
+    [Header("Main Menu Elements")]
+    public Button GoToPlayMenuButton = null!;
+    public Dropdown ModDropdown = null!;
+    public Button OptionsButton = null!;
+    public Button ExitButton = null!;
+
+    [Header("Options Elements")]
+    public Slider ButtonsOpacitySlider = null!;
+    public Button GoToMainMenuButtonForOptions = null!;
+
+    [Header("Game Control Buttons")]
+    public Button BrakeButton = null!;
+    public Button AcceleratorButton = null!;
+    public Button TiltLeftButton = null!;
+    public Button TiltRightButton = null!;
+    public Button InGameResumeButton = null!;
+
+    [Header("Pause Menu Buttons")]
+    public Button ResumeButton = null!;
+    public Button RestartButton = null!;
+    public Button PlayMenuButton = null!;
+    public Button UnlockNextLevelButton = null!;
+
+    [Header("Finish Menu Buttons")]
+    public Button NextLevelFinishMenuButton = null!;
+    public Button PlayMenuFinishMenuButton = null!;
+
+    /// <summary>The five buttons shown while riding, in opacity order.</summary>
+    private List<Button> InGameButtons => [BrakeButton, AcceleratorButton, TiltLeftButton, TiltRightButton, InGameResumeButton];
+
+    protected override void Start()
     {
-        bool nextLevelExists = CheckIfNextLevelExists();
-        UnlockNextLevel(nextLevelExists);
         GameHelpers.TogglePause();
+        BackToMainMenu();
+
+        GenerateModsForDropdown();
+        PopulateMods();
+        PopulateDifficulties();
+        PopulateLeagues();
+
+        SetButtonsOpacity(PlayerPrefs.GetFloat(GamePrefs.ButtonsTransparencyKey));
+        AttachHandlers();
     }
 
-    /// <summary>True when the current difficulty group of the loaded mod has a level after the selected one.</summary>
-    public bool CheckIfNextLevelExists() => GameManager.Instance.ModStore.CheckForNextLevel();
-
-    /// <summary>
-    /// Applies the unlock rule for the level being played: only the highest unlocked level of a group
-    /// unlocks anything, and only while the next group is still locked.
-    /// </summary>
-    public void UnlockNextLevel(bool nextLevelExists)
+    private void AttachHandlers()
     {
-        if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;
-        if (GamePrefs.NextDifficultyIsAlreadyUnlocked) return;
-
-        switch (GamePrefs.DifficultyType)
+        var ads = GameManager.Instance.Advertising;
+        GoToPlayMenuButton.OnClick.AddListener(GoToPlayMenu);
+        ExitButton.OnClick.AddListener(ExitGame);
+        StartPlayMenuButton.OnClick.AddListener(() =>
         {
-            case DifficultyType.Low when nextLevelExists:
-                GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty += 1;
-                break;
-            case DifficultyType.Medium when nextLevelExists:
-                GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty += 1;
-                break;
-            case DifficultyType.High when nextLevelExists:
-                GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty += 1;
-                break;
-            case DifficultyType.Low:
-                GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty += 1;
-                break;
-            case DifficultyType.Medium:
-                GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty += 1;
-                break;
-            case DifficultyType.High:
-                break;
-            default:
-                throw new ArgumentOutOfRangeException();
-        }
+            GameManager.Instance.Advertising.RequestBanner();
+            GameManager.Instance.Advertising.ReRequestAds();
+            DisableCanvases();
+            GameHelpers.TogglePause();
+        });
+        GoToMainMenuButton.OnClick.AddListener(BackToMainMenu);
+        GoToMainMenuButtonForOptions.OnClick.AddListener(BackToMainMenu);
+        InGameResumeButton.OnClick.AddListener(PauseActivate);
+        OptionsButton.OnClick.AddListener(GoToOptions);
+        ButtonsOpacitySlider.OnValueChanged.AddListener(SetButtonsOpacity);
+        ResumeButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.RequestBanner();
+            DisableCanvases();
+            GameHelpers.TogglePause();
+        });
+        RestartButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.ShowGameInterstitial();
+            GameManager.Instance.Advertising.ReRequestAds();
+            RestartLevel();
+        });
+        PlayMenuButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.ShowGameInterstitial();
+            GoToPlayMenu();
+        });
+        PlayMenuFinishMenuButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.ShowGameInterstitial();
+            GoToPlayMenu();
+        });
+        NextLevelFinishMenuButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.RequestBanner();
+            GameManager.Instance.Advertising.ReRequestAds();
+            LoadNextLevel();
+        });
+        UnlockNextLevelButton.OnClick.AddListener(ads.ShowRewardBasedVideo);
     }
 }

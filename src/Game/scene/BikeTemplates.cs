@@ -1,4 +1,5 @@
 using Engine;
+using Motorcycle.Inputs;
 
 namespace TrialRide.Scenes;
 
@@ -7,8 +8,8 @@ public static class BikeTemplates
 {
     public static IReadOnlyList<ObjectTemplate> All { get; } =
     [
-        new DelegateTemplate("Bike 100cc", _ => { }),
-        new DelegateTemplate("Bike 175cc", _ => { }),
-        new DelegateTemplate("Bike 220cc", _ => { }),
+        new DelegateTemplate("Bike 100cc", body => body.AddComponent<InputFactory>()),
+        new DelegateTemplate("Bike 175cc", body => body.AddComponent<InputFactory>()),
+        new DelegateTemplate("Bike 220cc", body => body.AddComponent<InputFactory>()),
     ];
 }

@@ -1,6 +1,7 @@
 using Ads;
 using Engine;
 using Engine.Ads;
+using Engine.UI;
 using Helpers;
 using Track;
 
@@ -8,7 +9,7 @@ namespace TrialRide.Scenes;
 
 /// <summary>
 /// The game scene, as an editor would author it: the hub and its references, the camera with the
-/// road renderer, the track and its flags, the menus and the advertising component. Loading it
+/// road renderer, the track and its flags, the menus with their widgets and the advertising component. Loading it
 /// wakes every component in one batch, the hub first.
 /// </summary>
 public static class GameScene
@@ -20,12 +21,15 @@ public static class GameScene
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
         scene.AddSystem(new PhysicsSystem());
+        scene.AddSystem(new UISystem());
 
         var camera = new GameObject("Main Camera", "MainCamera");
         camera.Transform.LocalPosition = SceneTuning.CameraStart;
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = SceneTuning.CameraFieldOfView;
         cam.Background = SceneTuning.Sky;
+        cam.Pitch = SceneTuning.CameraPitch;
+        cam.ViewOffset = SceneTuning.CameraLensOffset;
         var pathRenderer = camera.AddComponent<PathRenderer>();
         pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
         camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;
@@ -56,6 +60,7 @@ public static class GameScene
 
         var ui = new GameObject("UI");
         var uiElements = ui.AddComponent<UIElements>();
+        var canvases = MenuLayout.Build(uiElements);
 
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
@@ -72,7 +77,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots(hub, camera, track, startFlag, finishFlag, ui, ads);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads]);
         return scene;
     }
 }

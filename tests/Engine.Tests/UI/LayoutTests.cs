@@ -29,6 +29,22 @@ public class LayoutTests
         Assert.Equal(gas.GameObject, rig.UI.RaycastAt(new Vector2(width - 70, height - 70)));
     }
 
+    [Fact]
+    public void A_rect_scales_about_its_pivot_for_drawing_and_hits()
+    {
+        var rig = new UIRig();
+        var bar = UIFactory.CreatePanel(rig.Root, "Bar", Color.White);
+        bar.GetRect().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(200, 20));
+        bar.GetRect().Pivot = new Vector2(0, 0.5f);
+        bar.Transform.LocalScale = new Vector3(0.25f, 1, 1);
+        rig.Frame();
+
+        Near(new RectangleF(100, 100, 50, 20), bar.GetRect().ScreenRect);
+        Assert.Single(rig.RectsAt(new RectangleF(100, 100, 50, 20)));
+        Assert.Equal(bar.GameObject, rig.UI.RaycastAt(new Vector2(140, 110)));
+        Assert.Null(rig.UI.RaycastAt(new Vector2(160, 110)));
+    }
+
     private static void Near(RectangleF expected, RectangleF actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

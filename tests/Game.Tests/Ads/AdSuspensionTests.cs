@@ -19,6 +19,7 @@ public class AdSuspensionTests
     public void While_an_interstitial_is_up_the_game_gets_no_time_no_physics_and_no_input_until_it_is_closed()
     {
         var w = new AdWorld();
+        w.World.Scene.Time.TimeScale = 1f; // riding: the menus opened with the time stopped
         var probe = w.World.Scene.CreateObject("probe");
         var counter = probe.AddComponent<StepCounter>();
         var rider = probe.AddComponent<EditorInput>();

@@ -7,7 +7,13 @@ namespace Game.Tests.Road;
 
 public class TrackTests
 {
-    private static GameWorld World() => new(contentRoot: TestPacks.ContentWith((78, TestPacks.Bytes(TestPacks.Pack(2, 0, 0)))));
+    /// <summary>The scene after its start steps, so the menus' own level load is behind it.</summary>
+    private static GameWorld World()
+    {
+        var world = new GameWorld(contentRoot: TestPacks.ContentWith((78, TestPacks.Bytes(TestPacks.Pack(2, 0, 0)))));
+        world.Host.Frame();
+        return world;
+    }
 
     private static global::Track.MapGenerator Map => GameManager.Instance.MapGenerator;
 

@@ -1,0 +1,27 @@
+using Engine;
+using Engine.UI;
+using Track.MRG;
+
+namespace Helpers.Lockers;
+
+/// <summary>
+/// On a track list row: track k (row k + 1) is selectable while k is below the unlock counter of
+/// the stored difficulty group.
+/// </summary>
+public sealed class TrackLocker : Component
+{
+    protected override void Start()
+    {
+        var toggle = GetComponent<Toggle>();
+        if (toggle is null) return;
+        int p = Transform.GetSiblingIndex();
+        int counter = GamePrefs.DifficultyType switch
+        {
+            DifficultyType.Low => GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty,
+            DifficultyType.Medium => GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty,
+            DifficultyType.High => GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty,
+            _ => throw new ArgumentOutOfRangeException(nameof(GamePrefs.DifficultyType)),
+        };
+        toggle.Interactable = p - 1 < counter;
+    }
+}

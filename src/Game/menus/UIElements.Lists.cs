@@ -1,0 +1,102 @@
+using Engine.UI;
+using Helpers;
+using Track.MRG;
+
+/// <summary>
+/// The four selection lists. They mirror the stored selection, which is the single source of
+/// truth: a list's index is written to it only when the two differ, so selections the program
+/// sets from the stored values never act.
+/// </summary>
+public sealed partial class UIElements
+{
+    private bool difficultyHandlerAttached, trackHandlerAttached, leagueHandlerAttached;
+
+    /// <summary>One entry per catalogue mod, in catalogue order, showing the name as stored.</summary>
+    private List<DropdownOption> Mods { get; set; } = [];
+
+    private void GenerateModsForDropdown() =>
+        Mods = GameManager.Instance.ModStore.Mods.Select(m => new DropdownOption(m.Name)).ToList();
+
+    private void PopulateMods()
+    {
+        ModDropdown.AddOptions(Mods);
+        int modId = GamePrefs.ModId;
+        ModDropdown.Value = GameManager.Instance.ModStore.Mods.FindIndex(m => m.Id == modId);
+        ModDropdown.RefreshShownValue();
+        ModDropdown.OnValueChanged.AddListener(OnModChanged);
+    }
+
+    private void PopulateDifficulties()
+    {
+        if (LevelDropdown.Options.Count == 0)
+            LevelDropdown.AddOptions(Enum.GetValues<DifficultyType>().Select(d => GameHelpers.GetDescription(d)!));
+        LevelDropdown.Value = (int)GamePrefs.DifficultyType;
+        LevelDropdown.RefreshShownValue();
+        PopulateTracks();
+        if (difficultyHandlerAttached) return;
+        difficultyHandlerAttached = true;
+        LevelDropdown.OnValueChanged.AddListener(OnDifficultyChanged);
+    }
+
+    private void PopulateTracks()
+    {
+        TrackDropdown.ClearOptions();
+        var difficulty = GamePrefs.DifficultyType;
+        var group = GameManager.Instance.ModStore.ActualMod.Difficulties.Single(d => d.DifficultyType == difficulty);
+        TrackDropdown.AddOptions(group.Levels.Select(l => l.Name));
+        TrackDropdown.Value = GamePrefs.LevelId;
+        TrackDropdown.RefreshShownValue();
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        if (trackHandlerAttached) return;
+        trackHandlerAttached = true;
+        TrackDropdown.OnValueChanged.AddListener(OnTrackChanged);
+    }
+
+    private void PopulateLeagues()
+    {
+        if (LeagueDropdown.Options.Count == 0)
+            LeagueDropdown.AddOptions(Enum.GetValues<League>().Select(l => GameHelpers.GetDescription(l)!));
+        LeagueDropdown.Value = GamePrefs.BikeId;
+        LeagueDropdown.RefreshShownValue();
+        if (leagueHandlerAttached) return;
+        leagueHandlerAttached = true;
+        LeagueDropdown.OnValueChanged.AddListener(OnLeagueChanged);
+    }
+
+    private void OnModChanged(int _)
+    {
+        var mod = GameManager.Instance.ModStore.Mods[ModDropdown.Value];
+        if (mod.Id == GamePrefs.ModId) return;
+        GamePrefs.ModId = mod.Id;
+        GamePrefs.DifficultyType = DifficultyType.Low;
+        GamePrefs.LevelId = 0;
+        GamePrefs.BikeId = 0;
+        GameManager.Instance.ModStore.LoadFullMod(GamePrefs.ModId);
+        PopulateDifficulties();
+        PopulateLeagues();
+    }
+
+    private void OnDifficultyChanged(int _)
+    {
+        if (LevelDropdown.Value == (int)GamePrefs.DifficultyType) return;
+        GamePrefs.DifficultyType = (DifficultyType)LevelDropdown.Value;
+        GamePrefs.LevelId = 0;
+        PopulateTracks();
+    }
+
+    private void OnTrackChanged(int _)
+    {
+        if (TrackDropdown.Value == GamePrefs.LevelId) return;
+        GamePrefs.LevelId = TrackDropdown.Value;
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+    }
+
+    private void OnLeagueChanged(int _)
+    {
+        if (LeagueDropdown.Value == GamePrefs.BikeId) return;
+        GamePrefs.BikeId = LeagueDropdown.Value;
+        GameManager.Instance.ModStore.LoadLevel();
+    }
+}

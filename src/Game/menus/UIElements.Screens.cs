@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.UI;
+using Helpers;
+
+/// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
+public sealed partial class UIElements
+{
+    private void DisableCanvases()
+    {
+        WidgetGroup[] groups = [OptionsMenuCanvas, FinishMenuCanvas, PlayMenuCanvas, MainMenuCanvas, PauseMenuCanvas];
+        foreach (var g in groups) g.Alpha = 0f;
+        foreach (var g in groups) g.BlocksInput = false;
+        foreach (var g in groups) g.Interactable = false;
+    }
+
+    private static void Show(WidgetGroup group)
+    {
+        group.Alpha = 1f;
+        group.BlocksInput = true;
+        group.Interactable = true;
+    }
+
+    private void BackToMainMenu()
+    {
+        DisableCanvases();
+        Show(MainMenuCanvas);
+    }
+
+    private void GoToPlayMenu()
+    {
+        DisableCanvases();
+        Show(PlayMenuCanvas);
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        PopulateDifficulties();
+    }
+
+    private void GoToOptions()
+    {
+        DisableCanvases();
+        ButtonsOpacitySlider.Value = PlayerPrefs.GetFloat(GamePrefs.ButtonsTransparencyKey);
+        Show(OptionsMenuCanvas);
+    }
+
+    private void ExitGame() => Scene.Application.Quit();
+
+    private void StartLevel()
+    {
+        DisableCanvases();
+        GameHelpers.TogglePause();
+    }
+
+    private void PauseActivate()
+    {
+        DisableCanvases();
+        Show(PauseMenuCanvas);
+        UnlockNextLevelButton.Interactable = GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
+            && GamePrefs.FinishedLevelIsLastOneUnlocked
+            && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+        GameHelpers.TogglePause();
+    }
+
+    private void PauseDeactivate()
+    {
+        DisableCanvases();
+        GameHelpers.TogglePause();
+    }
+
+    private void RestartLevel()
+    {
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        DisableCanvases();
+        GameHelpers.TogglePause();
+    }
+
+    private void LoadNextLevel()
+    {
+        DisableCanvases();
+        GameManager.Instance.ModStore.LoadNextLevel();
+        MoveCameraToPlayer();
+        GameHelpers.TogglePause();
+    }
+
+    /// <summary>
+    /// The bike has crossed the finish line: apply the unlock rule with whether a next level
+    /// exists, offer the next level only when there is one, and stop the time under the finish menu.
+    /// </summary>
+    public void ShowFinishMenu()
+    {
+        bool nextLevelExists = CheckIfNextLevelExists();
+        UnlockNextLevel(nextLevelExists);
+        NextLevelFinishMenuButton.Interactable = nextLevelExists;
+        DisableCanvases();
+        Show(FinishMenuCanvas);
+        GameHelpers.TogglePause();
+    }
+
+    /// <summary>The camera jumps over the bike and keeps its depth.</summary>
+    private void MoveCameraToPlayer()
+    {
+        var camera = Scene.MainCamera!.Transform;
+        var bike = GameManager.Instance.BikeStore.InstantiatedBike!.Transform.Position;
+        camera.Position = new Vector3(bike.X, bike.Y, camera.Position.Z);
+    }
+
+    /// <summary>Stores the opacity and applies it to the colour sets of the five in-game buttons (not clamped).</summary>
+    private void SetButtonsOpacity(float value)
+    {
+        PlayerPrefs.SetFloat(GamePrefs.ButtonsTransparencyKey, value);
+        foreach (var button in InGameButtons)
+        {
+            var colors = button.Colors;
+            var normal = colors.NormalColor with { A = value - 0.15f };
+            colors.NormalColor = normal;
+            colors.HighlightedColor = normal;
+            colors.PressedColor = colors.PressedColor with { A = value };
+            colors.DisabledColor = colors.DisabledColor with { A = value - 0.2f };
+            button.Colors = colors;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace TrialRide.Scenes;
+
+/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu) and back.</summary>
+public static class OptionsMenuLayout
+{
+    /// <summary>Lowest opacity offered: the buttons then show only while pressed.</summary>
+    public const float MinOpacity = 0.1f;
+
+    public static void Build(GameObject canvas, UIElements ui)
+    {
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 400));
+        MenuStyle.Title(panel, "Options");
+        MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
+        var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
+        slider.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(440, 40));
+        slider.KeyStep = 0.05f;
+        MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
+        MenuStyle.FocusOnShow(group, slider, back);
+
+        ui.OptionsMenuCanvas = group;
+        ui.ButtonsOpacitySlider = slider;
+        ui.GoToMainMenuButtonForOptions = back;
+    }
+}

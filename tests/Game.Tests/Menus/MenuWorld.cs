@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Engine.Ads;
+using Engine.UI;
+using Track.MRG;
+
+namespace Game.Tests.Menus;
+
+/// <summary>
+/// The real game scene, headless, drawn into a recording renderer at 1280x720 and driven through
+/// the real widget event path: the pointer moves over a widget's rect, presses and releases, one
+/// frame each. Adverts never fill unless settings say otherwise, so nothing covers the menus.
+/// </summary>
+internal sealed class MenuWorld
+{
+    /// <summary>Catalogue ids of the default mod and the next one.</summary>
+    public static readonly int FirstMod = 78;
+
+    public MenuWorld(string? contentRoot = null, AdClientSettings? ads = null, string? configFolder = null)
+    {
+        World = new GameWorld(configFolder, contentRoot ?? Content(), ads ?? new AdClientSettings { FillRate = 0f, Seed = 3 });
+        Host.Renderer = new RecordingRenderer(1280, 720);
+        Host.Frame();
+    }
+
+    public GameWorld World { get; }
+    public HeadlessHost Host => World.Host;
+    public Scene Scene => World.Scene;
+    public ScriptedInputDevice Device => World.Device;
+    public UIElements UI => GameManager.Instance.UIElemenets;
+    public float TimeScale => Scene.Time.TimeScale;
+    public UISystem Widgets => Scene.GetSystem<UISystem>()!;
+
+    /// <summary>Packs 78 (3 Low, 2 Medium, 2 High levels) and the catalogue's second mod (2, 1, 1).</summary>
+    public static string Content(PackDefinition? first = null) => TestPacks.ContentWith(
+        (FirstMod, TestPacks.Bytes(first ?? TestPacks.Pack(3, 2, 2))),
+        (SecondMod, TestPacks.Bytes(Named("Second", 2, 1, 1))));
+
+    public static readonly int SecondMod = ModCatalogue.Load(ModCatalogue.DefaultPath)[1].Id;
+
+    /// <summary>A pack whose level names start with <paramref name="prefix"/>.</summary>
+    public static PackDefinition Named(string prefix, int low, int medium, int high) => new()
+    {
+        Low = Enumerable.Range(0, low).Select(i => TestPacks.Flat($"{prefix} Low {i}")).ToList(),
+        Medium = Enumerable.Range(0, medium).Select(i => TestPacks.Flat($"{prefix} Medium {i}")).ToList(),
+        High = Enumerable.Range(0, high).Select(i => TestPacks.Flat($"{prefix} High {i}")).ToList(),
+    };
+
+    public static Vector2 Centre(Component c)
+    {
+        var r = c.GetRect().ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    public void Click(Component c) => Click(Centre(c));
+
+    public void Click(Vector2 p)
+    {
+        Device.MovePointer(p);
+        Host.Frame();
+        Device.SetPointer(p, true);
+        Host.Frame();
+        Device.SetPointer(p, false);
+        Host.Frame();
+    }
+
+    public void Press(Component c)
+    {
+        var p = Centre(c);
+        Device.MovePointer(p);
+        Host.Frame();
+        Device.SetPointer(p, true);
+        Host.Frame();
+    }
+
+    public void Release()
+    {
+        Device.SetPointer(Device.PointerPosition, false);
+        Host.Frame();
+    }
+
+    public void HoldKey(Key key, bool down)
+    {
+        Device.SetKey(key, down);
+        Host.Frame();
+    }
+
+    public void TapKey(Key key)
+    {
+        HoldKey(key, true);
+        HoldKey(key, false);
+    }
+
+    /// <summary>Opens the list with a click, brings entry <paramref name="index"/>'s row into view and clicks it.</summary>
+    public void Choose(Dropdown dropdown, int index)
+    {
+        Open(dropdown);
+        var row = dropdown.Rows[index];
+        dropdown.ListObject!.GetComponent<ScrollRect>()!.ScrollIntoView(row.GetRect());
+        Host.Frame();
+        Click(row);
+    }
+
+    public void Open(Dropdown dropdown)
+    {
+        Click(dropdown);
+        Assert.True(dropdown.IsExpanded, dropdown.GameObject.Name + " did not open");
+    }
+
+    /// <summary>The one group shown ("none" while riding); fails if a group is half shown.</summary>
+    public string Shown()
+    {
+        var groups = new (string Name, WidgetGroup Group)[]
+        {
+            ("main", UI.MainMenuCanvas), ("play", UI.PlayMenuCanvas), ("options", UI.OptionsMenuCanvas),
+            ("pause", UI.PauseMenuCanvas), ("finish", UI.FinishMenuCanvas),
+        };
+        var shown = new List<string>();
+        foreach (var (name, g) in groups)
+        {
+            if (g.Alpha == 1f && g.Interactable && g.BlocksInput) shown.Add(name);
+            else Assert.True(g.Alpha == 0f && !g.Interactable && !g.BlocksInput, name + " is half shown");
+        }
+        return shown.Count == 0 ? "none" : string.Join("+", shown);
+    }
+
+    public GameObject Bike => GameManager.Instance.BikeStore.InstantiatedBike!;
+    public Vector3 CameraPosition => Scene.MainCamera!.Transform.Position;
+    public int LevelLoads => World.Messages.Count(m => m.StartsWith("Loading Mod:", StringComparison.Ordinal));
+    public int PackLoads => World.Messages.Count(m => m.StartsWith("Loaded level pack", StringComparison.Ordinal));
+}
