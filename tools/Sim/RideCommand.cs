@@ -1,3 +1,4 @@
+using Sim.Piloting;
 using Sim.Riders;
 using Sim.Scripts;
 

@@ -1,19 +1,47 @@
+using System.Numerics;
 using Engine;
-using Helpers;
+using Engine.UI;
 
 namespace Sim;
 
-/// <summary>How a headless ride gets from the loaded scene to riding, and which keys work the controls.</summary>
+/// <summary>
+/// How a headless ride gets from a freshly built scene to riding: the way a player does it, with
+/// clicks on the real menu buttons (the main menu's play button, then the play menu's start
+/// button), the selection already stored in the preferences.
+/// </summary>
 internal static class RideStart
 {
-    /// <summary>Keys of accelerate, brake, lean back and lean forward, in <see cref="Controls.RideControl"/> order.</summary>
-    public static IReadOnlyList<Key> ControlKeys() => [Key.Right, Key.Left, Key.Down, Key.Up];
+    /// <summary>Keys bound to accelerate, brake, lean back and lean forward, in <see cref="Controls.RideControl"/> order.</summary>
+    public static IReadOnlyList<Key> ControlKeys()
+    {
+        var ui = GameManager.Instance.UIElemenets;
+        Button[] buttons = [ui.AcceleratorButton, ui.BrakeButton, ui.TiltLeftButton, ui.TiltRightButton];
+        foreach (var b in buttons)
+            if (b.BoundKey == Key.None) throw new InvalidOperationException($"{b.GameObject.Name} has no key bound to it.");
+        return [.. buttons.Select(b => b.BoundKey)];
+    }
 
-    /// <summary>Places the selected level and lets the time run.</summary>
+    /// <summary>Runs the start steps (main menu, level loaded behind it), opens the play menu and presses start.</summary>
     public static void Begin(HeadlessRide ride)
     {
-        GameManager.Instance.ModStore.LoadLevel();
-        if (ride.Scene.Time.TimeScale == 0f) GameHelpers.TogglePause();
+        ride.Host.Frame();
+        var ui = GameManager.Instance.UIElemenets;
+        Click(ride, ui.GoToPlayMenuButton);
+        Click(ride, ui.StartPlayMenuButton);
+        if (ride.Scene.Time.TimeScale != 1f)
+            throw new InvalidOperationException("The start button did not start the ride (time scale is still 0).");
+    }
+
+    /// <summary>Pointer onto the button, down, up: a click through the widget layer's own hit test.</summary>
+    private static void Click(HeadlessRide ride, Button button)
+    {
+        var r = button.GetRect().ScreenRect;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        ride.Device.MovePointer(centre);
+        ride.Host.Frame();
+        ride.Device.SetPointer(centre, true);
+        ride.Host.Frame();
+        ride.Device.SetPointer(centre, false);
         ride.Host.Frame();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sim.Autopilot;
+namespace Sim.Piloting;
 
 /// <summary>
 /// The level's track as the autopilot reads it: the ground height and slope at an x, and what lies
