@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Motorcycle;
 using Sim;
 using Sim.Riders;
 using Sim.Scripts;
@@ -122,6 +123,15 @@ internal static class RideBenchmark
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
             + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}"));
+    }
+
+    /// <summary>Full throttle as the bike's controller gives it, and which of its wheels are driven.</summary>
+    private static (BareThrottle, Func<WheelJoint2D, bool>) ThrottleOf(HeadlessRide ride)
+    {
+        var controller = ride.Bike.GetComponent<MotorcycleController>()!;
+        var throttle = new BareThrottle(controller.MaxTorque, -controller.MaxSpeed * PhysicsConvert.DegToRad, controller.Acceleration);
+        var driven = controller.Wheels.Where(w => w.IsActive && w.WheelJoint is not null).Select(w => w.WheelJoint!).ToHashSet();
+        return (throttle, driven.Contains);
     }
 
     /// <summary>Collects garbage left by building the ride, so it is not charged to the timed part.</summary>

@@ -24,9 +24,9 @@ public class DeterminismTests
         3.0 lean-forward down
         3.4 lean-forward up
         4.0 accelerate up
-        4.0 brake down
+        4.1 brake down
         4.5 brake up
-        4.5 accelerate down
+        4.6 accelerate down
         """;
 
     private const double Seconds = 6;

@@ -3,11 +3,61 @@ using Sim.Riders;
 
 namespace Sim.Piloting;
 
-/// <summary>Our own rider: reads the bike and the track ahead and works the four controls.</summary>
+/// <summary>
+/// Our own rider: reads the bike's state and the track ahead every frame and works the four
+/// controls as a player would (see <see cref="Pilot"/> for its rules). After a crash restart it
+/// lifts every control for a frame, since a new bike's input starts at rest and answers only
+/// fresh presses.
+/// </summary>
 public sealed class Autopilot : IRider
 {
+    private readonly Pilot pilot = new();
+    private TrackProfile? track;
+    private object? trackOf;
+    private BikeProbe? probe;
+    private BikeState state;
+
     public void Drive(RideFrame frame, IControlPad pad)
     {
-        pad.Set(RideControl.Accelerate, true);
+        if (!ReferenceEquals(trackOf, frame.Level))
+        {
+            track = new TrackProfile(frame.Level.Nodes);
+            trackOf = frame.Level;
+        }
+        if (probe is null || probe.Bike != frame.Bike)
+        {
+            probe = new BikeProbe(frame.Bike);
+            if (!frame.NewBike || frame.Index > 0)
+            {
+                pad.ReleaseAll();
+                return;
+            }
+        }
+        probe.Read(ref state);
+        var command = pilot.Decide(state, track!);
+        Hold(pad, command.Throttle, RideControl.Accelerate, RideControl.Brake);
+        Hold(pad, command.Lean, RideControl.LeanForward, RideControl.LeanBack);
+    }
+
+    /// <summary>
+    /// Holds one control of a pair (or neither). The pair shares one input value and its last event
+    /// wins, and a frame delivers presses before releases: so switching from one to the other lifts
+    /// the old one in this frame and presses the new one in the next.
+    /// </summary>
+    private static void Hold(IControlPad pad, int sign, RideControl positive, RideControl negative)
+    {
+        var (want, other) = sign > 0 ? (positive, negative) : (negative, positive);
+        if (sign == 0)
+        {
+            pad.Set(positive, false);
+            pad.Set(negative, false);
+            return;
+        }
+        if (pad.IsDown(other))
+        {
+            pad.Set(other, false);
+            return;
+        }
+        pad.Set(want, true);
     }
 }
