@@ -7,8 +7,8 @@ public static class BikeTemplates
 {
     public static IReadOnlyList<ObjectTemplate> All { get; } =
     [
-        new DelegateTemplate("Bike 100cc", _ => { }),
-        new DelegateTemplate("Bike 175cc", _ => { }),
-        new DelegateTemplate("Bike 220cc", _ => { }),
+        new BikeTemplate(BikeTuning.Class100cc),
+        new BikeTemplate(BikeTuning.Class175cc),
+        new BikeTemplate(BikeTuning.Class220cc),
     ];
 }
