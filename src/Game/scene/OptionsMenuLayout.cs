@@ -21,6 +21,7 @@ public static class OptionsMenuLayout
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
         var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
         MenuStyle.FocusOnShow(group, slider, back);
+        MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;
         ui.ButtonsOpacitySlider = slider;

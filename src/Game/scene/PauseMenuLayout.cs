@@ -15,6 +15,7 @@ public static class PauseMenuLayout
         var unlock = MenuStyle.Button(panel, "Unlock Button", "Watch a video: unlock next level", 262, MenuStyle.Secondary, 440);
         var playMenu = MenuStyle.Button(panel, "Play Menu Button", "Play menu", 336, MenuStyle.Quiet, 360);
         MenuStyle.FocusOnShow(group, resume);
+        MenuStyle.BackOnEscape(group, resume);
 
         ui.PauseMenuCanvas = group;
         ui.ResumeButton = resume;
