@@ -29,7 +29,7 @@ public static class RaylibMapping
         return new Camera3D
         {
             Position = eye,
-            Target = eye + ToRaylib(Vector3.UnitZ),
+            Target = eye + ToRaylib(view.Forward),
             Up = Vector3.UnitY,
             FovY = view.FieldOfView,
             Projection = CameraProjection.Perspective,

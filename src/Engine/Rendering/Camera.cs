@@ -9,5 +9,11 @@ public sealed class Camera : Component
     public float Far { get; set; } = 1000f;
     public Color Background { get; set; } = Color.FromRgb(0x87CEEB);
 
-    public CameraView View => new(Transform.Position, FieldOfView, Near, Far, Background);
+    /// <summary>Degrees the view tilts down from +z.</summary>
+    public float Pitch { get; set; }
+
+    /// <summary>Where the lens sits relative to the object, so a followed target can sit below the middle of the view.</summary>
+    public System.Numerics.Vector3 ViewOffset { get; set; }
+
+    public CameraView View => new(Transform.Position + ViewOffset, FieldOfView, Near, Far, Background, Pitch);
 }

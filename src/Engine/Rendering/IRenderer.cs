@@ -3,8 +3,22 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What a perspective world camera sees: it stands at Position and looks along +z.</summary>
-public readonly record struct CameraView(Vector3 Position, float FieldOfView, float Near, float Far, Color Background);
+/// <summary>
+/// What a perspective world camera sees: it stands at Position and looks along +z, tilted down by
+/// Pitch degrees (0 looks straight along +z).
+/// </summary>
+public readonly record struct CameraView(Vector3 Position, float FieldOfView, float Near, float Far, Color Background, float Pitch = 0f)
+{
+    /// <summary>The unit direction the camera looks in.</summary>
+    public Vector3 Forward
+    {
+        get
+        {
+            float r = Pitch * MathF.PI / 180f;
+            return new Vector3(0f, -MathF.Sin(r), MathF.Cos(r));
+        }
+    }
+}
 
 /// <summary>
 /// Drawing, as the game needs it. World calls go between <see cref="BeginWorld"/> and

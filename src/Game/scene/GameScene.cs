@@ -28,6 +28,8 @@ public static class GameScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = SceneTuning.CameraFieldOfView;
         cam.Background = SceneTuning.Sky;
+        cam.Pitch = SceneTuning.CameraPitch;
+        cam.ViewOffset = SceneTuning.CameraLensOffset;
         var pathRenderer = camera.AddComponent<PathRenderer>();
         pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
         camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;

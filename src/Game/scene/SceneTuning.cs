@@ -12,6 +12,12 @@ public static class SceneTuning
     /// <summary>The camera stands in front of the track plane (negative z is towards the viewer).</summary>
     public static readonly Vector3 CameraStart = new(0f, 2f, -16f);
 
+    /// <summary>Degrees the view looks down, so the road's surface shows as a band rather than a line.</summary>
+    public const float CameraPitch = 9f;
+
+    /// <summary>The lens sits above the followed point so the bike rides a little below the middle of the screen.</summary>
+    public static readonly Vector3 CameraLensOffset = new(0f, 2.2f, 0f);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public const float CameraFieldOfView = 50f;
 
