@@ -8,7 +8,7 @@ public static class PauseMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Pause Menu", new Vector2(560, 480));
+        var (group, panel) = MenuStyle.Menu(canvas, "Pause Menu", new Vector2(560, 436));
         MenuStyle.Title(panel, "Paused");
         var resume = MenuStyle.Button(panel, "Resume Button", "Resume", 110, MenuStyle.Primary, 360, 60);
         var restart = MenuStyle.Button(panel, "Restart Button", "Restart", 188, MenuStyle.Secondary, 360);
