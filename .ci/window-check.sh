@@ -12,6 +12,8 @@
 #                      shot        press F12 and wait for the next screenshot (then check it)
 #                      KEY[:MS]    hold an xdotool key name (Right, Escape, Return...) for MS ms (150)
 #                      tap:KEY     press and release KEY at once (a tap shorter than a frame)
+#                      down:KEY    press KEY and keep it held (until up:KEY); shots may be taken meanwhile
+#                      up:KEY      release a key held with down:KEY
 #                      click:X,Y   hold the left mouse button at window pixel X,Y for 150 ms
 #                      size:W,H    resize the window to W x H pixels
 #                      wait:MS     do nothing for MS ms
@@ -117,6 +119,8 @@ for action in $actions; do
     shot) take_shot ;;
     wait:*) sleep "$(awk "BEGIN { print ${action#wait:} / 1000 }")" ;;
     tap:*) xdotool key "${action#tap:}" ;;
+    down:*) xdotool keydown "${action#down:}" ;;
+    up:*) xdotool keyup "${action#up:}" ;;
     size:*) wh=${action#size:}; xdotool windowsize "$wid" "${wh%,*}" "${wh#*,}"; sleep 0.3 ;;
     click:*)
       xy=${action#click:}

@@ -60,8 +60,9 @@ public sealed class Transform
     {
         get
         {
-            float r = Rotation * MathF.PI / 180f;
-            return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+            // SinCosPi is exact at quarter turns, so a body lying on its side has an up of y = 0.
+            var (s, c) = float.SinCosPi(Rotation / 180f);
+            return new Vector3(-s, c, 0f);
         }
     }
 
@@ -70,8 +71,8 @@ public sealed class Transform
     {
         get
         {
-            float r = Rotation * MathF.PI / 180f;
-            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+            var (s, c) = float.SinCosPi(Rotation / 180f);
+            return new Vector3(c, s, 0f);
         }
     }
 

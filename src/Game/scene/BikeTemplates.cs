@@ -1,5 +1,4 @@
 using Engine;
-using Motorcycle.Inputs;
 
 namespace TrialRide.Scenes;
 
@@ -8,8 +7,8 @@ public static class BikeTemplates
 {
     public static IReadOnlyList<ObjectTemplate> All { get; } =
     [
-        new DelegateTemplate("Bike 100cc", body => body.AddComponent<InputFactory>()),
-        new DelegateTemplate("Bike 175cc", body => body.AddComponent<InputFactory>()),
-        new DelegateTemplate("Bike 220cc", body => body.AddComponent<InputFactory>()),
+        new BikeTemplate(BikeTuning.Class100cc),
+        new BikeTemplate(BikeTuning.Class175cc),
+        new BikeTemplate(BikeTuning.Class220cc),
     ];
 }

@@ -8,7 +8,7 @@ public static class FinishMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Finish Menu", new Vector2(560, 360));
+        var (group, panel) = MenuStyle.Menu(canvas, "Finish Menu", new Vector2(560, 304));
         MenuStyle.Title(panel, "Finished!");
         var next = MenuStyle.Button(panel, "Next Level Button", "Next level", 120, MenuStyle.Primary, 360, 60);
         var playMenu = MenuStyle.Button(panel, "Play Menu Button", "Play menu", 200, MenuStyle.Quiet, 360);

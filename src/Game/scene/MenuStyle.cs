@@ -92,8 +92,17 @@ public static class MenuStyle
     public static void Style(Dropdown dropdown, float listHeight)
     {
         if (dropdown.CaptionText is { } caption) caption.Overflow = TextOverflow.Shrink;
+        dropdown.Colors = Focusable;
         dropdown.ListMaxHeight = listHeight;
         dropdown.ListTemplate = new DelegateTemplate("List", root => root.AddComponent<AutoScroller>());
+    }
+
+    /// <summary>Escape on the shown menu presses <paramref name="back"/>.</summary>
+    public static void BackOnEscape(WidgetGroup group, Button back)
+    {
+        var key = group.GameObject.AddComponent<MenuBackKey>();
+        key.Group = group;
+        key.Back = back;
     }
 
     /// <summary>Focus goes to the first of <paramref name="candidates"/> that takes input whenever the menu comes up.</summary>

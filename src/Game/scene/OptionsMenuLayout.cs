@@ -16,11 +16,18 @@ public static class OptionsMenuLayout
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
-        slider.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(440, 40));
-        slider.KeyStep = 0.05f;
+        slider.GetRect().Place(new Vector2(0.5f, 0), new Vector2(-30, 160), new Vector2(400, 40));
+        slider.KeyStep = 0.05f / (1f - MinOpacity); // 5 % a key press
+        var value = UIFactory.CreateLabel(panel, "Opacity Value", "", 22f);
+        value.Alignment = TextAlign.Left;
+        value.GetRect().Place(new Vector2(0.5f, 0), new Vector2(230, 160), new Vector2(70, 40));
+        var readout = value.GameObject.AddComponent<SliderValueText>();
+        readout.Slider = slider;
+        readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
         var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
         MenuStyle.FocusOnShow(group, slider, back);
+        MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;
         ui.ButtonsOpacitySlider = slider;

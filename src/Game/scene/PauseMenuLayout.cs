@@ -8,13 +8,14 @@ public static class PauseMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Pause Menu", new Vector2(560, 480));
+        var (group, panel) = MenuStyle.Menu(canvas, "Pause Menu", new Vector2(560, 436));
         MenuStyle.Title(panel, "Paused");
         var resume = MenuStyle.Button(panel, "Resume Button", "Resume", 110, MenuStyle.Primary, 360, 60);
         var restart = MenuStyle.Button(panel, "Restart Button", "Restart", 188, MenuStyle.Secondary, 360);
         var unlock = MenuStyle.Button(panel, "Unlock Button", "Watch a video: unlock next level", 262, MenuStyle.Secondary, 440);
         var playMenu = MenuStyle.Button(panel, "Play Menu Button", "Play menu", 336, MenuStyle.Quiet, 360);
         MenuStyle.FocusOnShow(group, resume);
+        MenuStyle.BackOnEscape(group, resume);
 
         ui.PauseMenuCanvas = group;
         ui.ResumeButton = resume;

@@ -21,6 +21,7 @@ public static class PlayMenuLayout
         var start = MenuStyle.Button(panel, "Start Button", "Start", 340, MenuStyle.Primary, 340, 64);
         var back = MenuStyle.Button(panel, "Back Button", "Back", 424, MenuStyle.Quiet);
         MenuStyle.FocusOnShow(group, start);
+        MenuStyle.BackOnEscape(group, back);
 
         ui.PlayMenuCanvas = group;
         ui.StartPlayMenuButton = start;

@@ -10,13 +10,13 @@ public static class SceneTuning
     public const float PhysicsStep = 1f / 120f;
 
     /// <summary>The camera stands in front of the track plane (negative z is towards the viewer).</summary>
-    public static readonly Vector3 CameraStart = new(0f, 2f, -16f);
+    public static readonly Vector3 CameraStart = new(0f, 2f, -12f);
 
     /// <summary>Degrees the view looks down, so the road's surface shows as a band rather than a line.</summary>
     public const float CameraPitch = 9f;
 
     /// <summary>The lens sits above the followed point so the bike rides a little below the middle of the screen.</summary>
-    public static readonly Vector3 CameraLensOffset = new(0f, 2.2f, 0f);
+    public static readonly Vector3 CameraLensOffset = new(0f, 1.7f, 0f);
 
     /// <summary>Vertical field of view in degrees.</summary>
     public const float CameraFieldOfView = 50f;

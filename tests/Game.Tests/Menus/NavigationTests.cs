@@ -71,11 +71,20 @@ public class NavigationTests
         Assert.Equal(("none", 1f), (w.Shown(), w.TimeScale));
         w.TapKey(Key.Escape);
         Assert.Equal(("pause", 0f), (w.Shown(), w.TimeScale));
-        // Under the pause menu Escape no longer reaches the covered pause button.
-        w.TapKey(Key.Escape);
-        Assert.Equal("pause", w.Shown());
         w.TapKey(Key.Enter);
         Assert.Equal(("none", 1f), (w.Shown(), w.TimeScale));
+    }
+
+    [Theory]
+    [InlineData("options", "main", 0f)]
+    [InlineData("play", "main", 0f)]
+    [InlineData("play start pause", "none", 1f)]
+    public void Escape_on_a_menu_takes_its_way_back(string way, string shown, float timeScale)
+    {
+        var w = new MenuWorld();
+        foreach (var step in way.Split(' ')) Do(w, step);
+        w.TapKey(Key.Escape);
+        Assert.Equal((shown, timeScale), (w.Shown(), w.TimeScale));
     }
 
     [Fact]

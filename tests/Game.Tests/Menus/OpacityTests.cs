@@ -64,6 +64,8 @@ public class OpacityTests
         PlayerPrefs.SetFloat("ButtonsTransparency", 0.6f);
         w.Click(w.UI.OptionsButton);
         Assert.Equal((0.6f, 1), (w.UI.ButtonsOpacitySlider.Value, changes));
+        w.Host.Frame();
+        Assert.Contains("60%", w.Host.Renderer!.ScreenItems.Select(i => i.Text));
         AssertOpacity(w.UI, 0.45f, 0.6f, 0.4f);
     }
 }

@@ -1,0 +1,104 @@
+namespace Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/>: holds its named float and bool parameters, and each
+/// frame moves a blend position along the controller's state axis towards the position the
+/// parameters ask for. Drawing code reads the blend through <see cref="GetStateWeight"/>.
+/// </summary>
+/// <remarks>
+/// Runs after ordinary components, so parameters set in this frame's updates show in this frame's
+/// pose. It blends over scaled time by default: under a pause the pose stands still.
+/// </remarks>
+[ExecutionOrder(1000)]
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, float> floats = [];
+    private readonly Dictionary<string, bool> bools = [];
+    private readonly HashSet<string> warned = [];
+    private AnimatorController? controller;
+
+    /// <summary>Blend over unscaled time: the pose keeps moving while the game is paused.</summary>
+    public bool UseUnscaledTime;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            floats.Clear();
+            bools.Clear();
+            if (value is null) return;
+            foreach (var p in value.Parameters)
+            {
+                if (p.Type == AnimatorParameterType.Float) floats[p.Name] = p.Default;
+                else bools[p.Name] = p.Default != 0f;
+            }
+            BlendPosition = value.Target(this);
+        }
+    }
+
+    /// <summary>Where the blend stands on the controller's state axis.</summary>
+    public float BlendPosition { get; private set; }
+
+    public void SetFloat(string name, float value)
+    {
+        if (Known(floats, name)) floats[name] = value;
+    }
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetBool(string name, bool value)
+    {
+        if (Known(bools, name)) bools[name] = value;
+    }
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    /// <summary>
+    /// How much of the named state the current pose holds, 0 to 1; the weights of all states add up
+    /// to 1. The blend lies between the two states around <see cref="BlendPosition"/>.
+    /// </summary>
+    public float GetStateWeight(string state)
+    {
+        var states = controller?.States;
+        if (states is null || states.Count == 0) return 0f;
+        float x = BlendPosition;
+        if (x <= states[0].Position) return states[0].Name == state ? 1f : 0f;
+        if (x >= states[^1].Position) return states[^1].Name == state ? 1f : 0f;
+        for (int i = 1; i < states.Count; i++)
+        {
+            var (a, b) = (states[i - 1], states[i]);
+            if (x > b.Position) continue;
+            float span = b.Position - a.Position;
+            float t = span > 0f ? (x - a.Position) / span : 1f;
+            if (a.Name == state) return 1f - t;
+            if (b.Name == state) return t;
+            return 0f;
+        }
+        return 0f;
+    }
+
+    protected internal override void Update()
+    {
+        if (controller is null) return;
+        float target = controller.Target(this);
+        float dt = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (controller.BlendTime <= 0f)
+        {
+            BlendPosition = target;
+            return;
+        }
+        // Exponential approach: the same feel at any frame rate.
+        float share = 1f - MathF.Exp(-dt / controller.BlendTime);
+        BlendPosition += (target - BlendPosition) * share;
+    }
+
+    /// <summary>Unknown names are reported once each and otherwise ignored, as a typo in a parameter name should be.</summary>
+    private bool Known<T>(Dictionary<string, T> table, string name)
+    {
+        if (controller is null || table.ContainsKey(name)) return true;
+        if (warned.Add(name)) Log.Warning($"Animator on {GameObject.Name}: parameter \"{name}\" does not exist.");
+        return false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>Slider limits an editor offers for a tuning field; nothing enforces them at run time.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class RangeAttribute(float min, float max) : Attribute
+{
+    public float Min { get; } = min;
+    public float Max { get; } = max;
+}

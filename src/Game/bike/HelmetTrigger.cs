@@ -1,0 +1,18 @@
+using Engine;
+
+namespace Biker;
+
+/// <summary>On the rider's head: the head touching the track restarts the level at once.</summary>
+public sealed class HelmetTrigger : Component, ICollisionHandler2D
+{
+    private const string TrackTag = "Track";
+
+    void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.Tag == TrackTag) GameManager.Instance.ModStore.LoadLevel();
+    }
+
+    void ICollisionHandler2D.OnCollisionStay2D(Collision2D collision) { }
+
+    void ICollisionHandler2D.OnCollisionExit2D(Collision2D collision) { }
+}
