@@ -4,7 +4,7 @@ using Track.MRG;
 namespace Sim;
 
 /// <summary>The parsed arguments of the ride command.</summary>
-public sealed record RideArguments(RideSelection Selection, bool Autopilot, string? ScriptPath, double MaxSeconds, bool ShowLog)
+public sealed record RideArguments(RideSelection Selection, bool Autopilot, string? ScriptPath, double MaxSeconds, bool ShowLog, bool Trace = false)
 {
     public const double DefaultMaxSeconds = 120;
 
@@ -12,7 +12,7 @@ public sealed record RideArguments(RideSelection Selection, bool Autopilot, stri
     public static RideArguments Parse(ReadOnlySpan<string> args)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        bool autopilot = false, showLog = false;
+        bool autopilot = false, showLog = false, trace = false;
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
@@ -23,6 +23,9 @@ public sealed record RideArguments(RideSelection Selection, bool Autopilot, stri
                     continue;
                 case "--log":
                     showLog = true;
+                    continue;
+                case "--trace":
+                    trace = true;
                     continue;
                 case "--mod" or "--difficulty" or "--level" or "--bike" or "--script" or "--max-seconds":
                     if (i + 1 >= args.Length) throw new UsageException($"{name} needs a value");
@@ -52,7 +55,7 @@ public sealed record RideArguments(RideSelection Selection, bool Autopilot, stri
                 || !double.IsFinite(maxSeconds) || maxSeconds <= 0))
             throw new UsageException($"--max-seconds must be a positive number of seconds, not '{max}'");
 
-        return new RideArguments(new RideSelection(mod, difficulty, level, (League)bike), autopilot, script, maxSeconds, showLog);
+        return new RideArguments(new RideSelection(mod, difficulty, level, (League)bike), autopilot, script, maxSeconds, showLog, trace);
     }
 
     private static string Required(Dictionary<string, string> values, string name) =>

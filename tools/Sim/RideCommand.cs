@@ -12,7 +12,7 @@ public static class RideCommand
         var parsed = RideArguments.Parse(args);
         IRider rider = parsed.ScriptPath is { } path
             ? new ScriptRider(InputScript.Load(path))
-            : new Autopilot();
+            : new Autopilot { Trace = parsed.Trace ? log : null };
         var gameLog = new Engine.Log();
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);

@@ -4,7 +4,7 @@ namespace Sim;
 public static class SimCommands
 {
     public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log]";
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]";
 
     /// <returns>0 done, 2 bad arguments, missing pack, level or script.</returns>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

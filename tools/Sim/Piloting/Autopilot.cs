@@ -17,6 +17,9 @@ public sealed class Autopilot : IRider
     private BikeProbe? probe;
     private BikeState state;
 
+    /// <summary>When set, one line per frame of what the autopilot saw and did (for tuning; allocates).</summary>
+    public TextWriter? Trace { get; init; }
+
     public void Drive(RideFrame frame, IControlPad pad)
     {
         if (!ReferenceEquals(trackOf, frame.Level))
@@ -35,6 +38,8 @@ public sealed class Autopilot : IRider
         }
         probe.Read(ref state);
         var command = pilot.Decide(state, track!);
+        Trace?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{frame.Seconds:0.000} x {state.Position.X:0.00} y {state.Position.Y:0.00} ground {track!.HeightAt(state.Position.X):0.00} angle {state.Angle:0.0} spin {state.AngularVelocity:0} v {state.Velocity.X:0.00},{state.Velocity.Y:0.00} wheels {(state.RearOnGround ? 'R' : '-')}{(state.FrontOnGround ? 'F' : '-')} throttle {command.Throttle} lean {command.Lean}"));
         Hold(pad, command.Throttle, RideControl.Accelerate, RideControl.Brake);
         Hold(pad, command.Lean, RideControl.LeanForward, RideControl.LeanBack);
     }

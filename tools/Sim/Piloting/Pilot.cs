@@ -27,6 +27,15 @@ internal sealed class Pilot
     /// <summary>Pitch above the ground (degrees) from which the throttle is let go: the front is lifting.</summary>
     public float WheelieLimit { get; set; } = 20f;
 
+    /// <summary>Deceleration (m/s²) the autopilot counts on when it plans to slow down.</summary>
+    public float Braking { get; set; } = 3f;
+
+    /// <summary>Share of a crest's lift-off speed the autopilot goes over it at.</summary>
+    public float CrestShare { get; set; } = 0.9f;
+
+    /// <summary>Slowest speed (m/s) the autopilot takes any crest at: sharp edges are simply rolled over.</summary>
+    public float CrestFloor { get; set; } = 3f;
+
     /// <summary>Seconds of spin taken as damping when judging the pitch.</summary>
     public float SpinDamping { get; set; } = 0.25f;
 
@@ -50,7 +59,7 @@ internal sealed class Pilot
         var ahead = track.Scan(bike.Position.X, bike.Position.X + look);
         float target = CruiseSpeed;
         if (ahead.SteepestFall < -30f) target = CarefulSpeed;
-        if (ahead.SteepestRise > 20f) target = MathF.Max(target, CruiseSpeed);
+        target = MathF.Min(target, track.SafeSpeed(bike.Position.X, 16f, Braking, CrestShare, CrestFloor));
 
         int throttle;
         if (pitch > WheelieLimit) throttle = 0;

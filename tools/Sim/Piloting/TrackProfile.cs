@@ -10,7 +10,10 @@ namespace Sim.Piloting;
 /// </summary>
 internal sealed class TrackProfile
 {
+    private const float Gravity = 9.81f;
+
     private readonly Vector2[] points;
+    private readonly float[] crestSpeed;
     private int cursor;
 
     public TrackProfile(IReadOnlyList<Vector2> nodes)
@@ -20,6 +23,41 @@ internal sealed class TrackProfile
         foreach (var p in nodes)
             if (kept.Count == 0 || p.X > kept[^1].X) kept.Add(p);
         points = [.. kept];
+        crestSpeed = new float[points.Length];
+        for (int i = 0; i < points.Length; i++) crestSpeed[i] = float.PositiveInfinity;
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            // Turning clockwise over a point is a crest; its curvature sets the speed at which the
+            // wheels stay on the ground (v² / R = g).
+            var d1 = points[i] - points[i - 1];
+            var d2 = points[i + 1] - points[i];
+            float turn = MathF.Atan2(d1.X * d2.Y - d1.Y * d2.X, Vector2.Dot(d1, d2));
+            if (turn >= 0f) continue;
+            float radius = 0.5f * (d1.Length() + d2.Length()) / -turn;
+            crestSpeed[i] = MathF.Sqrt(Gravity * radius);
+        }
+    }
+
+    /// <summary>
+    /// The fastest speed (m/s) at <paramref name="x"/> from which the bike can still slow down, at
+    /// <paramref name="braking"/> m/s², to every crest's own speed (times <paramref name="share"/>,
+    /// never below <paramref name="floor"/>) within <paramref name="reach"/> metres ahead.
+    /// </summary>
+    public float SafeSpeed(float x, float reach, float braking, float share, float floor)
+    {
+        float safe = float.PositiveInfinity;
+        if (points.Length < 3) return safe;
+        int keep = cursor;
+        for (int i = Segment(x) + 1; i < points.Length - 1 && points[i].X < x + reach; i++)
+        {
+            float limit = crestSpeed[i];
+            if (float.IsPositiveInfinity(limit)) continue;
+            limit = MathF.Max(limit * share, floor);
+            float distance = MathF.Max(0f, points[i].X - x);
+            safe = MathF.Min(safe, MathF.Sqrt(limit * limit + 2f * braking * distance));
+        }
+        cursor = keep;
+        return safe;
     }
 
     public float StartX => points[0].X;
