@@ -32,7 +32,7 @@ public class DeterminismTests
     private const double Seconds = 6;
 
     // x, y, rotation, velocity x, velocity y, angular velocity (float bits, hex).
-    private const string Golden = "";
+    private const string Golden = "40BAED13 3F1C52A0 40D28B77 40BC7668 3E4D74B9 41BAB1CA";
 
     [Fact]
     public void A_fixed_script_on_a_fixed_level_ends_in_the_same_bike_state_bit_for_bit()
@@ -41,8 +41,12 @@ public class DeterminismTests
         string second = FinalState();
 
         Assert.True(first == second, $"two runs differ:\n{first}\n{second}");
-        Assert.True(first == Golden, $"the final bike state changed (tuning, template, step or level?).\nexpected: {Golden}\nactual:   {first}");
+        Assert.True(first == Golden,
+            $"the final bike state changed (tuning, template, step or level?).\nexpected: {Golden} ({Readable(Golden)})\nactual:   {first} ({Readable(first)})");
     }
+
+    private static string Readable(string bits) => string.Join(" ", bits.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Select(h => BitConverter.Int32BitsToSingle(int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture)));
 
     private static string FinalState()
     {
