@@ -14,12 +14,14 @@ internal sealed class BareWorld
     private readonly World world;
     private readonly WheelJoint[] wheels;
     private readonly bool[] driven;
+    private readonly Body? frame;
 
-    private BareWorld(World world, WheelJoint[] wheels, bool[] driven)
+    private BareWorld(World world, WheelJoint[] wheels, bool[] driven, Body? frame)
     {
         this.world = world;
         this.wheels = wheels;
         this.driven = driven;
+        this.frame = frame;
     }
 
     public int BodyCount => world.BodyList.Count;
@@ -27,7 +29,8 @@ internal sealed class BareWorld
 
     /// <summary>Copies every enabled body and wheel joint of the scene's physics world as it stands now.</summary>
     /// <param name="isDriven">Whether a game wheel joint gets an engaged motor while accelerating.</param>
-    public static BareWorld CopyOf(Scene scene, Func<WheelJoint2D, bool> isDriven)
+    /// <param name="bikeFrame">The bike's frame body, whose centre of mass and spin the controller sets.</param>
+    public static BareWorld CopyOf(Scene scene, Func<WheelJoint2D, bool> isDriven, Rigidbody2D? bikeFrame = null)
     {
         var source = scene.GetSystem<PhysicsSystem>()!.World;
         var world = new World(source.Gravity);
@@ -88,25 +91,35 @@ internal sealed class BareWorld
             wheels.Add(copy);
             driven.Add(w.Tag is WheelJoint2D game && isDriven(game));
         }
-        return new BareWorld(world, [.. wheels], [.. driven]);
+        Body? frame = bikeFrame?.Body is { } own && copies.TryGetValue(own, out var f) ? f : null;
+        return new BareWorld(world, [.. wheels], [.. driven], frame);
     }
 
     /// <summary>
-    /// One frame of full throttle as the bike's controller gives it (the torque limit eased towards
-    /// its maximum, the target speed at its maximum, driven wheels engaged), then the frame's steps.
+    /// One frame replayed: the motors and centre of mass the game's controller had set, its lean
+    /// torque added before each step, then its cap on the frame's spin, as the game does them.
     /// </summary>
-    public void ThrottleFrame(in BareThrottle throttle, float frameTime, int steps, float step)
+    public void ReplayFrame(FrameControls previous, FrameControls now, int steps, float step, float maxSpin)
     {
-        float t = Math.Clamp(frameTime * throttle.Acceleration, 0f, 1f);
-        float s = t * t * (3f - 2f * t);
-        for (int i = 0; i < wheels.Length; i++)
+        for (int i = 0; i < wheels.Length && i < previous.Motors.Length; i++)
         {
-            var w = wheels[i];
-            w.MaxMotorTorque = w.MaxMotorTorque * (1f - s) + throttle.MaxTorque * s;
-            w.MotorSpeed = throttle.MotorSpeed;
-            w.MotorEnabled = driven[i];
+            var (speed, torque, on) = previous.Motors[i];
+            wheels[i].MotorSpeed = speed;
+            wheels[i].MaxMotorTorque = torque;
+            wheels[i].MotorEnabled = on;
         }
-        for (int i = 0; i < steps; i++) world.Step(step);
+        if (frame is null)
+        {
+            for (int i = 0; i < steps; i++) world.Step(step);
+            return;
+        }
+        frame.LocalCenter = new(previous.CenterOfMass.X, previous.CenterOfMass.Y);
+        for (int i = 0; i < steps; i++)
+        {
+            frame.ApplyTorque(now.LeanTorque);
+            world.Step(step);
+        }
+        frame.AngularVelocity = Math.Clamp(frame.AngularVelocity, -maxSpin, maxSpin);
     }
 
     /// <summary>The first dynamic body's x (the bike's frame), to see that the copy rides like the game.</summary>

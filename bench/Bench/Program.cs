@@ -2,7 +2,7 @@ namespace Bench;
 
 public static class Program
 {
-    public const string Usage = "usage: Bench ride [--rounds N]";
+    public const string Usage = "usage: Bench ride [--rounds N | --game-only]";
 
     public static int Main(string[] args)
     {
@@ -11,7 +11,12 @@ public static class Program
             Console.Error.WriteLine($"bench: expected a benchmark name. {Usage}");
             return 2;
         }
-        int rounds = 12;
+        if (args.Length == 2 && args[1] == "--game-only")
+        {
+            RideBenchmark.GameOnly(TimeSpan.FromSeconds(15), Console.Out);
+            return 0;
+        }
+        int rounds = 20;
         if (args.Length == 3 && args[1] == "--rounds" && int.TryParse(args[2], out int n) && n > 0) rounds = n;
         else if (args.Length != 1)
         {

@@ -3,8 +3,6 @@ using System.Globalization;
 using Engine;
 using Motorcycle;
 using Sim;
-using Sim.Riders;
-using Sim.Scripts;
 using Track.MRG;
 
 namespace Bench;
@@ -24,28 +22,24 @@ namespace Bench;
 internal static class RideBenchmark
 {
     private const int DefaultMod = 78;
-    private const int WarmUpRounds = 3;
+    private const int WarmUpRounds = 15;
     private const double MaxSeconds = 90;
 
     public static void Run(int rounds, TextWriter output)
     {
         var (difficulty, index, level, length) = LongestLevel.Of(DefaultMod);
         var selection = new RideSelection(DefaultMod, difficulty, index, (League)(int)difficulty);
-        var throttle = InputScript.Parse("0 accelerate down");
 
-        // How long a full-throttle ride lasts (to the finish, or the limit): every round rides that long.
-        long frames;
-        using (var probe = new HeadlessRide(selection))
-        {
-            var result = probe.Run(new ScriptRider(throttle), MaxSeconds);
-            frames = probe.FramesRidden;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level: mod {DefaultMod} {difficulty} {index} \"{level.Name}\", {length:0.0} m of track in {level.Nodes.Count} points, bike {selection.Bike}"));
-            output.WriteLine($"ride per round: {result.ToJson()} ({frames} frames)");
-        }
+        // One untimed ride records what the controller did each frame; every round rides that long.
+        var record = Record(selection, out var result);
+        long frames = record.Count;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level: mod {DefaultMod} {difficulty} {index} \"{level.Name}\", {length:0.0} m of track in {level.Nodes.Count} points, bike {selection.Bike}"));
+        output.WriteLine($"ride per round (autopilot): {result.ToJson()}, {frames} frames timed");
 
         var game = new List<double>();
         var bare = new List<double>();
+        float bareEndX = 0, gameEndX = 0;
         for (int round = 0; round < WarmUpRounds + rounds; round++)
         {
             bool measured = round >= WarmUpRounds;
@@ -53,7 +47,7 @@ internal static class RideBenchmark
             for (int side = 0; side < 2; side++)
             {
                 bool isGame = (side == 0) == gameFirst;
-                double ms = isGame ? TimeGame(selection, throttle, frames) : TimeBare(selection, frames);
+                double ms = isGame ? TimeGame(selection, frames, out gameEndX) : TimeBare(selection, record, out bareEndX);
                 if (measured) (isGame ? game : bare).Add(ms);
             }
         }
@@ -61,51 +55,115 @@ internal static class RideBenchmark
         double g = Stats.Median(game), b = Stats.Median(bare);
         double simulated = (double)frames / HeadlessRide.FramesPerSecond;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"game ride:   median {g:0.00} ms a round, {g * 1000 / frames:0.00} µs a frame, {simulated * 1000 / g:0}x real time (min {game.Min():0.00} ms)"));
+            $"game ride:   median {g:0.00} ms a round, {g * 1000 / frames:0.00} µs a frame, {simulated * 1000 / g:0}x real time (min {game.Min():0.00} ms); bike ends at x {gameEndX:0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare Aether: median {b:0.00} ms a round, {b * 1000 / frames:0.00} µs a frame, {simulated * 1000 / b:0}x real time (min {bare.Min():0.00} ms)"));
+            $"bare Aether: median {b:0.00} ms a round, {b * 1000 / frames:0.00} µs a frame, {simulated * 1000 / b:0}x real time (min {bare.Min():0.00} ms); bike ends at x {bareEndX:0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio bare time / game time: {b / g:0.000} (goal 0.8 or more), over {rounds} alternating rounds"));
-        Profile(selection, throttle, frames, output);
+            $"ratio bare time / game time: {b / g:0.000} (goal 0.8 or more), medians of {rounds} alternating rounds"));
+        Profile(selection, frames, output);
     }
 
-    private static double TimeGame(RideSelection selection, InputScript throttle, long frames)
+    /// <summary>The ride, started and past its first frame (when the bike's joints are made), untimed.</summary>
+    private static (HeadlessRide Ride, Sim.Piloting.Autopilot Rider) Started(RideSelection selection)
     {
-        using var ride = new HeadlessRide(selection);
-        var rider = new ScriptRider(throttle);
+        var ride = new HeadlessRide(selection);
+        var rider = new Sim.Piloting.Autopilot();
+        ride.Advance(rider);
+        return (ride, rider);
+    }
+
+    private static List<FrameControls> Record(RideSelection selection, out RideResult result)
+    {
+        var (ride, rider) = Started(selection);
+        using var _ = ride;
+        var list = new List<FrameControls> { Controls(ride) };
+        while (!ride.Finished && ride.SecondsRidden < MaxSeconds)
+        {
+            ride.Advance(rider);
+            list.Add(Controls(ride));
+        }
+        result = new RideResult(ride.Finished ? RideOutcome.Finished : RideOutcome.Timeout, ride.SecondsRidden, ride.Restarts, ride.BestProgress);
+        list.RemoveAt(list.Count - 1); // the finishing frame's settings are never used by a step
+        return list;
+    }
+
+    /// <summary>The controller's settings on the physics after a frame, read off the joints and the frame body.</summary>
+    private static FrameControls Controls(HeadlessRide ride)
+    {
+        var world = ride.Scene.GetSystem<PhysicsSystem>()!.World;
+        var motors = new List<(float, float, bool)>();
+        foreach (var joint in world.JointList)
+            if (joint is nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint w && w.Enabled)
+                motors.Add((w.MotorSpeed, w.MaxMotorTorque, w.MotorEnabled));
+        var bike = ride.Bike;
+        var controller = bike.GetComponent<MotorcycleController>()!;
+        var body = bike.GetComponent<Rigidbody2D>()!;
+        bool inAir = controller.Wheels.All(w => !w.wheelColliderTrigger.IsTouchingGround);
+        float balance = bike.GetComponent<Motorcycle.Inputs.BaseInput>()!.Balance;
+        float lean = -((inAir ? 1f : controller.RigidbodyTorqueOnGroundMultiplier) * (balance * controller.RigidbodyTorque));
+        return new FrameControls([.. motors], body.CenterOfMass, lean);
+    }
+
+    private static double TimeGame(RideSelection selection, long frames, out float endX)
+    {
+        var (ride, rider) = Started(selection);
+        using var _ = ride;
         Settle();
         long start = Stopwatch.GetTimestamp();
         for (long i = 0; i < frames && !ride.Finished; i++) ride.Advance(rider);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        endX = ride.Bike.Transform.Position.X;
+        return ms;
     }
 
-    private static double TimeBare(RideSelection selection, long frames)
+    private static double TimeBare(RideSelection selection, List<FrameControls> record, out float endX)
     {
         BareWorld world;
-        BareThrottle throttle;
         int steps;
-        float step;
-        using (var ride = new HeadlessRide(selection))
+        float step, maxSpin;
+        var (ride, _) = Started(selection);
+        using (ride)
         {
-            (throttle, var driven) = ThrottleOf(ride);
-            world = BareWorld.CopyOf(ride.Scene, driven);
+            var controller = ride.Bike.GetComponent<MotorcycleController>()!;
+            var driven = controller.Wheels.Where(w => w.IsActive && w.WheelJoint is not null).Select(w => w.WheelJoint!).ToHashSet();
+            world = BareWorld.CopyOf(ride.Scene, driven.Contains, ride.Bike.GetComponent<Rigidbody2D>());
             step = ride.Scene.Time.FixedDeltaTime;
             steps = (int)MathF.Round(ride.Host.FrameTime / step);
+            maxSpin = controller.MaxAngularVelocity * PhysicsConvert.DegToRad;
         }
-        float frameTime = 1f / HeadlessRide.FramesPerSecond;
         Settle();
         long start = Stopwatch.GetTimestamp();
-        for (long i = 0; i < frames; i++) world.ThrottleFrame(throttle, frameTime, steps, step);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        for (int i = 1; i < record.Count; i++) world.ReplayFrame(record[i - 1], record[i], steps, step, maxSpin);
+        world.ReplayFrame(record[^1], record[^1], steps, step, maxSpin);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        endX = world.LeadX();
+        return ms;
+    }
+
+    /// <summary>Only autopilot rides of the longest level, over and over: a steady load for a sampling profiler.</summary>
+    public static void GameOnly(TimeSpan duration, TextWriter output)
+    {
+        var (difficulty, index, _, _) = LongestLevel.Of(DefaultMod);
+        var selection = new RideSelection(DefaultMod, difficulty, index, (League)(int)difficulty);
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (clock.Elapsed < duration)
+        {
+            using var ride = new HeadlessRide(selection);
+            ride.Run(new Sim.Piloting.Autopilot(), MaxSeconds);
+            frames += ride.FramesRidden;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frames} frames in {clock.Elapsed.TotalSeconds:0.0} s"));
     }
 
     /// <summary>One more ride, frame by frame, adding up where the scene's time went.</summary>
-    private static void Profile(RideSelection selection, InputScript throttle, long frames, TextWriter output)
+    private static void Profile(RideSelection selection, long frames, TextWriter output)
     {
-        using var ride = new HeadlessRide(selection);
-        var rider = new ScriptRider(throttle);
+        var (ride, rider) = Started(selection);
+        using var _ = ride;
         long events = 0, fixedLogic = 0, physics = 0, update = 0, end = 0, total = 0;
         long n = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (; n < frames && !ride.Finished; n++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -118,20 +176,12 @@ internal static class RideBenchmark
             update += f.Update;
             end += f.EndOfFrame;
         }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double Us(long ticks) => FrameProfile.Milliseconds(ticks) * 1000 / n;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
-            + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}"));
-    }
-
-    /// <summary>Full throttle as the bike's controller gives it, and which of its wheels are driven.</summary>
-    private static (BareThrottle, Func<WheelJoint2D, bool>) ThrottleOf(HeadlessRide ride)
-    {
-        var controller = ride.Bike.GetComponent<MotorcycleController>()!;
-        var throttle = new BareThrottle(controller.MaxTorque, -controller.MaxSpeed * PhysicsConvert.DegToRad, controller.Acceleration);
-        var driven = controller.Wheels.Where(w => w.IsActive && w.WheelJoint is not null).Select(w => w.WheelJoint!).ToHashSet();
-        return (throttle, driven.Contains);
+            + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}; {allocated / (double)n:0} bytes allocated a frame"));
     }
 
     /// <summary>Collects garbage left by building the ride, so it is not charged to the timed part.</summary>

@@ -19,6 +19,8 @@ public sealed class Scene
     private readonly List<SceneSystem> systems = [];
     private readonly ConcurrentQueue<Action> posted = new();
     private Component[] iteration = [];
+    private Component[] updaters = [];
+    private Component[] fixedUpdaters = [];
     private bool iterationDirty;
     private long nextSequence;
     private int wakeBatchDepth;
@@ -193,7 +195,8 @@ public sealed class Scene
         long t2 = Stopwatch.GetTimestamp();
 
         RunPendingStarts();
-        foreach (var c in Iteration())
+        Iteration();
+        foreach (var c in updaters)
             if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
         long t3 = Stopwatch.GetTimestamp();
 
@@ -232,7 +235,8 @@ public sealed class Scene
         Time.EnterFixedStep();
         try
         {
-            foreach (var c in Iteration())
+            Iteration();
+            foreach (var c in fixedUpdaters)
                 if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
             long start = Stopwatch.GetTimestamp();
             foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
@@ -286,7 +290,7 @@ public sealed class Scene
             foreach (var c in batch) RemoveComponent(c);
         }
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EndFrame());
-        Guard(() => Services.Prefs.Flush(), "preferences");
+        Call(Services.Prefs, 0, static (prefs, _) => prefs.Flush());
     }
 
     private void Remove(GameObject obj)
@@ -467,6 +471,8 @@ public sealed class Scene
         if (iterationDirty)
         {
             iteration = components.ToArray();
+            updaters = Array.FindAll(iteration, static c => ComponentTypeInfo.Of(c.GetType()).HasUpdate);
+            fixedUpdaters = Array.FindAll(iteration, static c => ComponentTypeInfo.Of(c.GetType()).HasFixedUpdate);
             iterationDirty = false;
         }
         return iteration;

@@ -114,12 +114,19 @@ internal sealed class ContactReports
         {
             if (!c.IsActiveAndEnabled) continue;
             var h = (ICollisionHandler2D)c;
-            string where = $"{c.GetType().Name} on {c.GameObject.Name}";
-            switch (phase)
+            // Called every step for every touching pair: no closure, and the place is named only on failure.
+            try
             {
-                case Phase.Enter: scene.Guard(() => h.OnCollisionEnter2D(collision), where); break;
-                case Phase.Stay: scene.Guard(() => h.OnCollisionStay2D(collision), where); break;
-                default: scene.Guard(() => h.OnCollisionExit2D(collision), where); break;
+                switch (phase)
+                {
+                    case Phase.Enter: h.OnCollisionEnter2D(collision); break;
+                    case Phase.Stay: h.OnCollisionStay2D(collision); break;
+                    default: h.OnCollisionExit2D(collision); break;
+                }
+            }
+            catch (Exception e)
+            {
+                scene.Log.Exception(e, $"{c.GetType().Name} on {c.GameObject.Name}");
             }
         }
     }

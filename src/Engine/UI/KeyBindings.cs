@@ -36,6 +36,11 @@ internal sealed class KeyBindings
             UIDispatch.Execute<IPointerDownHandler>(scene, b.GameObject, h => h.OnPointerDown(data));
         }
         if (held.Count == 0) return;
+        // Held buttons are checked every frame while riding: copy only when one is let go.
+        bool anyLifted = false;
+        foreach (var (b, key) in held)
+            anyLifted |= !input.GetKey(key) || b.GameObject.IsDestroyed;
+        if (!anyLifted) return;
         foreach (var (b, key) in held.ToArray())
             if (!input.GetKey(key) || b.GameObject.IsDestroyed) Lift(ui, b, key, click: !input.Blocked);
     }

@@ -93,6 +93,8 @@ internal static class UITraversal
         var ui = go.GetComponent<UIRect>();
         var rect = ui is null ? parent : ui.Compute(parent, scale);
         var g = group.With(go.GetComponent<WidgetGroup>());
+        // Nothing below a group that lets the pointer through can be hit (a hidden menu).
+        if (!g.BlocksInput) return;
         if (clip is { } c && !UILayout.Overlaps(rect, c)) return;
 
         if (g.BlocksInput && UILayout.Contains(rect, point) && IsTarget(go)) best = go;
