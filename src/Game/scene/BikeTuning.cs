@@ -126,7 +126,7 @@ public sealed record BikeTuning
         MaxSpin = 120f,
         SpringRate = 7200f,
         SpringDamping = 850f,
-        JointBreakForce = 8000f,
+        JointBreakForce = 8500f,
     };
 
     /// <summary>A brute: the most torque and speed, the least lean authority, a high rearward weight that lifts the front.</summary>
@@ -149,6 +149,6 @@ public sealed record BikeTuning
         MaxSpin = 140f,
         SpringRate = 8000f,
         SpringDamping = 900f,
-        JointBreakForce = 9000f,
+        JointBreakForce = 10000f,
     };
 }
