@@ -63,6 +63,25 @@ public class LeanTests
         Assert.Equal(expected, rig.Body.AngularVelocity, 3);
     }
 
+    [Fact]
+    public void The_editor_overlay_marks_the_centre_of_mass_with_a_magenta_cross()
+    {
+        var w = new BikeWorld().Load();
+        w.Scene.DrawOverlays = true;
+        w.Host.Renderer = new RecordingRenderer();
+        w.Input.Lean(1f);
+
+        w.Frames(1);
+
+        var cross = w.Host.Renderer.LineVertices.Where(v => v.Color == Color.Magenta).Select(v => v.Position).ToArray();
+        Assert.Equal(4, cross.Length);
+        var centre = (cross[0] + cross[1]) / 2f;
+        var expected = w.Body.WorldCenterOfMass;
+        Assert.Equal(expected.X, centre.X, 3);
+        Assert.Equal(expected.Y, centre.Y, 3);
+        Assert.Equal(0.2f, Vector3.Distance(cross[0], cross[1]), 4);
+    }
+
     private static int StepsPerFrame(BikeWorld w) => (int)MathF.Round(w.Host.FrameTime / w.Scene.Time.FixedDeltaTime);
 
     /// <summary>

@@ -52,7 +52,7 @@ public class RiderTests
     }
 
     [Fact]
-    public void The_rider_is_drawn_on_the_bike_in_the_bike_plane()
+    public void The_bike_and_its_rider_are_drawn()
     {
         var w = new BikeWorld().Load();
         var renderer = new RecordingRenderer();
