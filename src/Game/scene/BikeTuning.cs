@@ -135,7 +135,7 @@ public sealed record BikeTuning
 
     /// <summary>
     /// A brute (about 19 m/s): the most torque, the least lean authority and a higher, rearward
-    /// weight, so the front lifts at a full-throttle launch unless the rider leans forward.
+    /// weight: the front comes up readily on climbs and when leaned back, and it flips soonest.
     /// </summary>
     public static readonly BikeTuning Class220cc = new()
     {
