@@ -1,5 +1,5 @@
 using Engine;
-using PackTool;
+using PackTool.Tracks;
 using Track.MRG;
 
 namespace Game.Tests.Bike;
@@ -93,7 +93,8 @@ public class RidingTests
     public void A_big_drop_tears_a_wheel_off_and_a_small_one_does_not(int bikeId, double drop, bool breaks)
     {
         // The bike falls level from the start point onto flat ground.
-        var level = new TrackSketch().Flat(40).Build("Drop", startAhead: 5, startDrop: drop + 0.7);
+        var level = new TrackSketch().Flat(40).Build("Drop");
+        level.Start = FixedVector.FromFileUnits(TrackSketch.Units(5), TrackSketch.Units(drop + 0.7));
         var w = new BikeWorld(BikeWorld.PackWith(level)).Load(bikeId);
         var bike = w.Bike;
         var joints = bike.GetComponents<WheelJoint2D>().ToArray();
