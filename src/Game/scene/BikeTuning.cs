@@ -69,7 +69,11 @@ public sealed record BikeTuning
     public required float SpringRate { get; init; }
     /// <summary>Suspension damping of each wheel (N·s/m).</summary>
     public required float SpringDamping { get; init; }
-    /// <summary>Wheel joint reaction force that tears a wheel off (N).</summary>
+    /// <summary>
+    /// Wheel joint reaction force that tears a wheel off (N). Set above what a steady ride over the
+    /// default pack ever puts on the joints; a level landing from about 4 m, or a landing from a
+    /// metre and a half with the rear wheel spinning in the air, goes past it.
+    /// </summary>
     public required float JointBreakForce { get; init; }
 
     /// <summary>
@@ -83,7 +87,7 @@ public sealed record BikeTuning
     /// <summary>Seconds from a broken joint to the restart.</summary>
     public float BreakRestartDelay { get; init; } = 1.5f;
 
-    /// <summary>A forgiving trainer: gentle torque, strong lean, low and central weight.</summary>
+    /// <summary>A forgiving trainer: gentle torque, strong lean, central weight; it only wheelies when leaned back. About 12 m/s.</summary>
     public static readonly BikeTuning Class100cc = new()
     {
         Name = "100cc",
@@ -106,7 +110,7 @@ public sealed record BikeTuning
         JointBreakForce = 7000f,
     };
 
-    /// <summary>More pull and speed; the lean has less say and the weight sits a little higher and further back.</summary>
+    /// <summary>More pull and speed (about 15.5 m/s); the lean has less say, the weight sits further back and it spins faster.</summary>
     public static readonly BikeTuning Class175cc = new()
     {
         Name = "175cc",
@@ -126,10 +130,13 @@ public sealed record BikeTuning
         MaxSpin = 120f,
         SpringRate = 7200f,
         SpringDamping = 850f,
-        JointBreakForce = 8000f,
+        JointBreakForce = 8500f,
     };
 
-    /// <summary>A brute: the most torque and speed, the least lean authority, a high rearward weight that lifts the front.</summary>
+    /// <summary>
+    /// A brute (about 19 m/s): the most torque, the least lean authority and a higher, rearward
+    /// weight: the front comes up readily on climbs and when leaned back, and it flips soonest.
+    /// </summary>
     public static readonly BikeTuning Class220cc = new()
     {
         Name = "220cc",
@@ -149,6 +156,6 @@ public sealed record BikeTuning
         MaxSpin = 140f,
         SpringRate = 8000f,
         SpringDamping = 900f,
-        JointBreakForce = 9000f,
+        JointBreakForce = 10000f,
     };
 }

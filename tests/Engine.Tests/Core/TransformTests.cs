@@ -27,13 +27,17 @@ public class TransformTests
     [InlineData(90f, -1f, 0f)]
     [InlineData(180f, 0f, -1f)]
     [InlineData(-90f, 1f, 0f)]
-    public void Up_is_the_local_y_axis_in_world_space(float rotation, float x, float y)
+    [InlineData(270f, 1f, 0f)]
+    public void Up_is_the_local_y_axis_in_world_space_exactly_at_quarter_turns(float rotation, float x, float y)
     {
         var t = new TestScene();
         var o = t.Scene.CreateObject("o");
         o.Transform.Rotation = rotation;
-        Assert.Equal(x, o.Transform.Up.X, 5);
-        Assert.Equal(y, o.Transform.Up.Y, 5);
+        // Exact: a body lying on its side must read as neither up nor down.
+        Assert.Equal(x, o.Transform.Up.X);
+        Assert.Equal(y, o.Transform.Up.Y);
+        Assert.Equal(y, o.Transform.Right.X);
+        Assert.Equal(-x, o.Transform.Right.Y);
     }
 
     [Fact]

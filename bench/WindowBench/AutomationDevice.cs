@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+
+namespace WindowBench;
+
+/// <summary>
+/// The window's real input with keys pressed by the benchmark on top: what a player's keyboard
+/// would do, without needing xdotool.
+/// </summary>
+internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> released = [];
+    private readonly HashSet<Key> pendingDown = [];
+    private readonly HashSet<Key> pendingUp = [];
+
+    public void Hold(Key key) => pendingDown.Add(key);
+    public void Release(Key key) => pendingUp.Add(key);
+
+    /// <summary>The host polls the window's own device; the scene's wrapper is not polled.</summary>
+    public void Poll() => window.Poll();
+
+    /// <summary>Applies the keys asked for since the last call; call once between frames.</summary>
+    public void Advance()
+    {
+        pressed.Clear();
+        released.Clear();
+        foreach (var k in pendingDown) if (held.Add(k)) pressed.Add(k);
+        foreach (var k in pendingUp) if (held.Remove(k)) released.Add(k);
+        pendingDown.Clear();
+        pendingUp.Clear();
+    }
+
+    public bool IsKeyDown(Key key) => held.Contains(key) || window.IsKeyDown(key);
+    public bool IsKeyPressed(Key key) => pressed.Contains(key) || window.IsKeyPressed(key);
+    public bool IsKeyReleased(Key key) => released.Contains(key) || window.IsKeyReleased(key);
+    public Vector2 PointerPosition => window.PointerPosition;
+    public bool IsPointerDown => window.IsPointerDown;
+    public bool PointerPressed => window.PointerPressed;
+    public bool PointerReleased => window.PointerReleased;
+    public float WheelDelta => window.WheelDelta;
+    public bool IsGamepadButtonDown(GamepadButton button) => window.IsGamepadButtonDown(button);
+    public bool IsGamepadButtonPressed(GamepadButton button) => window.IsGamepadButtonPressed(button);
+}
