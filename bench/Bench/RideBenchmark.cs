@@ -159,8 +159,9 @@ internal static class RideBenchmark
     /// <summary>One more ride, frame by frame, adding up where the scene's time went.</summary>
     private static void Profile(RideSelection selection, long frames, TextWriter output)
     {
-        var (ride, rider) = Started(selection);
+        var (ride, autopilot) = Started(selection);
         using var _ = ride;
+        var rider = new CountingRider(autopilot);
         long events = 0, fixedLogic = 0, physics = 0, update = 0, end = 0, total = 0;
         long n = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -182,6 +183,8 @@ internal static class RideBenchmark
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
             + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}; {allocated / (double)n:0} bytes allocated a frame"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the autopilot's share: {Us(rider.Ticks):0.00} µs and {rider.Bytes / (double)n:0} bytes a frame"));
     }
 
     /// <summary>Collects garbage left by building the ride, so it is not charged to the timed part.</summary>

@@ -7,6 +7,9 @@ namespace Sim.Scripts;
 /// A timed list of presses and releases, one per line: <c>SECONDS CONTROL down|up</c>, with CONTROL
 /// one of accelerate, brake, lean-back, lean-forward. Blank lines and lines starting with # are
 /// skipped. Events are kept in time order; events of the same time keep their file order.
+/// Accelerate and brake share one input value, as do the two leans, and the last event wins; a
+/// frame delivers presses before releases, so "brake down" and "accelerate up" in the same frame
+/// leave the throttle at rest: release first, press a frame later.
 /// </summary>
 public sealed class InputScript
 {
