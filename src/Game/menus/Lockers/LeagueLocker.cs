@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 
 namespace Helpers.Lockers;
 
@@ -9,12 +8,5 @@ namespace Helpers.Lockers;
 /// </summary>
 public sealed class LeagueLocker : Component
 {
-    protected override void Start()
-    {
-        var toggle = GetComponent<Toggle>();
-        if (toggle is null) return;
-        int p = Transform.GetSiblingIndex();
-        if (p == 3) toggle.Interactable = GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty > 0;
-        else if (p == 2) toggle.Interactable = GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty > 0;
-    }
+    protected override void Start() => RankLock.Apply(this);
 }
