@@ -50,7 +50,7 @@ public static class PacksCommand
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
             stats.Add(i, input, read, ms, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            if (Interlocked.Increment(ref done) % 100_000 == 0) output.WriteLine($"  {Volatile.Read(ref done)} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
+            if (Interlocked.Increment(ref done) is var n && n % 100_000 == 0) output.WriteLine($"  {n} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
             return stats;
         }, stats => { lock (total) total.Merge(stats); });
 
