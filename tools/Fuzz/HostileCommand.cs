@@ -17,9 +17,8 @@ public static class HostileCommand
             "pack", "bytes", "outcome", "points", "allocated", "ms", "x size"));
         int others = 0;
         foreach (var (name, make) in HostilePacks.All)
-        foreach (int size in sizes)
+        foreach (var input in sizes.Select(make).DistinctBy(b => b.Length))
         {
-            var input = make(size);
             GC.Collect();
             long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
