@@ -5,13 +5,20 @@ namespace PrefsCrashWriter;
 /// <summary>
 /// Starts the writer again and again, kills it at a random moment (sometimes while it starts, mostly
 /// while it writes), and after each kill checks that the store opens cleanly and holds a whole
-/// snapshot no older than the last one the writer reported as flushed.
+/// snapshot no older than the last one the writer reported as flushed. After every
+/// <see cref="TamperEvery"/>th kill one byte of the file is flipped as well (<see cref="Tamper"/>).
 /// </summary>
 public static class Harness
 {
+    public const int TamperEvery = 10;
+
     public static HarnessReport Run(string folder, int kills, int seed, TextWriter? progress = null)
     {
+        Directory.CreateDirectory(folder);
+        var clock = Stopwatch.StartNew();
         var rng = new Random(seed);
+        var tampered = 0;
+        var tamperDue = false;
         var failures = new List<string>();
         var start = Snapshot.Read(folder);
         failures.AddRange(start.Problems.Select(p => "before the first kill: " + p));
@@ -32,8 +39,19 @@ public static class Harness
                 failures.Add($"kill {k}: store holds {after.Value}, the writer had flushed {lowest}");
             progress?.WriteLine($"kill {k}: {run.Moment}, flushed {run.LastFlushed?.ToString() ?? "nothing"}, store holds {after.Value}");
             previous = after.Value;
+
+            // Due every tenth kill, and put off while a kill left no file and backup to work with.
+            tamperDue |= k % TamperEvery == 0;
+            if (!tamperDue) continue;
+            var tamper = Tamper.One(folder, rng);
+            if (!tamper.Done) continue;
+            tamperDue = false;
+            tampered++;
+            failures.AddRange(tamper.Problems.Select(p => $"tampered after kill {k}: {p}"));
+            progress?.WriteLine($"tampered after kill {k}: {tamper.What}, recovered {tamper.Value} from the backup");
+            previous = tamper.Value;
         }
-        return new HarnessReport(seed, kills, previous, midWrite, failures);
+        return new HarnessReport(seed, kills, previous, midWrite, tampered, clock.Elapsed, failures);
     }
 
     private sealed record Killed(int? LastFlushed, string Moment, IReadOnlyList<string> Problems);

@@ -5,13 +5,30 @@ namespace PrefsCrashWriter;
 /// <summary>What a freshly opened store holds in a writer's folder, and whether it is one whole snapshot.</summary>
 public sealed record Snapshot(int Value, IReadOnlyList<string> Problems)
 {
+    /// <summary>Opens the store; every error it logs, and every damaged file beside it, is a problem.</summary>
     public static Snapshot Read(string folder)
     {
         var problems = new List<string>();
+        var store = Open(folder, (level, message) => { if (level == LogLevel.Error) problems.Add("store logged: " + message); });
+        var snapshot = Of(store, problems);
+        if (snapshot.Value != 0)
+            foreach (var damaged in Directory.EnumerateFiles(folder, "*.damaged-*"))
+                problems.Add($"damaged file {Path.GetFileName(damaged)} exists");
+        return snapshot;
+    }
+
+    public static FilePreferenceStore Open(string folder, Action<LogLevel, string> sink)
+    {
         var log = new Log();
-        log.AddSink((level, message) => { if (level == LogLevel.Error) problems.Add("store logged: " + message); });
+        log.AddSink(sink);
         var store = new FilePreferenceStore(folder, log);
         store.Configure(Writer.Key);
+        return store;
+    }
+
+    /// <summary>The snapshot an open store holds; values that do not belong to one snapshot are added to <paramref name="problems"/>.</summary>
+    public static Snapshot Of(FilePreferenceStore store, List<string> problems)
+    {
         var n = store.GetInt("n");
         if (!store.HasKey("n")) return new Snapshot(0, problems);
 
@@ -28,8 +45,6 @@ public sealed record Snapshot(int Value, IReadOnlyList<string> Problems)
                 break;
             }
         }
-        foreach (var damaged in Directory.EnumerateFiles(folder, "*.damaged-*"))
-            problems.Add($"damaged file {Path.GetFileName(damaged)} exists");
         return new Snapshot(n, problems);
     }
 }

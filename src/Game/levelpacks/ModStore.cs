@@ -37,7 +37,18 @@ public sealed class ModStore : Component
         }
 
         ActualMod = Mods.Single(m => m.Id == modId);
-        var mod = new MRGReader().ReadMRG(bytes, PackScale);
+        Mod mod;
+        try
+        {
+            mod = new MRGReader().ReadMRG(bytes, PackScale);
+        }
+        catch (Exception e)
+        {
+            // Only here is it known which pack failed; the error still goes on to the caller.
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Level pack Mods/{0} \"{1}\" cannot be read ({2}: {3}); it has no tracks this run.",
+                modId, ActualMod.Name, e.GetType().Name, e.Message));
+            throw;
+        }
         ActualMod.Difficulties = mod.Difficulties;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded level pack Mods/{0} \"{1}\": {2} levels",
             modId, ActualMod.Name, ActualMod.Difficulties.Sum(g => g.Levels.Count)));

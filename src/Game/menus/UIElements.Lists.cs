@@ -46,8 +46,7 @@ public sealed partial class UIElements
         TrackDropdown.AddOptions(group.Levels.Select(l => l.Name));
         TrackDropdown.Value = GamePrefs.LevelId;
         TrackDropdown.RefreshShownValue();
-        GameManager.Instance.ModStore.LoadLevel();
-        MoveCameraToPlayer();
+        LoadSelectedLevel();
         if (trackHandlerAttached) return;
         trackHandlerAttached = true;
         TrackDropdown.OnValueChanged.AddListener(OnTrackChanged);
@@ -72,9 +71,32 @@ public sealed partial class UIElements
         GamePrefs.DifficultyType = DifficultyType.Low;
         GamePrefs.LevelId = 0;
         GamePrefs.BikeId = 0;
-        GameManager.Instance.ModStore.LoadFullMod(GamePrefs.ModId);
-        PopulateDifficulties();
-        PopulateLeagues();
+        try
+        {
+            GameManager.Instance.ModStore.LoadFullMod(GamePrefs.ModId);
+        }
+        finally
+        {
+            // Also after a pack that cannot be read, so the lists show the stored selection: its
+            // empty track list, with nothing to start.
+            PopulateDifficulties();
+            PopulateLeagues();
+        }
+    }
+
+    /// <summary>
+    /// Places the stored level and moves the camera onto it, unless the loaded mod's stored group
+    /// has no levels (a pack that could not be read keeps empty groups). Then the level on screen
+    /// stays and the start button is off, so no level of another mod is ridden under this one's progress.
+    /// </summary>
+    private void LoadSelectedLevel()
+    {
+        var store = GameManager.Instance.ModStore;
+        bool anyLevel = store.ActualMod.Difficulties[(int)GamePrefs.DifficultyType].Levels.Count > 0;
+        StartPlayMenuButton.Interactable = anyLevel;
+        if (!anyLevel) return;
+        store.LoadLevel();
+        MoveCameraToPlayer();
     }
 
     private void OnDifficultyChanged(int _)

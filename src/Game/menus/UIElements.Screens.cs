@@ -30,8 +30,7 @@ public sealed partial class UIElements
     {
         DisableCanvases();
         Show(PlayMenuCanvas);
-        GameManager.Instance.ModStore.LoadLevel();
-        MoveCameraToPlayer();
+        LoadSelectedLevel();
         PopulateDifficulties();
     }
 

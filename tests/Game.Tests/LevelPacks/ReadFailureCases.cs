@@ -15,6 +15,7 @@ public static class ReadFailureCases
         { "empty file", [], typeof(EndOfStreamException), Short(4, 0) },
         { "short level count", [0, 0, 1], typeof(EndOfStreamException), Short(4, 3) },
         { "short body offset", new PackBytes().Int32(1).Raw(0, 0).ToArray(), typeof(EndOfStreamException), Short(4, 2) },
+        { "level count 2^31-1 with one entry", new PackBytes().Int32(int.MaxValue).Int32(18).Name("A").Raw(0, 0).ToArray(), typeof(EndOfStreamException), Short(4, 2) },
         { "missing High count", new PackBytes().Int32(0).Int32(0).ToArray(), typeof(EndOfStreamException), Short(4, 0) },
         { "name without terminator", new PackBytes().Int32(1).Int32(18).Raw(0x41, 0x42).ToArray(), typeof(EndOfStreamException), PlatformMessage },
         { "negative body offset", new PackBytes().Int32(1).Int32(-1).Name("A").Int32(0).Int32(0).ToArray(), typeof(ArgumentOutOfRangeException), PlatformMessage },
