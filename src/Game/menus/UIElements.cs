@@ -60,13 +60,20 @@ public sealed partial class UIElements : Component
         GameHelpers.TogglePause();
         BackToMainMenu();
 
-        GenerateModsForDropdown();
-        PopulateMods();
-        PopulateDifficulties();
-        PopulateLeagues();
-
-        SetButtonsOpacity(PlayerPrefs.GetFloat(GamePrefs.ButtonsTransparencyKey));
-        AttachHandlers();
+        try
+        {
+            GenerateModsForDropdown();
+            PopulateMods();
+            PopulateDifficulties();
+            PopulateLeagues();
+        }
+        finally
+        {
+            // A stored selection the packs no longer hold (a missing pack, a level index past its
+            // group) fails the fill; the menus must still be wired, or the player is stuck.
+            SetButtonsOpacity(PlayerPrefs.GetFloat(GamePrefs.ButtonsTransparencyKey));
+            AttachHandlers();
+        }
     }
 
     private void AttachHandlers()

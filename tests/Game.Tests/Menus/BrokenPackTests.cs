@@ -126,4 +126,24 @@ public class BrokenPackTests
         ChooseTheThirdModAndRide(w);
         Assert.Equal(progress.Good, Progress().Good);
     }
+
+    [Fact]
+    public void A_stored_level_the_pack_no_longer_holds_still_leaves_working_menus()
+    {
+        var config = Directory.CreateTempSubdirectory("trialride-config").FullName;
+        var content = MenuWorld.Content();
+        var first = new MenuWorld(content, configFolder: config);
+        GamePrefs.LevelId = 99;
+        first.Host.Frame();
+
+        var w = new MenuWorld(content, configFolder: config);
+
+        Assert.Contains(w.World.Lines, l => l.Message.StartsWith("ArgumentOutOfRangeException", StringComparison.Ordinal));
+        w.Click(w.UI.GoToPlayMenuButton);
+        Assert.Equal("play", w.Shown());
+        w.Click(w.UI.GoToMainMenuButton);
+        w.Choose(w.UI.ModDropdown, 1);
+        Assert.Equal(0, GamePrefs.LevelId);
+        Assert.True(w.UI.StartPlayMenuButton.Interactable);
+    }
 }
