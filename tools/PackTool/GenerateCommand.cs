@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Sim;
 using PackTool.Generation;
 using PackTool.Recipes;
 using Track.MRG;

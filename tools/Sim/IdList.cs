@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace PackTool;
+namespace Sim;
 
 /// <summary>Pack ids written as numbers and ranges, e.g. "1,2,5-10".</summary>
-internal static class IdList
+public static class IdList
 {
     public static bool TryParse(string text, out SortedSet<int> ids)
     {
