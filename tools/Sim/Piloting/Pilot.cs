@@ -38,9 +38,12 @@ internal sealed class Pilot(PilotTuning tuning)
         if (judged > tuning.LeanDeadband) lean = 1;
         else if (judged < -tuning.LeanDeadband) lean = -1;
 
+        // A ledge up: the front is lifted onto it under throttle, then the weight goes forward
+        // while the rear climbs.
         float toLedge = track.LedgeUpAhead(at, 2.5f, out _);
         float frontToLedge = toLedge - BikeTuningFrontReach;
-        if (frontToLedge < tuning.LiftBefore && frontToLedge > -0.3f && pitch < 25f) lean = -1;
+        bool lifting = frontToLedge < tuning.LiftBefore && frontToLedge > -0.3f;
+        if (lifting) lean = pitch < 25f ? -1 : 0;
         else if (frontToLedge <= -0.3f && toLedge > -0.8f) lean = 1;
 
         var heading = new Vector2(MathF.Cos(ground / Degrees), MathF.Sin(ground / Degrees));
@@ -49,9 +52,10 @@ internal sealed class Pilot(PilotTuning tuning)
 
         int throttle;
         if (loop) throttle = 1;
+        else if (lifting) throttle = speed < target + 0.5f ? 1 : 0;
         else if (pitch > tuning.WheelieLimit) throttle = 0;
         else if (speed < target) throttle = 1;
-        else if (speed > target + 2f) throttle = -1;
+        else if (speed > target + MathF.Max(0.3f, 0.15f * target)) throttle = -1;
         else throttle = 0;
         return new RiderCommand(throttle, lean);
     }

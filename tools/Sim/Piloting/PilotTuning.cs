@@ -16,7 +16,7 @@ internal sealed class PilotTuning
     public float WheelieLimit { get; init; } = 20f;
 
     /// <summary>Deceleration (m/s²) counted on when slowing down for what comes.</summary>
-    public float Braking { get; init; } = 3f;
+    public float Braking { get; init; } = 2f;
 
     /// <summary>Share of a crest's lift-off speed it is ridden over at, and the least speed for any crest.</summary>
     public float CrestShare { get; init; } = 0.9f;
@@ -44,5 +44,5 @@ internal sealed class PilotTuning
     public float LiftBefore { get; init; } = 0.6f;
 
     /// <summary>Speed at the foot of a ledge up of <paramref name="height"/> metres.</summary>
-    public float LedgeSpeed(float height) => height < 0.12f ? 6f : 3.5f;
+    public float LedgeSpeed(float height) => height < 0.12f ? 6f : height < 0.22f ? 2.0f : 1.5f;
 }
