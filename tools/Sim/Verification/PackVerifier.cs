@@ -30,10 +30,18 @@ public static class PackVerifier
         return rides;
     }
 
-    /// <summary>One level of a pack held in <paramref name="content"/>.</summary>
-    public static RideResult Ride(PackContent content, int modId, DifficultyType difficulty, int level, double maxSeconds = DefaultMaxSeconds)
+    /// <summary>
+    /// One level of a pack held in <paramref name="content"/>; with <paramref name="untilCrash"/>
+    /// the ride ends at the first crash restart (enough to know it was not clean).
+    /// </summary>
+    public static RideResult Ride(PackContent content, int modId, DifficultyType difficulty, int level,
+        double maxSeconds = DefaultMaxSeconds, bool untilCrash = false)
     {
         using var ride = new HeadlessRide(new RideSelection(modId, difficulty, level, BikeFor(difficulty)), content.Resources);
-        return ride.Run(new Piloting.Autopilot(), maxSeconds);
+        if (!untilCrash) return ride.Run(new Piloting.Autopilot(), maxSeconds);
+        var rider = new Piloting.Autopilot();
+        long limit = (long)Math.Ceiling(maxSeconds * HeadlessRide.FramesPerSecond - 1e-9);
+        while (!ride.Finished && ride.Restarts == 0 && ride.FramesRidden < limit) ride.Advance(rider);
+        return new RideResult(ride.Finished ? RideOutcome.Finished : RideOutcome.Timeout, ride.SecondsRidden, ride.Restarts, ride.BestProgress);
     }
 }
