@@ -11,10 +11,12 @@ public static class PackToolCommands
           make-catalogue OUT      write the generated mod catalogue to OUT
           make-default OUT        write the default pack to OUT
           build RECIPE OUT        compile a pack recipe into the pack file OUT (see below)
-          generate OUT_DIR [--ids 1,2,5-10] [--catalogue FILE] [--recipes]
+          generate OUT_DIR [--ids 1,2,5-10] [--catalogue FILE] [--recipes] [--verify [--jobs N]]
                                   write the generated pack of every catalogue id (or the listed
                                   ones; never the hand-written default pack) to OUT_DIR/{id},
-                                  with --recipes also its recipe as OUT_DIR/{id}.recipe
+                                  with --recipes also its recipe as OUT_DIR/{id}.recipe; with
+                                  --verify only levels the autopilot finishes cleanly, each the
+                                  first passing variant of its seed, ridden in N worker processes
           validate PATH           check a pack file or a folder of packs named by id; prints one
                                   line per problem and a summary; exit 1 on any problem
           render FILE --difficulty Low|Medium|High --level N -o OUT.png [--width W] [--height H]

@@ -4,7 +4,7 @@ namespace Sim;
 public static class SimCommands
 {
     public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]";
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace] | Sim " + VerifyCommand.Usage;
 
     /// <returns>0 done, 2 bad arguments, missing pack, level or script.</returns>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -14,6 +14,7 @@ public static class SimCommands
             return args.FirstOrDefault() switch
             {
                 "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
+                "verify" => VerifyCommand.Run(args.AsSpan(1), stdout, stderr),
                 null => throw new UsageException("no command given"),
                 var other => throw new UsageException($"unknown command '{other}'"),
             };

@@ -31,7 +31,7 @@ internal sealed class ContactReports
         var head = world.ContactManager.ContactList;
         // Touching contacts first, so the costlier near-miss test runs only for pairs still unseen.
         for (var c = head.Next; c != head; c = c.Next)
-            if (c.IsTouching && c.Enabled && PairOf(c) is { } p) Mark(p.Key, p.A, p.B);
+            if (c.IsTouching && c.Enabled && SolidForRide(c) && PairOf(c) is { } p) Mark(p.Key, p.A, p.B);
         if (byKey.Count > 0)
             for (var c = head.Next; c != head; c = c.Next)
                 if ((!c.IsTouching || !c.Enabled) && PairOf(c) is { } p
@@ -72,6 +72,19 @@ internal sealed class ContactReports
             active.Add(pair);
         }
         pair.Seen = stamp;
+    }
+
+    /// <summary>
+    /// Whether a track edge in the contact is solid for the other shape where the track crosses
+    /// itself. The step filters solid contacts itself; triggers never reach it, so they are
+    /// filtered here: a rider's head passing a loop's far side touches nothing, as the wheels do.
+    /// </summary>
+    private static bool SolidForRide(Contact c)
+    {
+        Fixture fa = c.FixtureA, fb = c.FixtureB;
+        if (!fa.IsSensor && !fb.IsSensor) return true;
+        if (fa.Tag is EdgeCollider2D ea && ea.Ride is { } ra && !ra.IsSolidFor(fb, c.ChildIndexA)) return false;
+        return !(fb.Tag is EdgeCollider2D eb && eb.Ride is { } rb && !rb.IsSolidFor(fa, c.ChildIndexB));
     }
 
     /// <summary>A contact of a pair that touched last step, now a hair apart and not filtered out.</summary>

@@ -39,6 +39,7 @@ public static class GameScene
         var track = new GameObject("Track", "Track");
         var trackCollider = track.AddComponent<EdgeCollider2D>();
         trackCollider.Friction = SceneTuning.TrackFriction;
+        trackCollider.CrossingReach = SceneTuning.TrackCrossingReach;
         var ground = track.AddComponent<GroundView>();
         ground.Track = trackCollider;
         ground.RoadWidth = pathRenderer.RoadWidth;

@@ -27,6 +27,13 @@ public static class SceneTuning
     /// <summary>Tyre grip on the track (Coulomb friction coefficient).</summary>
     public const float TrackFriction = 0.9f;
 
+    /// <summary>
+    /// How far apart (m) two parts of the track may lie and still be told apart where a loop
+    /// crosses its own run-up: above the rider's head, so the head passes the loop's way down
+    /// as the wheels do instead of striking it.
+    /// </summary>
+    public const float TrackCrossingReach = 2.5f;
+
     public static readonly Color Sky = Color.FromRgb(0x9CD3F0);
     public static readonly Color RoadColor = Color.FromRgb(0x5B3A1E);
     public static readonly Color StartFlagColor = Color.FromRgb(0x2E9E4F);

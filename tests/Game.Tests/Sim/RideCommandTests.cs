@@ -29,7 +29,7 @@ public class RideCommandTests
         { Ride("--autopilot", "--max-seconds"), "--max-seconds needs a value" },
         { Ride("--autopilot", "--mod", "78"), "--mod given twice" },
         { Ride("--autopilot", "--fast"), "unknown argument '--fast'" },
-        { ["ride", "--mod", "997", "--difficulty", "Low", "--level", "0", "--bike", "0", "--autopilot"], "no level pack for mod 997" },
+        { ["ride", "--mod", "3", "--difficulty", "Low", "--level", "0", "--bike", "0", "--autopilot"], "no level pack for mod 3" },
         { ["ride", "--mod", "78", "--difficulty", "High", "--level", "40", "--bike", "0", "--autopilot"], "has no level 40 in High" },
         { Ride("--script", "/nonexistent/ride.txt"), "cannot read input script" },
     };

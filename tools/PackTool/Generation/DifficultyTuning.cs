@@ -24,7 +24,10 @@ public static class DifficultyTuning
     public const double FinishRun = 12;
 
     /// <summary>Least flat ground before a kicker with a gap, and before a loop (m): room to build speed.</summary>
-    public const double RunUpBeforeGap = 10, RunUpBeforeLoop = 20;
+    public const double RunUpBeforeGap = 12, RunUpBeforeLoop = 30;
+
+    /// <summary>Smallest loop radius (m): tighter loops throw the bike off at any speed it reaches.</summary>
+    public const double LoopRadiusMin = 3.6;
 
     /// <summary>Least flat ground after a gap, a drop or a loop (m): room to land and settle.</summary>
     public const double LandingRun = 8;
@@ -50,19 +53,24 @@ public static class DifficultyTuning
     /// <summary>How far a loop carries the track forward, per metre of radius.</summary>
     public const double LoopShiftPerRadius = 1.0;
 
+    // What the bikes take, as the autopilot rides them (measured on single obstacles): climbs of
+    // 0.8 rise per metre, kickers to 1.6 m, gaps to 5 m off lips from 1 m, ledges up to 0.2 m and
+    // down to 0.6 m, cliffs to 4 m (5 m on the 175cc and 220cc), loops from 3.5 m radius on the
+    // 175cc and 220cc. Low stays well inside that for the 100cc; High goes near it on the 220cc.
+
     public static readonly GroupTuning Low = new(
         TrackLength: new(60, 110),
         ObstacleSpacing: new(10, 6),
-        SlopeGrade: new(0.12, 0.25),
-        HillHeight: new(0.6, 1.4),
+        SlopeGrade: new(0.12, 0.3),
+        HillHeight: new(0.6, 1.5),
         BumpHeight: new(0.15, 0.3),
         BumpCount: new(3, 5),
-        KickerHeight: new(0.3, 0.6),
+        KickerHeight: new(0.3, 0.7),
         GapKickerHeight: new(0, 0),
         GapLength: new(0, 0),
-        StepHeight: new(0.1, 0.2),
+        StepHeight: new(0.1, 0.15),
         StepCount: new(1, 2),
-        DropHeight: new(0.4, 0.8),
+        DropHeight: new(0.4, 1.0),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
         Weights: new(Hill: 3, Bumps: 3, Slope: 3, Kicker: 2, Gap: 0, Steps: 1, Drop: 1, Loop: 0));
@@ -70,16 +78,16 @@ public static class DifficultyTuning
     public static readonly GroupTuning Medium = new(
         TrackLength: new(90, 170),
         ObstacleSpacing: new(8, 5),
-        SlopeGrade: new(0.22, 0.42),
+        SlopeGrade: new(0.25, 0.45),
         HillHeight: new(1.2, 2.4),
-        BumpHeight: new(0.25, 0.45),
+        BumpHeight: new(0.25, 0.4),
         BumpCount: new(4, 6),
-        KickerHeight: new(0.6, 1.0),
-        GapKickerHeight: new(0.6, 1.0),
-        GapLength: new(1.0, 2.5),
-        StepHeight: new(0.2, 0.35),
+        KickerHeight: new(0.6, 1.1),
+        GapKickerHeight: new(1.0, 1.2),
+        GapLength: new(1.2, 3.0),
+        StepHeight: new(0.12, 0.2),
         StepCount: new(1, 3),
-        DropHeight: new(0.8, 1.8),
+        DropHeight: new(0.8, 2.2),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
         Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0));
@@ -87,17 +95,17 @@ public static class DifficultyTuning
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),
         ObstacleSpacing: new(6, 4),
-        SlopeGrade: new(0.4, 0.7),
+        SlopeGrade: new(0.4, 0.65),
         HillHeight: new(2.0, 3.5),
-        BumpHeight: new(0.4, 0.7),
+        BumpHeight: new(0.35, 0.5),
         BumpCount: new(5, 8),
         KickerHeight: new(1.0, 1.5),
-        GapKickerHeight: new(1.0, 1.6),
+        GapKickerHeight: new(1.1, 1.5),
         GapLength: new(2.5, 5.0),
-        StepHeight: new(0.35, 0.6),
+        StepHeight: new(0.15, 0.22),
         StepCount: new(2, 4),
-        DropHeight: new(1.8, 3.5),
-        LoopRadius: new(3.0, 4.0),
+        DropHeight: new(1.8, 4.0),
+        LoopRadius: new(4.0, 4.6),
         LoopsFrom: 0.3,
         Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1));
 

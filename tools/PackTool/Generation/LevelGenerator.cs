@@ -84,7 +84,7 @@ internal sealed class LevelGenerator
                 Flat(LandingRun);
                 break;
             case ObstacleKind.Loop:
-                double radius = Size(tuning.LoopRadius);
+                double radius = Math.Max(LoopRadiusMin, Size(tuning.LoopRadius));
                 Emit(new LoopSegment(radius, Metres(radius * LoopShiftPerRadius)));
                 Flat(LandingRun);
                 break;

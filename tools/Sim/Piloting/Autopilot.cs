@@ -11,25 +11,30 @@ namespace Sim.Piloting;
 /// </summary>
 public sealed class Autopilot : IRider
 {
-    private readonly Pilot pilot = new();
-    private TrackProfile? track;
+    private readonly Pilot pilot = new(new PilotTuning());
+    private TrackPath? track;
     private object? trackOf;
+    private BikeAbilities trackFor;
     private BikeProbe? probe;
     private BikeState state;
+    // A new bike is found anywhere on the track; after that, near where it was.
+    private bool relocate;
 
     /// <summary>When set, one line per frame of what the autopilot saw and did (for tuning; allocates).</summary>
     public TextWriter? Trace { get; init; }
 
     public void Drive(RideFrame frame, IControlPad pad)
     {
-        if (!ReferenceEquals(trackOf, frame.Level))
-        {
-            track = new TrackProfile(frame.Level.Nodes);
-            trackOf = frame.Level;
-        }
         if (probe is null || probe.Bike != frame.Bike)
         {
             probe = new BikeProbe(frame.Bike);
+            relocate = true;
+            if (!ReferenceEquals(trackOf, frame.Level) || trackFor != probe.Abilities)
+            {
+                track = new TrackPath(frame.Level.Nodes, probe.Abilities, pilot.Tuning);
+                trackOf = frame.Level;
+                trackFor = probe.Abilities;
+            }
             if (!frame.NewBike || frame.Index > 0)
             {
                 pad.ReleaseAll();
@@ -37,9 +42,10 @@ public sealed class Autopilot : IRider
             }
         }
         probe.Read(ref state);
-        var command = pilot.Decide(state, track!);
+        var command = pilot.Decide(state, track!, probe.Abilities, relocate);
+        relocate = false;
         Trace?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{frame.Seconds:0.000} x {state.Position.X:0.00} y {state.Position.Y:0.00} ground {track!.HeightAt(state.Position.X):0.00} angle {state.Angle:0.0} spin {state.AngularVelocity:0} v {state.Velocity.X:0.00},{state.Velocity.Y:0.00} wheels {(state.RearOnGround ? 'R' : '-')}{(state.FrontOnGround ? 'F' : '-')} throttle {command.Throttle} lean {command.Lean}"));
+            $"{frame.Seconds:0.000} x {state.Position.X:0.00} y {state.Position.Y:0.00} along {track!.Position:0.00}{(track.InLoop ? " loop" : "")} target {track.TargetSpeed(track.Position, pilot.Tuning.CruiseShare * probe.Abilities.TopSpeed, pilot.Tuning.LookAhead, pilot.Tuning.Braking):0.0} angle {state.Angle:0.0} spin {state.AngularVelocity:0} v {state.Velocity.X:0.00},{state.Velocity.Y:0.00} wheels {(state.RearOnGround ? 'R' : '-')}{(state.FrontOnGround ? 'F' : '-')} throttle {command.Throttle} lean {command.Lean}"));
         Hold(pad, command.Throttle, RideControl.Accelerate, RideControl.Brake);
         Hold(pad, command.Lean, RideControl.LeanForward, RideControl.LeanBack);
     }

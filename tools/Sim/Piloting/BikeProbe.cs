@@ -30,7 +30,12 @@ internal sealed class BikeProbe
         }
         var circle = (rear ?? front)?.GetComponent<CircleCollider2D>();
         wheelRadius = circle?.Radius ?? 0.3f;
+        float breakForce = controller.Wheels.Select(w => w.WheelJoint?.BreakForce ?? float.PositiveInfinity).DefaultIfEmpty(float.PositiveInfinity).Min();
+        Abilities = BikeAbilities.Of(controller.MaxSpeed, wheelRadius, breakForce);
     }
+
+    /// <summary>What this bike's class can take, from its motor, wheels and joints.</summary>
+    public BikeAbilities Abilities { get; }
 
     public GameObject Bike { get; }
 

@@ -1,0 +1,48 @@
+namespace Sim.Piloting;
+
+/// <summary>The autopilot's habits, in one place. Speeds in m/s, angles in degrees.</summary>
+internal sealed class PilotTuning
+{
+    /// <summary>Share of the bike's top speed held on easy ground.</summary>
+    public float CruiseShare { get; init; } = 0.75f;
+
+    /// <summary>Speed into steep falls.</summary>
+    public float CarefulSpeed { get; init; } = 5f;
+
+    /// <summary>Falls steeper than this are entered at <see cref="CarefulSpeed"/>.</summary>
+    public float SteepFall { get; init; } = 30f;
+
+    /// <summary>Pitch above the ground from which the throttle is let go: the front is lifting.</summary>
+    public float WheelieLimit { get; init; } = 20f;
+
+    /// <summary>Deceleration (m/s²) counted on when slowing down for what comes.</summary>
+    public float Braking { get; init; } = 2f;
+
+    /// <summary>Share of a crest's lift-off speed it is ridden over at, and the least speed for any crest.</summary>
+    public float CrestShare { get; init; } = 0.9f;
+    public float CrestFloor { get; init; } = 3f;
+
+    /// <summary>A point turning the track down by more than this is a lip the bike jumps from.</summary>
+    public float LipTurn { get; init; } = 25f;
+
+    /// <summary>How far inside a jump's window of good speeds the autopilot aims (m/s).</summary>
+    public float JumpMargin { get; init; } = 1.0f;
+
+    /// <summary>Share of g r beyond the 4 g r of the climb that a loop's entry speed squared keeps for its top.</summary>
+    public float LoopTopMargin { get; init; } = 1.6f;
+
+    /// <summary>Seconds of spin taken as damping when judging the pitch.</summary>
+    public float SpinDamping { get; init; } = 0.25f;
+
+    /// <summary>Pitch error tolerated before leaning.</summary>
+    public float LeanDeadband { get; init; } = 6f;
+
+    /// <summary>How far ahead (m) speed limits and needs are looked for.</summary>
+    public float LookAhead { get; init; } = 30f;
+
+    /// <summary>Front axle to the foot of a ledge up (m) from which the front is lifted.</summary>
+    public float LiftBefore { get; init; } = 0.6f;
+
+    /// <summary>Speed at the foot of a ledge up of <paramref name="height"/> metres.</summary>
+    public float LedgeSpeed(float height) => height < 0.12f ? 6f : height < 0.22f ? 2.0f : 1.5f;
+}
