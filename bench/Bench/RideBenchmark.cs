@@ -116,6 +116,8 @@ internal static class RideBenchmark
         return ms;
     }
 
+    private static double BareBytesPerFrame;
+
     private static double TimeBare(RideSelection selection, List<FrameControls> record, out float endX)
     {
         BareWorld world;
@@ -132,10 +134,12 @@ internal static class RideBenchmark
             maxSpin = controller.MaxAngularVelocity * PhysicsConvert.DegToRad;
         }
         Settle();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 1; i < record.Count; i++) world.ReplayFrame(record[i - 1], record[i], steps, step, maxSpin);
         world.ReplayFrame(record[^1], record[^1], steps, step, maxSpin);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        BareBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)record.Count;
         endX = world.LeadX();
         return ms;
     }
@@ -183,6 +187,7 @@ internal static class RideBenchmark
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
             + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}; {allocated / (double)n:0} bytes allocated a frame"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Aether allocates {BareBytesPerFrame:0} bytes a frame"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the autopilot's share: {Us(rider.Ticks):0.00} µs and {rider.Bytes / (double)n:0} bytes a frame"));
     }

@@ -131,6 +131,7 @@ public sealed class Scene
     {
         if (obj.IsDestroyed || obj.Scene != this) return;
         foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
+        TreeVersion.Bump();
         pendingDestroy.Add(obj);
         foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
     }
@@ -145,6 +146,7 @@ public sealed class Scene
         var go = component.GameObject;
         if (go is null || go.Scene != this || component.IsDestroyed) return;
         component.DestroyMarked = true;
+        TreeVersion.Bump();
         pendingComponentDestroy.Add(component);
     }
 
@@ -389,6 +391,7 @@ public sealed class Scene
         components.Insert(i, c);
         pendingStart.Add(c);
         iterationDirty = true;
+        TreeVersion.Bump();
     }
 
     private void TryWake(Component c)
@@ -397,6 +400,7 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
+            TreeVersion.Bump();
             Guard(c.Awake, c);
         }
         if (c.Enabled && !c.EnableNotified && !c.GameObject.IsDestroyed)

@@ -38,7 +38,13 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set
+        {
+            // Scale sizes widget rects, so it counts as a change of layout.
+            if (localScale != value) TreeVersion.Bump();
+            localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>World position.</summary>
@@ -113,6 +119,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
+        TreeVersion.Bump();
         GameObject.Scene?.HierarchyChanged(GameObject);
         Touch();
     }
@@ -135,6 +142,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        TreeVersion.Bump();
     }
 
     private void Touch()
