@@ -165,6 +165,7 @@ internal static class RideBenchmark
     {
         var (ride, autopilot) = Started(selection);
         using var _ = ride;
+        ride.Scene.ProfileFrames = true;
         var rider = new CountingRider(autopilot);
         long events = 0, fixedLogic = 0, physics = 0, update = 0, end = 0, total = 0;
         long n = 0;

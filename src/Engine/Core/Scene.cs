@@ -185,32 +185,40 @@ public sealed class Scene
         Input.Blocked = suspended;
         Time.BeginFrame(realDeltaTime, suspended);
 
-        long t0 = Stopwatch.GetTimestamp();
+        long t0 = Stamp();
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
         RunPosted();
         RunPendingStarts();
-        long t1 = Stopwatch.GetTimestamp();
+        long t1 = Stamp();
 
         physicsTicks = 0;
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++) FixedStep();
-        long t2 = Stopwatch.GetTimestamp();
+        long t2 = Stamp();
 
         RunPendingStarts();
         Iteration();
         foreach (var c in updaters)
             if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
-        long t3 = Stopwatch.GetTimestamp();
+        long t3 = Stamp();
 
         if (renderer is not null) Render(renderer);
-        long t4 = Stopwatch.GetTimestamp();
+        long t4 = Stamp();
         EndFrame();
-        long t5 = Stopwatch.GetTimestamp();
+        long t5 = Stamp();
         LastFrame = new FrameProfile(t1 - t0, t2 - t1 - physicsTicks, physicsTicks, t3 - t2, t4 - t3, t5 - t4, steps);
     }
 
-    /// <summary>Where the last frame's time went.</summary>
+    /// <summary>
+    /// Where the last frame's time went; the times are measured only while <see cref="ProfileFrames"/>
+    /// is on (the count of fixed steps always).
+    /// </summary>
     public FrameProfile LastFrame { get; private set; }
+
+    /// <summary>Time the parts of every frame into <see cref="LastFrame"/>; off by default, as reading the clock costs.</summary>
+    public bool ProfileFrames { get; set; }
+
+    private long Stamp() => ProfileFrames ? Stopwatch.GetTimestamp() : 0;
 
     private long physicsTicks;
 
@@ -240,9 +248,9 @@ public sealed class Scene
             Iteration();
             foreach (var c in fixedUpdaters)
                 if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
-            long start = Stopwatch.GetTimestamp();
+            long start = Stamp();
             foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
-            physicsTicks += Stopwatch.GetTimestamp() - start;
+            physicsTicks += Stamp() - start;
         }
         finally
         {

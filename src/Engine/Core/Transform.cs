@@ -103,6 +103,27 @@ public sealed class Transform
             localScale.Z == 0 ? 0 : unrotated.Z / localScale.Z);
     }
 
+    /// <summary>
+    /// Sets the world x, y and rotation (degrees) at once, keeping the world z: what a physics body
+    /// writes back after every step. The same as setting <see cref="Position"/> and then
+    /// <see cref="Rotation"/>, with the children told once.
+    /// </summary>
+    internal void SetWorldPose(float x, float y, float rotation)
+    {
+        if (Parent is null)
+        {
+            localPosition = new Vector3(x, y, localPosition.Z);
+            localRotation = rotation;
+        }
+        else
+        {
+            float z = Parent.TransformPoint(localPosition).Z;
+            localPosition = Parent.InverseTransformPoint(new Vector3(x, y, z));
+            localRotation = rotation - Parent.Rotation;
+        }
+        Touch();
+    }
+
     /// <summary>Moves this transform under <paramref name="parent"/> (null: top level), keeping its world pose.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
