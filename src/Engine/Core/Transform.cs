@@ -93,6 +93,13 @@ public sealed class Transform
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    /// <summary>The world z of a local point with this z: <see cref="TransformPoint"/>'s z, which rotation about z leaves alone.</summary>
+    private float WorldZ(float localZ)
+    {
+        float z = localZ * localScale.Z + localPosition.Z;
+        return Parent is null ? z : Parent.WorldZ(z);
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
@@ -117,7 +124,7 @@ public sealed class Transform
         }
         else
         {
-            float z = Parent.TransformPoint(localPosition).Z;
+            float z = Parent.WorldZ(localPosition.Z);
             localPosition = Parent.InverseTransformPoint(new Vector3(x, y, z));
             localRotation = rotation - Parent.Rotation;
         }

@@ -21,17 +21,20 @@ internal sealed class ContactReports
     private List<Pair> next = [];
     private readonly List<(Pair Pair, Phase Phase)> events = [];
     private int stamp;
+    private int waiting;
 
     private enum Phase { Enter, Stay, Exit }
 
     public void Collect(World world)
     {
         stamp++;
+        waiting = active.Count;
         var head = world.ContactManager.ContactList;
         // Touching contacts first, so the costlier near-miss test runs only for pairs still unseen.
         for (var c = head.Next; c != head; c = c.Next)
             if (c.IsTouching && c.Enabled && PairOf(c) is { } p) Mark(p.Key, p.A, p.B);
-        if (byKey.Count > 0)
+        // Most steps every pair that touched before touches still: then there is nothing to look for.
+        if (waiting > 0)
             for (var c = head.Next; c != head; c = c.Next)
                 if ((!c.IsTouching || !c.Enabled) && PairOf(c) is { } p
                     && byKey.TryGetValue(p.Key, out var pair) && pair.Seen != stamp && StillClose(c))
@@ -70,6 +73,7 @@ internal sealed class ContactReports
             byKey.Add(key, pair);
             active.Add(pair);
         }
+        else if (pair.Seen != stamp) waiting--;
         pair.Seen = stamp;
     }
 

@@ -27,6 +27,9 @@ public abstract class Selectable : Component,
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The widget system this widget is registered with, told when the state colour may need a new fade.</summary>
+    internal UISystem? Owner { get; set; }
+
     /// <summary>Whether this widget accepts input; the groups above must allow it too.</summary>
     public bool Interactable
     {
@@ -35,7 +38,7 @@ public abstract class Selectable : Component,
         {
             if (interactable == value) return;
             interactable = value;
-            stateDirty = true;
+            MarkState();
         }
     }
 
@@ -46,7 +49,7 @@ public abstract class Selectable : Component,
         set
         {
             colors = value;
-            stateDirty = true;
+            MarkState();
         }
     }
 
@@ -151,7 +154,7 @@ public abstract class Selectable : Component,
         if (eventData.Key != Key.None)
         {
             keyPresses++;
-            stateDirty = true;
+            MarkState();
             return;
         }
         IsPointerDown = true;
@@ -164,7 +167,7 @@ public abstract class Selectable : Component,
         if (eventData.Key != Key.None)
         {
             keyPresses = Math.Max(0, keyPresses - 1);
-            stateDirty = true;
+            MarkState();
         }
         else IsPointerDown = false;
     }
@@ -182,7 +185,7 @@ public abstract class Selectable : Component,
         ui.Register(this);
         HasSelection = ui.SelectedObject == GameObject;
         tintStarted = false;
-        stateDirty = true;
+        MarkState();
     }
 
     /// <summary>Unregisters and forgets hover and presses.</summary>
@@ -193,7 +196,7 @@ public abstract class Selectable : Component,
         IsPointerDown = false;
         HasSelection = false;
         keyPresses = 0;
-        stateDirty = true;
+        MarkState();
     }
 
     /// <summary>
@@ -201,7 +204,8 @@ public abstract class Selectable : Component,
     /// state colour changed. The first evaluation after enabling jumps straight to the colour.
     /// </summary>
     /// <remarks>Called several times a frame for every widget: it does nothing unless a fade runs or the state may have changed.</remarks>
-    internal void StepTint(float dt)
+    /// <returns>Whether a fade is still running.</returns>
+    internal bool StepTint(float dt)
     {
         if (fadeElapsed < fadeLength && dt > 0)
         {
@@ -209,7 +213,7 @@ public abstract class Selectable : Component,
             CurrentTint = Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fadeLength);
         }
         int v = TreeVersion.Current;
-        if (tintStarted && !stateDirty && v == stateVersion) return;
+        if (tintStarted && !stateDirty && v == stateVersion) return fadeElapsed < fadeLength;
         stateDirty = false;
         stateVersion = v;
         if (!targetSetByCode && targetGraphic is null && GetComponent<Graphic>() is { } g)
@@ -218,19 +222,26 @@ public abstract class Selectable : Component,
             g.TintSource = this;
         }
         var target = Colors.For(CurrentState);
-        if (tintStarted && target == fadeTo) return;
+        if (tintStarted && target == fadeTo) return fadeElapsed < fadeLength;
         fadeFrom = CurrentTint;
         fadeTo = target;
         fadeElapsed = 0;
         fadeLength = tintStarted ? MathF.Max(0, Colors.FadeDuration) : 0;
         tintStarted = true;
         if (fadeLength <= 0) CurrentTint = target;
+        return fadeElapsed < fadeLength;
     }
 
     private void SetState(ref bool field, bool value)
     {
         if (field == value) return;
         field = value;
+        MarkState();
+    }
+
+    private void MarkState()
+    {
         stateDirty = true;
+        Owner?.TintsChanged();
     }
 }

@@ -30,6 +30,8 @@ public sealed class UISystem : SceneSystem
     private bool changingSelection;
     private int sortedVersion;
     private bool sortedKnown;
+    private bool tintWork = true;
+    private int tintsVersion;
 
     /// <summary>The scene's widget system, added on first use.</summary>
     public static UISystem Of(Scene scene) => scene.GetSystem<UISystem>() ?? scene.AddSystem(new UISystem());
@@ -172,6 +174,7 @@ public sealed class UISystem : SceneSystem
     {
         if (s.RegistryIndex >= 0) return;
         s.RegistryIndex = selectables.Count;
+        s.Owner = this;
         selectables.Add(s);
         TreeVersion.Bump();
     }
@@ -186,6 +189,7 @@ public sealed class UISystem : SceneSystem
         last.RegistryIndex = i;
         selectables.RemoveAt(selectables.Count - 1);
         s.RegistryIndex = -1;
+        s.Owner = null;
         TreeVersion.Bump();
     }
 
@@ -273,9 +277,19 @@ public sealed class UISystem : SceneSystem
         return sorted;
     }
 
+    /// <summary>A widget's state changed: its colour may need a new fade.</summary>
+    internal void TintsChanged() => tintWork = true;
+
+    /// <summary>Steps every widget's tint, or nothing at all while no fade runs and nothing changed.</summary>
     private void StepTints(float dt)
     {
-        for (int i = 0; i < selectables.Count; i++) selectables[i].StepTint(dt);
+        int v = TreeVersion.Current;
+        if (!tintWork && v == tintsVersion) return;
+        tintWork = false;
+        bool fading = false;
+        for (int i = 0; i < selectables.Count; i++) fading |= selectables[i].StepTint(dt);
+        tintsVersion = v;
+        if (fading) tintWork = true;
     }
 
     private void ValidateModals()
