@@ -48,6 +48,9 @@ public sealed class Scene
     /// <summary>Number of live components, for soak checks.</summary>
     public int ComponentCount => components.Count;
 
+    /// <summary>Actions queued with <see cref="Post"/> and not yet run, for soak checks.</summary>
+    public int PostedCount => posted.Count;
+
     public int ObjectCount
     {
         get

@@ -39,6 +39,15 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>The Aether world, for engine code and tests.</summary>
     internal World World { get; }
 
+    /// <summary>Bodies in the world, static ones included, for soak checks.</summary>
+    public int BodyCount => World.BodyList.Count;
+
+    /// <summary>Joints in the world, broken ones not yet removed included, for soak checks.</summary>
+    public int JointCount => World.JointList.Count;
+
+    /// <summary>Contacts the world tracks (touching or only near), for soak checks.</summary>
+    public int ContactCount => World.ContactCount;
+
     /// <summary>Length of the last step in seconds (for reaction forces).</summary>
     internal float LastStep { get; private set; } = 1f / 60f;
 
