@@ -3,17 +3,20 @@ using System.Globalization;
 using Engine;
 using Motorcycle;
 using Sim;
+using Sim.Riders;
 using Track.MRG;
 
 namespace Bench;
 
 /// <summary>
-/// Headless ride speed against bare Aether, side by side in one process: every round builds a fresh
-/// headless ride of the longest level of the default pack and a bare copy of its physics world,
-/// then times the ride (the real scene, components, widget events and input path, full throttle
-/// from an input script) and the bare world stepping the same bodies for the same number of steps
-/// with the same throttle. Rounds alternate which side goes first, so drift of the machine (clock,
-/// caches, other load) falls on both alike; the ratio is taken of the medians.
+/// Headless ride speed against bare Aether, side by side in one process: one untimed autopilot
+/// ride of the longest level of the default pack records what the rider held in every frame and
+/// what the game's controller did to the physics; then every round builds a fresh headless ride and
+/// replays the held controls through the real scene (components, widget events, bound keys, input
+/// path), and a bare copy of its physics world steps the same bodies for the same number of steps
+/// with the controller's recorded settings. Rounds alternate which side goes first, so drift of the
+/// machine (clock, caches, other load) falls on both alike; the ratio is the median of the rounds'
+/// own ratios.
 /// </summary>
 /// <remarks>
 /// A Stopwatch harness rather than BenchmarkDotNet: the two sides must run interleaved in one
@@ -23,6 +26,7 @@ internal static class RideBenchmark
 {
     private const int DefaultMod = 78;
     private const int WarmUpRounds = 15;
+    private const int MaxWarmUpRounds = 200;
     private const double MaxSeconds = 90;
 
     public static void Run(int rounds, TextWriter output)
@@ -31,7 +35,8 @@ internal static class RideBenchmark
         var selection = new RideSelection(DefaultMod, difficulty, index, (League)(int)difficulty);
 
         // One untimed ride records what the controller did each frame; every round rides that long.
-        var record = Record(selection, out var result);
+        var pads = new PadRecording();
+        var record = Record(selection, pads, out var result);
         long frames = record.Count;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level: mod {DefaultMod} {difficulty} {index} \"{level.Name}\", {length:0.0} m of track in {level.Nodes.Count} points, bike {selection.Bike}"));
@@ -39,42 +44,65 @@ internal static class RideBenchmark
 
         var game = new List<double>();
         var bare = new List<double>();
+        var pairs = new List<double>();
         float bareEndX = 0, gameEndX = 0;
-        for (int round = 0; round < WarmUpRounds + rounds; round++)
+        // Warm-up runs until the game's rounds have settled: every round builds a new ride, and
+        // the runtime keeps putting off optimising the hot code while new code keeps being jitted.
+        var warm = new List<double>();
+        int warmUps = 0;
+        while (warmUps < WarmUpRounds || (!Settled(warm) && warmUps < MaxWarmUpRounds))
         {
-            bool measured = round >= WarmUpRounds;
+            warm.Add(TimeGame(selection, pads, frames, out _));
+            TimeBare(selection, record, out _);
+            warmUps++;
+        }
+        for (int round = 0; round < rounds; round++)
+        {
             bool gameFirst = round % 2 == 0;
+            double gameMs = 0, bareMs = 0;
             for (int side = 0; side < 2; side++)
             {
                 bool isGame = (side == 0) == gameFirst;
-                double ms = isGame ? TimeGame(selection, frames, out gameEndX) : TimeBare(selection, record, out bareEndX);
-                if (measured) (isGame ? game : bare).Add(ms);
+                if (isGame) gameMs = TimeGame(selection, pads, frames, out gameEndX);
+                else bareMs = TimeBare(selection, record, out bareEndX);
             }
+            game.Add(gameMs);
+            bare.Add(bareMs);
+            pairs.Add(bareMs / gameMs);
         }
 
         double g = Stats.Median(game), b = Stats.Median(bare);
+        double pairRatio = Stats.Median(pairs);
         double simulated = (double)frames / HeadlessRide.FramesPerSecond;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game ride:   median {g:0.00} ms a round, {g * 1000 / frames:0.00} µs a frame, {simulated * 1000 / g:0}x real time (min {game.Min():0.00} ms); bike ends at x {gameEndX:0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bare Aether: median {b:0.00} ms a round, {b * 1000 / frames:0.00} µs a frame, {simulated * 1000 / b:0}x real time (min {bare.Min():0.00} ms); bike ends at x {bareEndX:0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio bare time / game time: {b / g:0.000} (goal 0.8 or more), medians of {rounds} alternating rounds"));
+            $"ratio bare time / game time: {pairRatio:0.000} (goal 0.8 or more), median of {rounds} alternating rounds' own ratios; ratio of the medians {b / g:0.000}"));
         Profile(selection, frames, output);
     }
 
+    /// <summary>The last five rounds lie within 10 % of each other.</summary>
+    private static bool Settled(List<double> rounds)
+    {
+        if (rounds.Count < 5) return false;
+        var last = rounds.GetRange(rounds.Count - 5, 5);
+        return last.Max() <= 1.1 * last.Min();
+    }
+
     /// <summary>The ride, started and past its first frame (when the bike's joints are made), untimed.</summary>
-    private static (HeadlessRide Ride, Sim.Piloting.Autopilot Rider) Started(RideSelection selection)
+    private static (HeadlessRide Ride, IRider Rider) Started(RideSelection selection, IRider? rider = null)
     {
         var ride = new HeadlessRide(selection);
-        var rider = new Sim.Piloting.Autopilot();
+        rider ??= new Sim.Piloting.Autopilot();
         ride.Advance(rider);
         return (ride, rider);
     }
 
-    private static List<FrameControls> Record(RideSelection selection, out RideResult result)
+    private static List<FrameControls> Record(RideSelection selection, PadRecording pads, out RideResult result)
     {
-        var (ride, rider) = Started(selection);
+        var (ride, rider) = Started(selection, pads.Recording(new Sim.Piloting.Autopilot()));
         using var _ = ride;
         var list = new List<FrameControls> { Controls(ride) };
         while (!ride.Finished && ride.SecondsRidden < MaxSeconds)
@@ -104,9 +132,9 @@ internal static class RideBenchmark
         return new FrameControls([.. motors], body.CenterOfMass, lean);
     }
 
-    private static double TimeGame(RideSelection selection, long frames, out float endX)
+    private static double TimeGame(RideSelection selection, PadRecording pads, long frames, out float endX)
     {
-        var (ride, rider) = Started(selection);
+        var (ride, rider) = Started(selection, pads.Replay());
         using var _ = ride;
         Settle();
         long start = Stopwatch.GetTimestamp();
@@ -115,6 +143,8 @@ internal static class RideBenchmark
         endX = ride.Bike.Transform.Position.X;
         return ms;
     }
+
+    private static double BareBytesPerFrame;
 
     private static double TimeBare(RideSelection selection, List<FrameControls> record, out float endX)
     {
@@ -132,10 +162,12 @@ internal static class RideBenchmark
             maxSpin = controller.MaxAngularVelocity * PhysicsConvert.DegToRad;
         }
         Settle();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 1; i < record.Count; i++) world.ReplayFrame(record[i - 1], record[i], steps, step, maxSpin);
         world.ReplayFrame(record[^1], record[^1], steps, step, maxSpin);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        BareBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)record.Count;
         endX = world.LeadX();
         return ms;
     }
@@ -161,6 +193,7 @@ internal static class RideBenchmark
     {
         var (ride, autopilot) = Started(selection);
         using var _ = ride;
+        ride.Scene.ProfileFrames = true;
         var rider = new CountingRider(autopilot);
         long events = 0, fixedLogic = 0, physics = 0, update = 0, end = 0, total = 0;
         long n = 0;
@@ -183,6 +216,7 @@ internal static class RideBenchmark
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
             + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}; {allocated / (double)n:0} bytes allocated a frame"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Aether allocates {BareBytesPerFrame:0} bytes a frame"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the autopilot's share: {Us(rider.Ticks):0.00} µs and {rider.Bytes / (double)n:0} bytes a frame"));
     }

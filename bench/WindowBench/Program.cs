@@ -34,11 +34,13 @@ public static class Program
         RaylibGame.Run(window =>
         {
             device = new AutomationDevice(window);
-            return GameScene.Create(new SceneServices
+            var scene = GameScene.Create(new SceneServices
             {
                 Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
                 Application = new ApplicationState(), InputDevice = device,
             });
+            scene.ProfileFrames = true;
+            return scene;
         }, new RaylibOptions { FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log }, (scene, timings) =>
         {
             frame++;

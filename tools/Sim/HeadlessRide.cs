@@ -28,8 +28,9 @@ public sealed class HeadlessRide : IDisposable
 
     /// <param name="content">Where the packs are; by default the content beside the executable.</param>
     /// <param name="log">The game's log; by default one that keeps nothing.</param>
+    /// <param name="unlockedMods">Mods whose every level is stored as unlocked, so menus may pick any of them.</param>
     /// <exception cref="UsageException">No pack for the mod, or no such level or bike class.</exception>
-    public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null)
+    public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null, IEnumerable<int>? unlockedMods = null)
     {
         content ??= ContentResources.BesideExecutable();
         Selection = selection;
@@ -45,7 +46,7 @@ public sealed class HeadlessRide : IDisposable
         try
         {
             Log = log ?? new Log();
-            SeedSelection(selection, Log);
+            SeedSelection(selection, Log, unlockedMods ?? []);
             Device = new ScriptedInputDevice();
             Scene = GameScene.Create(new SceneServices
             {
@@ -143,7 +144,7 @@ public sealed class HeadlessRide : IDisposable
     }
 
     /// <summary>The selection goes into the store before the scene starts, as a previous session would leave it.</summary>
-    private void SeedSelection(RideSelection selection, Log log)
+    private void SeedSelection(RideSelection selection, Log log, IEnumerable<int> unlockedMods)
     {
         var seed = new FilePreferenceStore(prefsFolder, log);
         seed.Configure(BuildSettings.PrefsKey);
@@ -151,6 +152,8 @@ public sealed class HeadlessRide : IDisposable
         seed.SetInt(GamePrefs.DifficultyTypeKey, (int)selection.Difficulty);
         seed.SetInt(GamePrefs.LevelIdKey, selection.LevelId);
         seed.SetInt(GamePrefs.BikeIdKey, (int)selection.Bike);
+        foreach (int mod in unlockedMods)
+            foreach (var d in Enum.GetValues<DifficultyType>()) seed.SetInt(GamePrefs.UnlockKey(mod, d), 1000);
         seed.Flush();
     }
 

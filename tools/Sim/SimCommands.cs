@@ -4,9 +4,10 @@ namespace Sim;
 public static class SimCommands
 {
     public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace] | Sim " + VerifyCommand.Usage;
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]"
+        + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
 
-    /// <returns>0 done, 2 bad arguments, missing pack, level or script.</returns>
+    /// <returns>0 done, 1 a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         try
@@ -15,6 +16,7 @@ public static class SimCommands
             {
                 "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
                 "verify" => VerifyCommand.Run(args.AsSpan(1), stdout, stderr),
+                "soak" => Soak.SoakCommand.Run(args.AsSpan(1), stdout),
                 null => throw new UsageException("no command given"),
                 var other => throw new UsageException($"unknown command '{other}'"),
             };

@@ -12,8 +12,10 @@ namespace Engine;
 [ExecutionOrder(1000)]
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, float> floats = [];
-    private readonly Dictionary<string, bool> bools = [];
+    // A controller has a handful of parameters, set and read by name every frame: a short list
+    // scanned with the caller's own string (usually the very same instance) beats hashing the name.
+    private readonly Parameters<float> floats = new();
+    private readonly Parameters<bool> bools = new();
     private readonly HashSet<string> warned = [];
     private AnimatorController? controller;
 
@@ -31,8 +33,8 @@ public sealed class Animator : Component
             if (value is null) return;
             foreach (var p in value.Parameters)
             {
-                if (p.Type == AnimatorParameterType.Float) floats[p.Name] = p.Default;
-                else bools[p.Name] = p.Default != 0f;
+                if (p.Type == AnimatorParameterType.Float) floats.Set(p.Name, p.Default);
+                else bools.Set(p.Name, p.Default != 0f);
             }
             BlendPosition = value.Target(this);
         }
@@ -43,17 +45,17 @@ public sealed class Animator : Component
 
     public void SetFloat(string name, float value)
     {
-        if (Known(floats, name)) floats[name] = value;
+        if (Known(floats, name)) floats.Set(name, value);
     }
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    public float GetFloat(string name) => floats.TryGet(name, out var v) ? v : 0f;
 
     public void SetBool(string name, bool value)
     {
-        if (Known(bools, name)) bools[name] = value;
+        if (Known(bools, name)) bools.Set(name, value);
     }
 
-    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => bools.TryGet(name, out var v) && v;
 
     /// <summary>
     /// How much of the named state the current pose holds, 0 to 1; the weights of all states add up
@@ -95,10 +97,51 @@ public sealed class Animator : Component
     }
 
     /// <summary>Unknown names are reported once each and otherwise ignored, as a typo in a parameter name should be.</summary>
-    private bool Known<T>(Dictionary<string, T> table, string name)
+    private bool Known<T>(Parameters<T> table, string name)
     {
-        if (controller is null || table.ContainsKey(name)) return true;
+        if (controller is null || table.Contains(name)) return true;
         if (warned.Add(name)) Log.Warning($"Animator on {GameObject.Name}: parameter \"{name}\" does not exist.");
         return false;
+    }
+
+    /// <summary>Parameter values by name, in the order they were first set.</summary>
+    private sealed class Parameters<T>
+    {
+        private readonly List<string> names = [];
+        private readonly List<T> values = [];
+
+        public void Clear()
+        {
+            names.Clear();
+            values.Clear();
+        }
+
+        public bool Contains(string name) => IndexOf(name) >= 0;
+
+        public bool TryGet(string name, out T value)
+        {
+            int i = IndexOf(name);
+            value = i >= 0 ? values[i] : default!;
+            return i >= 0;
+        }
+
+        public void Set(string name, T value)
+        {
+            int i = IndexOf(name);
+            if (i >= 0) values[i] = value;
+            else
+            {
+                names.Add(name);
+                values.Add(value);
+            }
+        }
+
+        private int IndexOf(string name)
+        {
+            ArgumentNullException.ThrowIfNull(name);
+            for (int i = 0; i < names.Count; i++)
+                if (ReferenceEquals(names[i], name) || names[i] == name) return i;
+            return -1;
+        }
     }
 }

@@ -58,6 +58,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            TreeVersion.Bump();
             GameObject?.Scene?.ComponentEnabledChanged(this);
         }
     }

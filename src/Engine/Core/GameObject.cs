@@ -41,6 +41,7 @@ public sealed class GameObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        TreeVersion.Bump();
         Scene?.ActiveChanged(this);
     }
 
@@ -67,6 +68,7 @@ public sealed class GameObject
         c.GameObject = this;
         c.Order = info.Order;
         components.Add(c);
+        TreeVersion.Bump();
         Scene?.ComponentAdded(c);
         return c;
     }
@@ -128,7 +130,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponentForDestroy(Component c) => components.Remove(c);
+    internal void RemoveComponentForDestroy(Component c)
+    {
+        components.Remove(c);
+        TreeVersion.Bump();
+    }
 
     public override string ToString() => $"{Name} ({Tag})";
 }

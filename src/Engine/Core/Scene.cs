@@ -48,6 +48,9 @@ public sealed class Scene
     /// <summary>Number of live components, for soak checks.</summary>
     public int ComponentCount => components.Count;
 
+    /// <summary>Actions queued with <see cref="Post"/> and not yet run, for soak checks.</summary>
+    public int PostedCount => posted.Count;
+
     public int ObjectCount
     {
         get
@@ -131,6 +134,7 @@ public sealed class Scene
     {
         if (obj.IsDestroyed || obj.Scene != this) return;
         foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
+        TreeVersion.Bump();
         pendingDestroy.Add(obj);
         foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
     }
@@ -145,6 +149,7 @@ public sealed class Scene
         var go = component.GameObject;
         if (go is null || go.Scene != this || component.IsDestroyed) return;
         component.DestroyMarked = true;
+        TreeVersion.Bump();
         pendingComponentDestroy.Add(component);
     }
 
@@ -183,32 +188,40 @@ public sealed class Scene
         Input.Blocked = suspended;
         Time.BeginFrame(realDeltaTime, suspended);
 
-        long t0 = Stopwatch.GetTimestamp();
+        long t0 = Stamp();
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
         RunPosted();
         RunPendingStarts();
-        long t1 = Stopwatch.GetTimestamp();
+        long t1 = Stamp();
 
         physicsTicks = 0;
         int steps = Time.TakeFixedSteps();
         for (int i = 0; i < steps; i++) FixedStep();
-        long t2 = Stopwatch.GetTimestamp();
+        long t2 = Stamp();
 
         RunPendingStarts();
         Iteration();
         foreach (var c in updaters)
             if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
-        long t3 = Stopwatch.GetTimestamp();
+        long t3 = Stamp();
 
         if (renderer is not null) Render(renderer);
-        long t4 = Stopwatch.GetTimestamp();
+        long t4 = Stamp();
         EndFrame();
-        long t5 = Stopwatch.GetTimestamp();
+        long t5 = Stamp();
         LastFrame = new FrameProfile(t1 - t0, t2 - t1 - physicsTicks, physicsTicks, t3 - t2, t4 - t3, t5 - t4, steps);
     }
 
-    /// <summary>Where the last frame's time went.</summary>
+    /// <summary>
+    /// Where the last frame's time went; the times are measured only while <see cref="ProfileFrames"/>
+    /// is on (the count of fixed steps always).
+    /// </summary>
     public FrameProfile LastFrame { get; private set; }
+
+    /// <summary>Time the parts of every frame into <see cref="LastFrame"/>; off by default, as reading the clock costs.</summary>
+    public bool ProfileFrames { get; set; }
+
+    private long Stamp() => ProfileFrames ? Stopwatch.GetTimestamp() : 0;
 
     private long physicsTicks;
 
@@ -238,9 +251,9 @@ public sealed class Scene
             Iteration();
             foreach (var c in fixedUpdaters)
                 if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
-            long start = Stopwatch.GetTimestamp();
+            long start = Stamp();
             foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
-            physicsTicks += Stopwatch.GetTimestamp() - start;
+            physicsTicks += Stamp() - start;
         }
         finally
         {
@@ -389,6 +402,7 @@ public sealed class Scene
         components.Insert(i, c);
         pendingStart.Add(c);
         iterationDirty = true;
+        TreeVersion.Bump();
     }
 
     private void TryWake(Component c)
@@ -397,6 +411,7 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
+            TreeVersion.Bump();
             Guard(c.Awake, c);
         }
         if (c.Enabled && !c.EnableNotified && !c.GameObject.IsDestroyed)

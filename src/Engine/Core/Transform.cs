@@ -38,7 +38,13 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Touch(); }
+        set
+        {
+            // Scale sizes widget rects, so it counts as a change of layout.
+            if (localScale != value) TreeVersion.Bump();
+            localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>World position.</summary>
@@ -87,6 +93,13 @@ public sealed class Transform
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    /// <summary>The world z of a local point with this z: <see cref="TransformPoint"/>'s z, which rotation about z leaves alone.</summary>
+    private float WorldZ(float localZ)
+    {
+        float z = localZ * localScale.Z + localPosition.Z;
+        return Parent is null ? z : Parent.WorldZ(z);
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
@@ -95,6 +108,27 @@ public sealed class Transform
             localScale.X == 0 ? 0 : unrotated.X / localScale.X,
             localScale.Y == 0 ? 0 : unrotated.Y / localScale.Y,
             localScale.Z == 0 ? 0 : unrotated.Z / localScale.Z);
+    }
+
+    /// <summary>
+    /// Sets the world x, y and rotation (degrees) at once, keeping the world z: what a physics body
+    /// writes back after every step. The same as setting <see cref="Position"/> and then
+    /// <see cref="Rotation"/>, with the children told once.
+    /// </summary>
+    internal void SetWorldPose(float x, float y, float rotation)
+    {
+        if (Parent is null)
+        {
+            localPosition = new Vector3(x, y, localPosition.Z);
+            localRotation = rotation;
+        }
+        else
+        {
+            float z = Parent.WorldZ(localPosition.Z);
+            localPosition = Parent.InverseTransformPoint(new Vector3(x, y, z));
+            localRotation = rotation - Parent.Rotation;
+        }
+        Touch();
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: top level), keeping its world pose.</summary>
@@ -113,6 +147,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
+        TreeVersion.Bump();
         GameObject.Scene?.HierarchyChanged(GameObject);
         Touch();
     }
@@ -135,6 +170,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        TreeVersion.Bump();
     }
 
     private void Touch()

@@ -6,30 +6,36 @@ namespace Engine;
 /// Input for headless runs: tests and tools set keys and the pointer; each <see cref="Poll"/>
 /// turns the changes since the previous poll into this frame's pressed and released events.
 /// </summary>
+/// <remarks>
+/// Keys and buttons are kept as bit sets: the widget layer asks about a dozen keys every frame of
+/// a headless ride.
+/// </remarks>
 public sealed class ScriptedInputDevice : IInputDevice
 {
-    private readonly HashSet<Key> held = [];
-    private readonly HashSet<Key> heldNext = [];
-    private readonly HashSet<Key> pressed = [];
-    private readonly HashSet<Key> released = [];
-    private readonly HashSet<Key> tapsNext = [];
-    private readonly HashSet<GamepadButton> pads = [];
-    private readonly HashSet<GamepadButton> padsNext = [];
-    private readonly HashSet<GamepadButton> padsPressed = [];
+    private ulong held, heldNext, pressed, released, tapsNext;
+    private ulong pads, padsNext, padsPressed;
     private bool pointerNext;
     private float wheelNext;
 
+    static ScriptedInputDevice()
+    {
+        foreach (var k in Enum.GetValues<Key>())
+            if ((uint)k >= 64) throw new InvalidOperationException($"Key {k} does not fit a 64-bit key set.");
+        foreach (var b in Enum.GetValues<GamepadButton>())
+            if ((uint)b >= 64) throw new InvalidOperationException($"Gamepad button {b} does not fit a 64-bit set.");
+    }
+
     public void SetKey(Key key, bool down)
     {
-        if (down) heldNext.Add(key); else heldNext.Remove(key);
+        if (down) heldNext |= Bit(key); else heldNext &= ~Bit(key);
     }
 
     /// <summary>A press and release within one frame.</summary>
-    public void Tap(Key key) => tapsNext.Add(key);
+    public void Tap(Key key) => tapsNext |= Bit(key);
 
     public void SetGamepadButton(GamepadButton b, bool down)
     {
-        if (down) padsNext.Add(b); else padsNext.Remove(b);
+        if (down) padsNext |= Bit(b); else padsNext &= ~Bit(b);
     }
 
     public void SetPointer(Vector2 position, bool down)
@@ -43,19 +49,13 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void Poll()
     {
-        pressed.Clear();
-        released.Clear();
-        foreach (var k in heldNext) if (!held.Contains(k)) pressed.Add(k);
-        foreach (var k in held) if (!heldNext.Contains(k)) released.Add(k);
-        foreach (var k in tapsNext) { pressed.Add(k); released.Add(k); }
-        tapsNext.Clear();
-        held.Clear();
-        held.UnionWith(heldNext);
+        pressed = (heldNext & ~held) | tapsNext;
+        released = (held & ~heldNext) | tapsNext;
+        tapsNext = 0;
+        held = heldNext;
 
-        padsPressed.Clear();
-        foreach (var b in padsNext) if (!pads.Contains(b)) padsPressed.Add(b);
-        pads.Clear();
-        pads.UnionWith(padsNext);
+        padsPressed = padsNext & ~pads;
+        pads = padsNext;
 
         PointerPressed = pointerNext && !IsPointerDown;
         PointerReleased = !pointerNext && IsPointerDown;
@@ -64,14 +64,17 @@ public sealed class ScriptedInputDevice : IInputDevice
         wheelNext = 0;
     }
 
-    public bool IsKeyDown(Key key) => held.Contains(key);
-    public bool IsKeyPressed(Key key) => pressed.Contains(key);
-    public bool IsKeyReleased(Key key) => released.Contains(key);
+    public bool IsKeyDown(Key key) => (held & Bit(key)) != 0;
+    public bool IsKeyPressed(Key key) => (pressed & Bit(key)) != 0;
+    public bool IsKeyReleased(Key key) => (released & Bit(key)) != 0;
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float WheelDelta { get; private set; }
-    public bool IsGamepadButtonDown(GamepadButton button) => pads.Contains(button);
-    public bool IsGamepadButtonPressed(GamepadButton button) => padsPressed.Contains(button);
+    public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
+    public bool IsGamepadButtonPressed(GamepadButton button) => (padsPressed & Bit(button)) != 0;
+
+    private static ulong Bit(Key key) => 1UL << (int)key;
+    private static ulong Bit(GamepadButton button) => 1UL << (int)button;
 }

@@ -24,6 +24,7 @@ public abstract class Collider2D : Component
     private float density = 1f;
     private bool isTrigger;
     private bool collisionsOn;
+    private Action? rebuildNow;
 
     /// <summary>Centre of the shape in the object's local frame, in m.</summary>
     public Vector2 Offset
@@ -131,11 +132,14 @@ public abstract class Collider2D : Component
     {
         if (!Awoken || GameObject.IsDestroyed) return;
         system ??= PhysicsSystem.Of(this);
-        system.Apply(() =>
-        {
-            Teardown();
-            if (!GameObject.IsDestroyed) Build();
-        });
+        // A rider's head moves its collider often while leaning: one delegate, made once.
+        system.Apply(rebuildNow ??= RebuildNow);
+    }
+
+    private void RebuildNow()
+    {
+        Teardown();
+        if (!GameObject.IsDestroyed) Build();
     }
 
     private void Build()

@@ -20,19 +20,21 @@ internal sealed class ContactReports
     private List<Pair> active = [];
     private List<Pair> next = [];
     private readonly List<(Pair Pair, Phase Phase)> events = [];
-    private readonly List<Component> handlers = [];
     private int stamp;
+    private int waiting;
 
     private enum Phase { Enter, Stay, Exit }
 
     public void Collect(World world)
     {
         stamp++;
+        waiting = active.Count;
         var head = world.ContactManager.ContactList;
         // Touching contacts first, so the costlier near-miss test runs only for pairs still unseen.
         for (var c = head.Next; c != head; c = c.Next)
             if (c.IsTouching && c.Enabled && SolidForRide(c) && PairOf(c) is { } p) Mark(p.Key, p.A, p.B);
-        if (byKey.Count > 0)
+        // Most steps every pair that touched before touches still: then there is nothing to look for.
+        if (waiting > 0)
             for (var c = head.Next; c != head; c = c.Next)
                 if ((!c.IsTouching || !c.Enabled) && PairOf(c) is { } p
                     && byKey.TryGetValue(p.Key, out var pair) && pair.Seen != stamp && StillClose(c))
@@ -71,6 +73,7 @@ internal sealed class ContactReports
             byKey.Add(key, pair);
             active.Add(pair);
         }
+        else if (pair.Seen != stamp) waiting--;
         pair.Seen = stamp;
     }
 
@@ -110,21 +113,18 @@ internal sealed class ContactReports
     {
         foreach (var (pair, phase) in events)
         {
-            Deliver(scene, pair.ForA, phase);
-            Deliver(scene, pair.ForB, phase);
+            Deliver(scene, pair.ForA, pair.HandlersA, phase);
+            Deliver(scene, pair.ForB, pair.HandlersB, phase);
         }
         events.Clear();
     }
 
-    private void Deliver(Scene scene, Collision2D collision, Phase phase)
+    private static void Deliver(Scene scene, Collision2D collision, Handlers cache, Phase phase)
     {
-        var own = collision.OwnCollider;
-        handlers.Clear();
-        Gather(own.GameObject);
-        var bodyObject = own.AttachedRigidbody?.GameObject;
-        if (bodyObject is not null && bodyObject != own.GameObject) Gather(bodyObject);
-        foreach (var c in handlers)
+        var handlers = cache.For(collision.OwnCollider);
+        for (int i = 0; i < handlers.Count; i++)
         {
+            var c = handlers[i];
             if (!c.IsActiveAndEnabled) continue;
             var h = (ICollisionHandler2D)c;
             // Called every step for every touching pair: no closure, and the place is named only on failure.
@@ -144,18 +144,48 @@ internal sealed class ContactReports
         }
     }
 
-    private void Gather(GameObject obj)
-    {
-        foreach (var c in obj.Components)
-            if (c is ICollisionHandler2D) handlers.Add(c);
-    }
-
     private sealed class Pair(long key, Collider2D a, Collider2D b)
     {
         public long Key { get; } = key;
         public Collision2D ForA { get; } = new(a, b);
         public Collision2D ForB { get; } = new(b, a);
+        public Handlers HandlersA { get; } = new();
+        public Handlers HandlersB { get; } = new();
         public int Seen { get; set; }
         public bool IsNew { get; set; }
+    }
+
+    /// <summary>
+    /// The handlers on a collider's object and on its body's object, gathered again only after the
+    /// tree changed: touching pairs report every step.
+    /// </summary>
+    private sealed class Handlers
+    {
+        private readonly List<Component> list = [];
+        private Rigidbody2D? body;
+        private int version;
+        private bool known;
+
+        public List<Component> For(Collider2D own)
+        {
+            int v = TreeVersion.Current;
+            var rb = own.AttachedRigidbody;
+            if (known && v == version && rb == body) return list;
+            list.Clear();
+            Gather(own.GameObject);
+            var bodyObject = rb?.GameObject;
+            if (bodyObject is not null && bodyObject != own.GameObject) Gather(bodyObject);
+            body = rb;
+            version = v;
+            known = true;
+            return list;
+        }
+
+        private void Gather(GameObject obj)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ICollisionHandler2D) list.Add(components[i]);
+        }
     }
 }

@@ -28,6 +28,7 @@ public sealed class PhysicsSystem : SceneSystem
     private readonly RideGroups rideGroups = new();
     private int nextColliderId;
     private bool linksDirty;
+    private int orderVersion;
 
     public PhysicsSystem()
     {
@@ -37,6 +38,15 @@ public sealed class PhysicsSystem : SceneSystem
 
     /// <summary>The Aether world, for engine code and tests.</summary>
     internal World World { get; }
+
+    /// <summary>Bodies in the world, static ones included, for soak checks.</summary>
+    public int BodyCount => World.BodyList.Count;
+
+    /// <summary>Joints in the world, broken ones not yet removed included, for soak checks.</summary>
+    public int JointCount => World.JointList.Count;
+
+    /// <summary>Contacts the world tracks (touching or only near), for soak checks.</summary>
+    public int ContactCount => World.ContactCount;
 
     /// <summary>Length of the last step in seconds (for reaction forces).</summary>
     internal float LastStep { get; private set; } = 1f / 60f;
@@ -204,28 +214,29 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Parents before children, so a child's world pose is written against its parent's new pose.</summary>
     private void WritePoses()
     {
-        if (linksDirty)
+        // The order changes only with the links or the hierarchy.
+        int v = TreeVersion.Current;
+        if (linksDirty || v != orderVersion)
         {
             writeOrder.Clear();
             writeOrder.AddRange(links);
             linksDirty = false;
+            orderVersion = v;
+            foreach (var link in writeOrder)
+            {
+                int depth = 0;
+                for (var t = link.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
+                link.Depth = depth;
+            }
+            writeOrder.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
         }
-        foreach (var link in writeOrder)
-        {
-            int depth = 0;
-            for (var t = link.Object.Transform.Parent; t is not null; t = t.Parent) depth++;
-            link.Depth = depth;
-        }
-        writeOrder.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Index.CompareTo(b.Index));
 
         foreach (var link in writeOrder)
         {
             var body = link.Body;
             if (link.Rigidbody is null || body.BodyType == BodyType.Static || !body.Enabled || !body.Awake) continue;
-            var t = link.Object.Transform;
             AVec p = body.Position;
-            t.Position = new Vector3(p.X, p.Y, t.Position.Z);
-            t.Rotation = body.Rotation * PhysicsConvert.RadToDeg;
+            link.Object.Transform.SetWorldPose(p.X, p.Y, body.Rotation * PhysicsConvert.RadToDeg);
         }
         foreach (var link in writeOrder) link.SyncedVersion = link.Object.Transform.Version;
     }

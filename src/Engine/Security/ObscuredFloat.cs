@@ -16,7 +16,7 @@ public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>
 
     public ObscuredFloat(float value)
     {
-        salt = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
+        salt = Salts.Next();
         masked = BitConverter.SingleToInt32Bits(value) ^ salt ^ ProcessKey;
     }
 
@@ -29,4 +29,25 @@ public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>
     public override bool Equals(object? obj) => obj is ObscuredFloat o && Equals(o);
     public override int GetHashCode() => Value.GetHashCode();
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Fresh random salts, drawn from the system's generator a block at a time: countdowns write a
+    /// new value every frame, and one call to the generator per value cost microseconds.
+    /// </summary>
+    private static class Salts
+    {
+        private const int Block = 256;
+
+        [ThreadStatic] private static int[]? block;
+        [ThreadStatic] private static int next;
+
+        public static int Next()
+        {
+            var b = block ??= new int[Block];
+            if (next == 0) RandomNumberGenerator.Fill(System.Runtime.InteropServices.MemoryMarshal.AsBytes(b.AsSpan()));
+            int salt = b[next];
+            next = (next + 1) % Block;
+            return salt;
+        }
+    }
 }

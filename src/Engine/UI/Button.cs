@@ -8,11 +8,22 @@ namespace Engine.UI;
 /// </summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
+    private Key boundKey = Key.None;
+
     /// <summary>Runs on every click.</summary>
     public UIEvent OnClick { get; } = new();
 
     /// <summary>A key that presses this button while held; <see cref="Key.None"/> for none.</summary>
-    public Key BoundKey { get; set; } = Key.None;
+    public Key BoundKey
+    {
+        get => boundKey;
+        set
+        {
+            if (boundKey == value) return;
+            boundKey = value;
+            TreeVersion.Bump();
+        }
+    }
 
     /// <summary>The label showing the button's text, if it has one.</summary>
     public Label? Label { get; set; }

@@ -12,8 +12,20 @@ namespace Engine.UI;
 [RequireComponent(typeof(UIRect))]
 public sealed class Canvas : Component
 {
+    private int sortOrder;
+    private Vector2 referenceResolution;
+
     /// <summary>Higher draws later, on top, and is hit first. Equal orders: later created on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            TreeVersion.Bump();
+        }
+    }
 
     /// <summary>
     /// The screen size the layout was designed at. When set, canvas units are scaled by
@@ -21,7 +33,16 @@ public sealed class Canvas : Component
     /// its proportions at 800x480 and 1920x1080. Zero (the default) means one unit is one pixel.
     /// Only the outermost canvas of a chain scales.
     /// </summary>
-    public Vector2 ReferenceResolution { get; set; }
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            if (referenceResolution == value) return;
+            referenceResolution = value;
+            TreeVersion.Bump();
+        }
+    }
 
     /// <summary>Pixels per canvas unit at the given screen size.</summary>
     public float ScaleFor(Vector2 screenSize)

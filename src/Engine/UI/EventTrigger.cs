@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -25,8 +27,21 @@ public sealed class EventTrigger : Component,
 
     private void Raise(EventTriggerType kind, PointerEventData data)
     {
-        foreach (var e in Triggers.ToArray())
-            if (e.EventID == kind) e.Callback.Invoke(data);
+        int n = Triggers.Count;
+        if (n == 0) return;
+        // Callbacks may change the entries: run the ones there when the event arrived.
+        var snapshot = ArrayPool<EventTriggerEntry>.Shared.Rent(n);
+        try
+        {
+            Triggers.CopyTo(snapshot);
+            for (int i = 0; i < n; i++)
+                if (snapshot[i].EventID == kind) snapshot[i].Callback.Invoke(data);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<EventTriggerEntry>.Shared.Return(snapshot);
+        }
     }
 
     /// <inheritdoc/>

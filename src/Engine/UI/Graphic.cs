@@ -7,11 +7,22 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component, IUIDrawable, IRaycastTarget
 {
+    private bool raycastTarget = true;
+
     /// <summary>Base colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits this object where the graphic is.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            TreeVersion.Bump();
+        }
+    }
 
     /// <summary>
     /// The selectable whose state colour tints this graphic. A selectable sets itself here for its

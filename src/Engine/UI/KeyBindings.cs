@@ -10,45 +10,79 @@ namespace Engine.UI;
 /// covers the button's centre (a menu's backdrop over the ride buttons) and no open list is modal.
 /// A key taken by a button does not also move the focus.
 /// </summary>
+/// <remarks>
+/// Checked every frame while riding, so it keeps what it can: the bound buttons are gathered again
+/// only after the widget tree changed, and the held ones sit in a few slots rather than a table.
+/// </remarks>
 internal sealed class KeyBindings
 {
-    private readonly Dictionary<Button, Key> held = [];
+    private readonly HeldKeys held = new();
     private readonly List<Button> bound = [];
-    private readonly HashSet<Key> takenThisFrame = [];
+    private (Button Button, Key Key)[] lifting = [];
+    private ulong takenThisFrame;
+    private int boundVersion;
+    private bool boundKnown;
 
     /// <summary>True when a button holds <paramref name="key"/> or took it in this frame.</summary>
-    public bool Takes(Key key) => takenThisFrame.Contains(key) || held.ContainsValue(key);
+    public bool Takes(Key key) => (takenThisFrame & HeldKeys.Bit(key)) != 0 || held.HoldsKey(key);
 
     public void Process(UISystem ui, Input input)
     {
         var scene = ui.Scene;
-        takenThisFrame.Clear();
-        bound.Clear();
-        foreach (var s in ui.Selectables)
-            if (s is Button { BoundKey: not Key.None } b) bound.Add(b);
+        takenThisFrame = 0;
+        GatherBound(ui);
         foreach (var b in bound)
         {
-            if (held.ContainsKey(b) || !input.GetKeyDown(b.BoundKey) || !b.IsActiveAndEnabled || !b.IsInteractable()) continue;
+            var key = b.BoundKey;
+            if (!input.GetKeyDown(key) || held.Holds(b) || !b.IsActiveAndEnabled || !b.IsInteractable()) continue;
             if (!Reachable(ui, b)) continue;
-            held[b] = b.BoundKey;
-            takenThisFrame.Add(b.BoundKey);
-            var data = Data(ui, b, b.BoundKey);
-            UIDispatch.Execute<IPointerDownHandler>(scene, b.GameObject, h => h.OnPointerDown(data));
+            held.Add(b, key);
+            takenThisFrame |= HeldKeys.Bit(key);
+            var data = Data(ui, b, key);
+            UIDispatch.Execute<IPointerDownHandler, PointerEventData>(scene, b.GameObject, data, static (h, d) => h.OnPointerDown(d));
         }
         if (held.Count == 0) return;
-        // Held buttons are checked every frame while riding: copy only when one is let go.
         bool anyLifted = false;
-        foreach (var (b, key) in held)
-            anyLifted |= !input.GetKey(key) || b.GameObject.IsDestroyed;
+        for (int i = 0; i < held.Slots; i++)
+            if (held.At(i) is { Button: { } b, Key: var key }) anyLifted |= !input.GetKey(key) || b.GameObject.IsDestroyed;
         if (!anyLifted) return;
-        foreach (var (b, key) in held.ToArray())
+        int n = Snapshot();
+        for (int i = 0; i < n; i++)
+        {
+            var (b, key) = lifting[i];
             if (!input.GetKey(key) || b.GameObject.IsDestroyed) Lift(ui, b, key, click: !input.Blocked);
+        }
+        Array.Clear(lifting, 0, n);
     }
 
     /// <summary>Lifts every held button without clicking (input got blocked).</summary>
     public void ReleaseAll(UISystem ui)
     {
-        foreach (var (b, key) in held.ToArray()) Lift(ui, b, key, click: false);
+        if (held.Count == 0) return;
+        int n = Snapshot();
+        for (int i = 0; i < n; i++) Lift(ui, lifting[i].Button, lifting[i].Key, click: false);
+        Array.Clear(lifting, 0, n);
+    }
+
+    /// <summary>The held buttons in slot order, copied: lifting one frees its slot.</summary>
+    private int Snapshot()
+    {
+        if (lifting.Length < held.Count) lifting = new (Button, Key)[held.Slots];
+        int n = 0;
+        for (int i = 0; i < held.Slots; i++)
+            if (held.At(i) is { Button: { } b, Key: var key }) lifting[n++] = (b, key);
+        return n;
+    }
+
+    private void GatherBound(UISystem ui)
+    {
+        int v = TreeVersion.Current;
+        if (boundKnown && v == boundVersion) return;
+        bound.Clear();
+        foreach (var s in ui.Selectables)
+            if (s is Button { BoundKey: not Key.None } b) bound.Add(b);
+        boundVersion = v;
+        boundKnown = true;
     }
 
     private void Lift(UISystem ui, Button b, Key key, bool click)
@@ -56,9 +90,9 @@ internal sealed class KeyBindings
         held.Remove(b);
         if (b.GameObject.IsDestroyed) return;
         var data = Data(ui, b, key);
-        UIDispatch.Execute<IPointerUpHandler>(ui.Scene, b.GameObject, h => h.OnPointerUp(data));
+        UIDispatch.Execute<IPointerUpHandler, PointerEventData>(ui.Scene, b.GameObject, data, static (h, d) => h.OnPointerUp(d));
         if (click && b.IsActiveAndEnabled && b.IsInteractable())
-            UIDispatch.Execute<IPointerClickHandler>(ui.Scene, b.GameObject, h => h.OnPointerClick(data));
+            UIDispatch.Execute<IPointerClickHandler, PointerEventData>(ui.Scene, b.GameObject, data, static (h, d) => h.OnPointerClick(d));
     }
 
     private static bool Reachable(UISystem ui, Button b)

@@ -13,6 +13,8 @@ internal sealed class PointerTracker
     private GameObject? press, drag;
     private bool pressing, dragging, eligibleForClick, swallowed, useThreshold;
     private Vector2 pressPosition, dragFrom, lastPosition;
+    private int chainVersion;
+    private bool chainKnown;
 
     public GameObject? Hovered { get; private set; }
 
@@ -148,6 +150,11 @@ internal sealed class PointerTracker
 
     private void UpdateHover(Scene scene, GameObject? hit, Vector2 pos, Vector2 delta)
     {
+        // The same object under the pointer in an unchanged tree has the same parent chain.
+        int v = TreeVersion.Current;
+        if (chainKnown && hit == Hovered && v == chainVersion) return;
+        chainVersion = v;
+        chainKnown = true;
         nextChain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent) nextChain.Add(t.GameObject);
         Hovered = hit;

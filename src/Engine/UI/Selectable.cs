@@ -14,14 +14,44 @@ public abstract class Selectable : Component,
     private float fadeElapsed, fadeLength;
     private bool tintStarted;
     private int keyPresses;
+    private bool interactable = true;
+    private ColorBlock colors = ColorBlock.Default;
+    private bool pointerInside, pointerDown, hasSelection;
+    // The state colour is looked up again only after something it depends on changed: this
+    // widget's own state (marked dirty) or the tree above it (the tree's version moved).
+    private bool stateDirty = true;
+    private int stateVersion;
+    private GroupState group;
+    private int groupVersion;
+    private bool groupKnown;
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>The widget system this widget is registered with, told when the state colour may need a new fade.</summary>
+    internal UISystem? Owner { get; set; }
+
     /// <summary>Whether this widget accepts input; the groups above must allow it too.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            MarkState();
+        }
+    }
 
     /// <summary>The state colours. Writing a new set fades to the new colour of the current state.</summary>
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            MarkState();
+        }
+    }
 
     /// <summary>The graphic tinted with the state colour; by default the first graphic on this object.</summary>
     public Graphic? TargetGraphic
@@ -52,16 +82,28 @@ public abstract class Selectable : Component,
     public Selectable? SelectOnRight { get; set; }
 
     /// <summary>The pointer is over this object or one of its children.</summary>
-    public bool IsPointerInside { get; private set; }
+    public bool IsPointerInside
+    {
+        get => pointerInside;
+        private set => SetState(ref pointerInside, value);
+    }
 
     /// <summary>Held down by the pointer or by a bound key.</summary>
     public bool IsPressed => IsPointerDown || keyPresses > 0;
 
     /// <summary>A pointer press that went down on this widget is still held.</summary>
-    public bool IsPointerDown { get; private set; }
+    public bool IsPointerDown
+    {
+        get => pointerDown;
+        private set => SetState(ref pointerDown, value);
+    }
 
     /// <summary>This widget is the focused object.</summary>
-    public bool HasSelection { get; private set; }
+    public bool HasSelection
+    {
+        get => hasSelection;
+        private set => SetState(ref hasSelection, value);
+    }
 
     /// <summary>The current tint, fading towards the colour of <see cref="CurrentState"/>.</summary>
     public Color CurrentTint { get; private set; } = Color.White;
@@ -75,7 +117,23 @@ public abstract class Selectable : Component,
         : SelectionState.Normal;
 
     /// <summary>Interactable, and every widget group above allows interaction.</summary>
-    public bool IsInteractable() => Interactable && GroupState.Of(GameObject).Interactable;
+    public bool IsInteractable() => interactable && Group.Interactable;
+
+    /// <summary>The groups on this object and above, walked again only after the tree changed.</summary>
+    private GroupState Group
+    {
+        get
+        {
+            int v = TreeVersion.Current;
+            if (!groupKnown || v != groupVersion)
+            {
+                group = GroupState.Of(GameObject);
+                groupVersion = v;
+                groupKnown = true;
+            }
+            return group;
+        }
+    }
 
     /// <summary>Can take focus now: live, interactable and navigable.</summary>
     public bool IsFocusable => IsActiveAndEnabled && Navigation != NavigationMode.None && IsInteractable();
@@ -96,6 +154,7 @@ public abstract class Selectable : Component,
         if (eventData.Key != Key.None)
         {
             keyPresses++;
+            MarkState();
             return;
         }
         IsPointerDown = true;
@@ -105,7 +164,11 @@ public abstract class Selectable : Component,
     /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (eventData.Key != Key.None) keyPresses = Math.Max(0, keyPresses - 1);
+        if (eventData.Key != Key.None)
+        {
+            keyPresses = Math.Max(0, keyPresses - 1);
+            MarkState();
+        }
         else IsPointerDown = false;
     }
 
@@ -122,6 +185,7 @@ public abstract class Selectable : Component,
         ui.Register(this);
         HasSelection = ui.SelectedObject == GameObject;
         tintStarted = false;
+        MarkState();
     }
 
     /// <summary>Unregisters and forgets hover and presses.</summary>
@@ -132,31 +196,52 @@ public abstract class Selectable : Component,
         IsPointerDown = false;
         HasSelection = false;
         keyPresses = 0;
+        MarkState();
     }
 
     /// <summary>
     /// Advances the fade by <paramref name="dt"/> unscaled seconds, then starts a new fade if the
     /// state colour changed. The first evaluation after enabling jumps straight to the colour.
     /// </summary>
-    internal void StepTint(float dt)
+    /// <remarks>Called several times a frame for every widget: it does nothing unless a fade runs or the state may have changed.</remarks>
+    /// <returns>Whether a fade is still running.</returns>
+    internal bool StepTint(float dt)
     {
-        if (!targetSetByCode && targetGraphic is null && GetComponent<Graphic>() is { } g)
-        {
-            targetGraphic = g;
-            g.TintSource = this;
-        }
         if (fadeElapsed < fadeLength && dt > 0)
         {
             fadeElapsed = MathF.Min(fadeLength, fadeElapsed + dt);
             CurrentTint = Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fadeLength);
         }
+        int v = TreeVersion.Current;
+        if (tintStarted && !stateDirty && v == stateVersion) return fadeElapsed < fadeLength;
+        stateDirty = false;
+        stateVersion = v;
+        if (!targetSetByCode && targetGraphic is null && GetComponent<Graphic>() is { } g)
+        {
+            targetGraphic = g;
+            g.TintSource = this;
+        }
         var target = Colors.For(CurrentState);
-        if (tintStarted && target == fadeTo) return;
+        if (tintStarted && target == fadeTo) return fadeElapsed < fadeLength;
         fadeFrom = CurrentTint;
         fadeTo = target;
         fadeElapsed = 0;
         fadeLength = tintStarted ? MathF.Max(0, Colors.FadeDuration) : 0;
         tintStarted = true;
         if (fadeLength <= 0) CurrentTint = target;
+        return fadeElapsed < fadeLength;
+    }
+
+    private void SetState(ref bool field, bool value)
+    {
+        if (field == value) return;
+        field = value;
+        MarkState();
+    }
+
+    private void MarkState()
+    {
+        stateDirty = true;
+        Owner?.TintsChanged();
     }
 }

@@ -12,6 +12,7 @@ namespace Engine.UI;
 public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRaycastTarget
 {
     private float minValue, maxValue = 1f, value;
+    private bool raycastTarget = true;
 
     /// <summary>Runs with the new value whenever <see cref="Value"/> changes.</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
@@ -58,7 +59,16 @@ public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRayc
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits the slider's rect.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            TreeVersion.Bump();
+        }
+    }
 
     /// <summary>Sets the value (clamped) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);

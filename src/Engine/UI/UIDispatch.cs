@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.UI;
 
 /// <summary>Finding and calling the components that handle a widget event.</summary>
@@ -14,8 +16,12 @@ internal static class UIDispatch
     public static bool HasHandler<T>(GameObject go, EventTriggerType kind) where T : class
     {
         if (go.IsDestroyed) return false;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is T && c.IsActiveAndEnabled && (c is not EventTrigger trigger || trigger.Handles(kind))) return true;
+        }
         return false;
     }
 
@@ -23,20 +29,41 @@ internal static class UIDispatch
     /// Calls every live handler of type T on <paramref name="go"/>. A failing handler is logged and
     /// the others still run, so one broken callback never stalls the widgets.
     /// </summary>
-    public static void Execute<T>(Scene scene, GameObject? go, Action<T> call) where T : class
+    public static void Execute<T>(Scene scene, GameObject? go, Action<T> call) where T : class =>
+        Execute<T, Action<T>>(scene, go, call, static (h, c) => c(h));
+
+    /// <summary>
+    /// <see cref="Execute{T}(Scene, GameObject?, Action{T})"/> with the event's data passed along,
+    /// so that events sent every few frames (bound keys while riding) allocate no closure.
+    /// </summary>
+    public static void Execute<T, TArg>(Scene scene, GameObject? go, TArg arg, Action<T, TArg> call) where T : class
     {
         if (go is null || go.IsDestroyed) return;
-        foreach (var c in go.Components.ToArray())
+        // Handlers may add or remove components: call the ones there when the event arrived.
+        var components = go.Components;
+        int n = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        try
         {
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try
+            for (int i = 0; i < n; i++) snapshot[i] = components[i];
+            for (int i = 0; i < n; i++)
             {
-                call(handler);
+                var c = snapshot[i];
+                if (c is not T handler || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    call(handler, arg);
+                }
+                catch (Exception e)
+                {
+                    scene.Log.Exception(e, $"{c.GetType().Name} on {go.Name}");
+                }
             }
-            catch (Exception e)
-            {
-                scene.Log.Exception(e, $"{c.GetType().Name} on {go.Name}");
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -21,11 +23,24 @@ public sealed class UIEvent<T>
     /// <summary>Calls every listener with <paramref name="arg"/>; listeners added meanwhile run from the next call on.</summary>
     public void Invoke(T arg)
     {
-        if (listeners.Count == 0) return;
-        foreach (var listener in listeners.ToArray())
+        int n = listeners.Count;
+        if (n == 0) return;
+        // Listeners may add or remove listeners: run the ones there when the call began.
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(n);
+        try
         {
-            if (ListenerTargets.IsDead(listener)) { listeners.Remove(listener); continue; }
-            listener(arg);
+            listeners.CopyTo(snapshot);
+            for (int i = 0; i < n; i++)
+            {
+                var listener = snapshot[i];
+                if (ListenerTargets.IsDead(listener)) { listeners.Remove(listener); continue; }
+                listener(arg);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Action<T>>.Shared.Return(snapshot);
         }
     }
 }

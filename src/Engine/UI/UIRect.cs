@@ -21,27 +21,30 @@ public sealed class UIRect : Component
     /// <summary>Default screen size until the first frame is drawn.</summary>
     public static readonly Vector2 DefaultScreenSize = new(1280, 720);
 
+    private Vector2 anchorMin = Vector2.Zero, anchorMax = Vector2.One, offsetMin, offsetMax, pivot = new(0.5f, 0.5f);
+    private bool clipChildren;
+
     /// <summary>Where the rect's top-left corner is anchored, as a fraction of the parent rect.</summary>
-    public Vector2 AnchorMin { get; set; } = Vector2.Zero;
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 
     /// <summary>Where the rect's bottom-right corner is anchored, as a fraction of the parent rect.</summary>
-    public Vector2 AnchorMax { get; set; } = Vector2.One;
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
 
     /// <summary>Top-left corner relative to the <see cref="AnchorMin"/> point, in canvas units.</summary>
-    public Vector2 OffsetMin { get; set; }
+    public Vector2 OffsetMin { get => offsetMin; set => Set(ref offsetMin, value); }
 
     /// <summary>Bottom-right corner relative to the <see cref="AnchorMax"/> point, in canvas units.</summary>
-    public Vector2 OffsetMax { get; set; }
+    public Vector2 OffsetMax { get => offsetMax; set => Set(ref offsetMax, value); }
 
     /// <summary>
     /// The rect's own reference point as a fraction of its size ((0.5, 0.5) = centre). It only
     /// affects <see cref="AnchoredPosition"/> and how <see cref="SizeDelta"/> grows; changing it
     /// does not move the rect.
     /// </summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>Clip the drawing and hit testing of the children to this rect (a scroll viewport).</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren { get => clipChildren; set => Set(ref clipChildren, value); }
 
     /// <summary>Size beyond the anchored span, in canvas units; with equal anchors it is the size.</summary>
     public Vector2 SizeDelta
@@ -111,5 +114,13 @@ public sealed class UIRect : Component
         float px = left + width * Pivot.X, py = top + height * Pivot.Y;
         float sx = MathF.Max(0, s.X), sy = MathF.Max(0, s.Y);
         return new RectangleF(px - width * Pivot.X * sx, py - height * Pivot.Y * sy, width * sx, height * sy);
+    }
+
+    /// <summary>A rect that really moves is a change of layout: hit tests and the like are redone.</summary>
+    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        TreeVersion.Bump();
     }
 }

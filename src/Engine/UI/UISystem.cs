@@ -26,7 +26,12 @@ public sealed class UISystem : SceneSystem
     private readonly PointerTracker pointer = new();
     private readonly KeyBindings keys = new();
     private readonly Navigator navigator = new();
+    private readonly HitCache hits = new();
     private bool changingSelection;
+    private int sortedVersion;
+    private bool sortedKnown;
+    private bool tintWork = true;
+    private int tintsVersion;
 
     /// <summary>The scene's widget system, added on first use.</summary>
     public static UISystem Of(Scene scene) => scene.GetSystem<UISystem>() ?? scene.AddSystem(new UISystem());
@@ -86,17 +91,32 @@ public sealed class UISystem : SceneSystem
     }
 
     /// <summary>The topmost object under <paramref name="point"/> that catches the pointer, or null.</summary>
-    public GameObject? RaycastAt(Vector2 point) => UITraversal.HitTest(SortedCanvases(), ScreenSize, point);
+    public GameObject? RaycastAt(Vector2 point)
+    {
+        // The pointer resting on one spot, and the centres of the key-bound buttons, are asked for
+        // every frame: answers stand until the tree or the screen changes.
+        if (hits.TryGet(point, ScreenSize, out var known)) return known;
+        var hit = UITraversal.HitTest(SortedCanvases(), ScreenSize, point);
+        hits.Add(point, hit);
+        return hit;
+    }
 
     /// <summary>
     /// Makes <paramref name="root"/> modal until it is dismissed: the pointer reaches only objects
     /// under it, a press outside it and Cancel call <paramref name="dismiss"/>, navigation stays
     /// inside it. It is dismissed too when <paramref name="owner"/> stops taking input.
     /// </summary>
-    public void PushModal(GameObject root, Action dismiss, Selectable? owner = null) => modals.Add((root, dismiss, owner));
+    public void PushModal(GameObject root, Action dismiss, Selectable? owner = null)
+    {
+        modals.Add((root, dismiss, owner));
+        TreeVersion.Bump();
+    }
 
     /// <summary>Removes the modal for <paramref name="root"/> without calling its dismiss action.</summary>
-    public void RemoveModal(GameObject root) => modals.RemoveAll(m => m.Root == root);
+    public void RemoveModal(GameObject root)
+    {
+        if (modals.RemoveAll(m => m.Root == root) > 0) TreeVersion.Bump();
+    }
 
     /// <summary>Runs the layout (stacks and scroll positions) now, so rects are current.</summary>
     public void RunLayout()
@@ -140,16 +160,23 @@ public sealed class UISystem : SceneSystem
 
     internal void Register(Canvas c)
     {
-        if (!canvases.Contains(c)) canvases.Add(c);
+        if (canvases.Contains(c)) return;
+        canvases.Add(c);
+        TreeVersion.Bump();
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        if (canvases.Remove(c)) TreeVersion.Bump();
+    }
 
     internal void Register(Selectable s)
     {
         if (s.RegistryIndex >= 0) return;
         s.RegistryIndex = selectables.Count;
+        s.Owner = this;
         selectables.Add(s);
+        TreeVersion.Bump();
     }
 
     internal void Unregister(Selectable s)
@@ -162,6 +189,8 @@ public sealed class UISystem : SceneSystem
         last.RegistryIndex = i;
         selectables.RemoveAt(selectables.Count - 1);
         s.RegistryIndex = -1;
+        s.Owner = null;
+        TreeVersion.Bump();
     }
 
     internal void Register(VerticalLayout l)
@@ -183,6 +212,7 @@ public sealed class UISystem : SceneSystem
         if (modals.Count == 0) return;
         var top = modals[^1];
         modals.RemoveAt(modals.Count - 1);
+        TreeVersion.Bump();
         Scene.Guard(top.Dismiss, "closing " + top.Root.Name);
     }
 
@@ -237,15 +267,29 @@ public sealed class UISystem : SceneSystem
 
     private IReadOnlyList<Canvas> SortedCanvases()
     {
+        int v = TreeVersion.Current;
+        if (sortedKnown && v == sortedVersion) return sorted;
         sorted.Clear();
         sorted.AddRange(canvases);
         sorted.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        sortedVersion = v;
+        sortedKnown = true;
         return sorted;
     }
 
+    /// <summary>A widget's state changed: its colour may need a new fade.</summary>
+    internal void TintsChanged() => tintWork = true;
+
+    /// <summary>Steps every widget's tint, or nothing at all while no fade runs and nothing changed.</summary>
     private void StepTints(float dt)
     {
-        for (int i = 0; i < selectables.Count; i++) selectables[i].StepTint(dt);
+        int v = TreeVersion.Current;
+        if (!tintWork && v == tintsVersion) return;
+        tintWork = false;
+        bool fading = false;
+        for (int i = 0; i < selectables.Count; i++) fading |= selectables[i].StepTint(dt);
+        tintsVersion = v;
+        if (fading) tintWork = true;
     }
 
     private void ValidateModals()

@@ -9,17 +9,34 @@ namespace Engine.UI;
 public sealed class WidgetGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksInput = true;
 
     /// <summary>Opacity of everything in the group, clamped to 0..1.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Whether the widgets in the group accept input and focus.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => Set(ref interactable, value);
+    }
 
     /// <summary>Whether the widgets in the group catch pointer hits.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set => Set(ref blocksInput, value);
+    }
+
+    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        TreeVersion.Bump();
+    }
 }

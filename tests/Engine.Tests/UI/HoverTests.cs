@@ -62,4 +62,63 @@ public class HoverTests
 
         Assert.Equal(["PointerEnter", "PointerExit"], log);
     }
+
+    public static TheoryData<string> TreeChanges => ["group lets the pointer through", "group turns off", "button moves away", "button scaled to nothing",
+        "button deactivated", "graphic stops catching the pointer", "panel created on top", "button destroyed", "canvas disabled"];
+
+    /// <summary>Hit tests are kept while nothing changes: every kind of change under a resting pointer must still be seen.</summary>
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void A_resting_pointer_leaves_a_widget_that_the_tree_takes_away_from_under_it(string change)
+    {
+        var rig = new UIRig();
+        var group = UIFactory.CreateGroup(rig.Root, "Menu");
+        var button = rig.Button(group.GameObject, "B", new Vector2(100, 100));
+        var probe = button.GameObject.AddComponent<HoverProbe>();
+        var p = UIRig.Center(button);
+        rig.PointTo(p);
+        rig.Frame(2);
+        Assert.True(button.IsPointerInside);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+
+        switch (change)
+        {
+            case "group lets the pointer through": group.BlocksInput = false; break;
+            case "group turns off": group.Interactable = false; group.BlocksInput = false; break;
+            case "button moves away": button.GetRect().OffsetMin += new Vector2(500, 0); button.GetRect().OffsetMax += new Vector2(500, 0); break;
+            case "button scaled to nothing": button.Transform.LocalScale = new Vector3(0, 0, 1); break;
+            case "button deactivated": button.GameObject.SetActive(false); break;
+            case "graphic stops catching the pointer": ((Image)button.TargetGraphic!).RaycastTarget = false; break;
+            case "panel created on top": UIFactory.CreatePanel(rig.Root, "Cover", Color.Black); break;
+            case "button destroyed": rig.Scene.Destroy(button.GameObject); break;
+            case "canvas disabled": rig.Canvas.Enabled = false; break;
+        }
+        rig.Frame(2);
+
+        Assert.NotEqual(button.GameObject, rig.UI.HoveredObject);
+        Assert.False(button.IsPointerInside);
+        // A widget that is gone or switched off hears nothing more.
+        bool live = button.GameObject.ActiveInHierarchy && !button.GameObject.IsDestroyed;
+        Assert.Equal(live ? ["enter", "exit"] : ["enter"], probe.Seen);
+    }
+
+    [Fact]
+    public void A_group_made_non_interactable_under_a_resting_pointer_greys_the_button_out_at_once()
+    {
+        var rig = new UIRig();
+        var group = UIFactory.CreateGroup(rig.Root, "Menu");
+        var button = rig.Button(group.GameObject, "B", new Vector2(100, 100));
+        rig.PointTo(UIRig.Center(button));
+        rig.Frame(2);
+        Assert.Equal(button.Colors.HighlightedColor, button.CurrentTint);
+
+        group.Interactable = false;
+        rig.Frame();
+
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+        Assert.Equal(button.Colors.DisabledColor, button.CurrentTint);
+        group.Interactable = true;
+        rig.Frame();
+        Assert.Equal(button.Colors.HighlightedColor, button.CurrentTint);
+    }
 }
