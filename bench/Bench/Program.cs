@@ -2,28 +2,33 @@ namespace Bench;
 
 public static class Program
 {
-    public const string Usage = "usage: Bench ride [--rounds N | --game-only]";
+    public const string Usage = "usage: Bench all [--quick] | ride [--rounds N | --game-only] | packs";
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] != "ride")
+        switch (args)
         {
-            Console.Error.WriteLine($"bench: expected a benchmark name. {Usage}");
-            return 2;
+            case ["all"]:
+                return AllBenchmarks.Run(quick: false, Console.Out);
+            case ["all", "--quick"]:
+                return AllBenchmarks.Run(quick: true, Console.Out);
+            case ["packs"]:
+                return PackBenchmark.Run(Console.Out) is null ? 1 : 0;
+            case ["startup-parts"]:
+                StartupParts.Run(Console.Out);
+                return 0;
+            case ["ride", "--game-only"]:
+                RideBenchmark.GameOnly(TimeSpan.FromSeconds(15), Console.Out);
+                return 0;
+            case ["ride"]:
+                RideBenchmark.Run(20, Console.Out);
+                return 0;
+            case ["ride", "--rounds", var n] when int.TryParse(n, out int rounds) && rounds > 0:
+                RideBenchmark.Run(rounds, Console.Out);
+                return 0;
+            default:
+                Console.Error.WriteLine($"bench: expected a benchmark name. {Usage}");
+                return 2;
         }
-        if (args.Length == 2 && args[1] == "--game-only")
-        {
-            RideBenchmark.GameOnly(TimeSpan.FromSeconds(15), Console.Out);
-            return 0;
-        }
-        int rounds = 20;
-        if (args.Length == 3 && args[1] == "--rounds" && int.TryParse(args[2], out int n) && n > 0) rounds = n;
-        else if (args.Length != 1)
-        {
-            Console.Error.WriteLine($"bench: bad arguments. {Usage}");
-            return 2;
-        }
-        RideBenchmark.Run(rounds, Console.Out);
-        return 0;
     }
 }

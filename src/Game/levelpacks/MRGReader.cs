@@ -11,7 +11,7 @@ public class MRGReader
 {
     public Mod ReadMRG(byte[] resource, float scale)
     {
-        using var stream = new MemoryStream(resource.ToArray(), writable: false);
+        using var stream = new MemoryStream(resource, writable: false);
         using var binRdr = new BinaryReader(stream);
         var mod = new Mod();
         ReadHeader(binRdr, mod);
@@ -46,27 +46,33 @@ public class MRGReader
     private static void ReadBody(BinaryReader binRdr, Level level, float scale)
     {
         // The Position setter (unlike Seek) rejects a negative offset with ArgumentOutOfRangeException.
-        binRdr.BaseStream.Position = level.Body;
+        var stream = binRdr.BaseStream;
+        stream.Position = level.Body;
         level.Nodes = [];
         binRdr.ReadByte();
         level.Start = ReadFixedPoint(binRdr, scale);
         level.Finish = ReadFixedPoint(binRdr, scale);
         short pointCount = Track.MRG.Helpers.ReadInt16BE(binRdr);
         level.First = ReadAbsolutePoint(binRdr, scale);
-        level.Nodes.Add(level.First);
+        // Every further point takes two bytes or more: room for the count, never more than the rest could hold.
+        long rest = Math.Max(0, stream.Length - stream.Position);
+        var nodes = new List<Vector2>((int)Math.Clamp(pointCount, 1, rest / 2 + 1)) { level.First };
+        level.Nodes = nodes;
+        Vector2 previous = level.First;
         for (int l = 0; l < pointCount - 1; l++)
         {
             sbyte first = binRdr.ReadSByte();
             if (first == -1)
             {
-                level.Nodes.Add(ReadAbsolutePoint(binRdr, scale));
+                previous = ReadAbsolutePoint(binRdr, scale);
+                nodes.Add(previous);
                 continue;
             }
             // A relative step never goes back more than one unit: every dx below -1 counts as -1.
             int dx = Math.Max((int)first, -1);
             int dy = binRdr.ReadSByte();
-            Vector2 previous = level.Nodes[l];
-            level.Nodes.Add(new Vector2(previous.X + dx * scale, previous.Y + dy * scale));
+            previous = new Vector2(previous.X + dx * scale, previous.Y + dy * scale);
+            nodes.Add(previous);
         }
     }
 
