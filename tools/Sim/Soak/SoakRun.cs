@@ -163,6 +163,13 @@ public sealed class SoakRun
         int kind = menuTrips++ % 3;
         if (menuTrips % 2 == 0) Tap(UI.InGameResumeButton.BoundKey);
         else Click(UI.InGameResumeButton);
+        if (ride.Finished)
+        {
+            // The bike crossed the finish line while the pause key was held: the finish menu won.
+            menuTrips--;
+            FinishMenu();
+            return;
+        }
         if (UI.PauseMenuCanvas.Alpha < 1f)
         {
             Fault($"menu trip {menuTrips}: the pause menu did not open");
