@@ -14,14 +14,14 @@ public class MRGReader
         using var stream = new MemoryStream(resource, writable: false);
         using var binRdr = new BinaryReader(stream);
         var mod = new Mod();
-        ReadHeader(binRdr, mod);
+        ReadHeader(binRdr, resource, mod);
         foreach (var difficulty in mod.Difficulties)
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
-                ReadBody(binRdr, difficulty.Levels[k], scale);
+                ReadBody(binRdr, resource, difficulty.Levels[k], scale);
         return mod;
     }
 
-    private static void ReadHeader(BinaryReader binRdr, Mod mod)
+    private static void ReadHeader(BinaryReader binRdr, byte[] bytes, Mod mod)
     {
         foreach (var difficulty in mod.Difficulties)
         {
@@ -29,21 +29,31 @@ public class MRGReader
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
             {
                 var level = new Level { Body = Track.MRG.Helpers.ReadInt32BE(binRdr) };
-                level.Name = ReadName(binRdr);
+                level.Name = ReadName(binRdr, bytes);
                 difficulty.Levels.Add(level);
             }
         }
     }
 
-    private static string ReadName(BinaryReader binRdr)
+    private static string ReadName(BinaryReader binRdr, byte[] data)
     {
+        // Straight from the bytes up to the terminator; a name that runs off the end takes the
+        // byte-by-byte path, which fails the way a read past the end does.
+        var stream = binRdr.BaseStream;
+        long at = stream.Position;
+        int zero = at < data.Length ? Array.IndexOf(data, (byte)0, (int)at) : -1;
+        if (zero >= 0)
+        {
+            stream.Position = zero + 1;
+            return Encoding.UTF8.GetString(data, (int)at, zero - (int)at);
+        }
         var bytes = new List<byte>();
         for (byte b = binRdr.ReadByte(); b != 0; b = binRdr.ReadByte())
             bytes.Add(b);
         return Encoding.UTF8.GetString(bytes.ToArray());
     }
 
-    private static void ReadBody(BinaryReader binRdr, Level level, float scale)
+    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale)
     {
         // The Position setter (unlike Seek) rejects a negative offset with ArgumentOutOfRangeException.
         var stream = binRdr.BaseStream;
@@ -59,13 +69,27 @@ public class MRGReader
         var nodes = new List<Vector2>((int)Math.Clamp(pointCount, 1, rest / 2 + 1)) { level.First };
         level.Nodes = nodes;
         Vector2 previous = level.First;
+        // Relative records (two bytes) are most of a pack: read them straight from the bytes; an
+        // absolute record, or the end of the data, takes the reader's path with its own errors.
+        int at = (int)Math.Min(stream.Position, int.MaxValue), end = bytes.Length;
         for (int l = 0; l < pointCount - 1; l++)
         {
+            if (at + 2 <= end && bytes[at] != 0xFF)
+            {
+                int rdx = Math.Max((int)(sbyte)bytes[at], -1);
+                int rdy = (sbyte)bytes[at + 1];
+                at += 2;
+                previous = new Vector2(previous.X + rdx * scale, previous.Y + rdy * scale);
+                nodes.Add(previous);
+                continue;
+            }
+            stream.Position = at;
             sbyte first = binRdr.ReadSByte();
             if (first == -1)
             {
                 previous = ReadAbsolutePoint(binRdr, scale);
                 nodes.Add(previous);
+                at = (int)Math.Min(stream.Position, int.MaxValue);
                 continue;
             }
             // A relative step never goes back more than one unit: every dx below -1 counts as -1.
@@ -73,7 +97,9 @@ public class MRGReader
             int dy = binRdr.ReadSByte();
             previous = new Vector2(previous.X + dx * scale, previous.Y + dy * scale);
             nodes.Add(previous);
+            at = (int)Math.Min(stream.Position, int.MaxValue);
         }
+        stream.Position = at;
     }
 
     private static Vector2 ReadFixedPoint(BinaryReader binRdr, float scale)
