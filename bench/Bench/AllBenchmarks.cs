@@ -9,6 +9,15 @@ namespace Bench;
 /// </summary>
 internal static class AllBenchmarks
 {
+    /// <summary>Only the start-up and peak memory rows (d) and (e).</summary>
+    public static int Startup(TextWriter output)
+    {
+        using var display = Display.Find();
+        output.WriteLine("display: " + display.How);
+        if (display.Name is null || !Children.Build(output, "src/Game", "bench/BareWindow")) return 1;
+        return StartupBenchmark.Run(display.Name, 7, output) is null ? 1 : 0;
+    }
+
     public static int Run(bool quick, TextWriter output)
     {
         var rows = new List<(string What, string Measured, string Goal, string Verdict)>();

@@ -48,7 +48,9 @@ internal sealed class Display : IDisposable
         if (own is null) return;
         try
         {
-            if (!own.HasExited) own.Kill();
+            // Politely, so the server removes its lock file and socket.
+            if (!own.HasExited) Children.Run("kill", ["-TERM", own.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(5));
+            if (!own.WaitForExit(5000)) own.Kill();
             own.WaitForExit(5000);
         }
         catch (InvalidOperationException)

@@ -2,7 +2,7 @@ namespace Bench;
 
 public static class Program
 {
-    public const string Usage = "usage: Bench all [--quick] | ride [--rounds N | --game-only] | packs";
+    public const string Usage = "usage: Bench all [--quick] | ride [--rounds N | --game-only] | packs | startup";
 
     public static int Main(string[] args)
     {
@@ -12,6 +12,8 @@ public static class Program
                 return AllBenchmarks.Run(quick: false, Console.Out);
             case ["all", "--quick"]:
                 return AllBenchmarks.Run(quick: true, Console.Out);
+            case ["startup"]:
+                return AllBenchmarks.Startup(Console.Out);
             case ["packs"]:
                 return PackBenchmark.Run(Console.Out) is null ? 1 : 0;
             case ["startup-parts"]:

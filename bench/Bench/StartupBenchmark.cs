@@ -88,13 +88,19 @@ internal static partial class StartupBenchmark
         p.BeginErrorReadLine();
         bool drawn = seen.Wait(TimeSpan.FromSeconds(30));
         double kb = drawn ? PeakKb(p.Id) : 0;
-        try
+        // A polite stop, as a session's end would give it: the game saves what it keeps for its
+        // next start (settings, the start-up profile) and closes; killed only if it will not.
+        if (!p.HasExited) Terminate(p.Id);
+        if (!p.WaitForExit(10_000))
         {
-            p.Kill(entireProcessTree: true);
-        }
-        catch (InvalidOperationException)
-        {
-            // It ended by itself.
+            try
+            {
+                p.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended meanwhile.
+            }
         }
         p.WaitForExit();
         return drawn && ms is { } v ? (v, kb) : null;
@@ -141,6 +147,9 @@ internal static partial class StartupBenchmark
         }
         return [.. order.Select(n => (n, Stats.Median(byPart[n])))];
     }
+
+    private static void Terminate(int pid) =>
+        Children.Run("kill", ["-TERM", pid.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(5));
 
     [GeneratedRegex(@"First frame drawn (\d+) ms after process start")]
     private static partial Regex FirstFrame();
