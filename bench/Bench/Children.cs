@@ -13,6 +13,15 @@ internal static class Children
         throw new InvalidOperationException("TrialRide.sln not found above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>How to start this benchmark again: its own executable, or the runtime with its assembly.</summary>
+    public static (string File, string[] Prefix) Self()
+    {
+        var path = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        return Path.GetFileNameWithoutExtension(path) == "dotnet"
+            ? (path, [typeof(Children).Assembly.Location])
+            : (path, []);
+    }
+
     /// <summary>The Release build output folder of a project, e.g. "bench/BareWindow".</summary>
     public static string OutputOf(string project) => Path.Combine(RepoRoot(), project, "bin", "Release", "net10.0");
 
@@ -55,8 +64,13 @@ internal static class Children
             UseShellExecute = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The game and the other programs measured start as a player's would: with the runtime's
+        // own tiering, not the benchmark's (see Program).
+        info.Environment.Remove(Program.TieringVariable);
         if (env is not null)
-            foreach (var (k, v) in env) info.Environment[k] = v;
+            foreach (var (k, v) in env)
+                if (v is null) info.Environment.Remove(k);
+                else info.Environment[k] = v;
         return Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
     }
 }

@@ -4,8 +4,19 @@ public static class Program
 {
     public const string Usage = "usage: Bench all [--quick] | ride [--rounds N | --game-only] | packs | startup";
 
+    /// <summary>
+    /// The runtime waits for a quiet spell in compiling before it optimises hot code, and every
+    /// round of the ride and pack benchmarks builds afresh, so some runs measured half-optimised
+    /// game code all along (rounds of 31 ms where others settled at 14). The benchmark runs itself
+    /// again with that wait off: both sides of every ratio then run fully optimised code, as a game
+    /// does minutes into a session.
+    /// </summary>
+    public const string TieringVariable = "DOTNET_TC_CallCountingDelayMs";
+
     public static int Main(string[] args)
     {
+        if (Environment.GetEnvironmentVariable(TieringVariable) != "0" && args is ["ride", ..] or ["all", ..] or ["packs"])
+            return Rerun(args);
         switch (args)
         {
             case ["all"]:
@@ -32,5 +43,16 @@ public static class Program
                 Console.Error.WriteLine($"bench: expected a benchmark name. {Usage}");
                 return 2;
         }
+    }
+
+    private static int Rerun(string[] args)
+    {
+        var (file, prefix) = Children.Self();
+        var info = new System.Diagnostics.ProcessStartInfo(file) { UseShellExecute = false };
+        foreach (var a in prefix.Concat(args)) info.ArgumentList.Add(a);
+        info.Environment[TieringVariable] = "0";
+        using var child = System.Diagnostics.Process.Start(info) ?? throw new InvalidOperationException("could not start the benchmark again");
+        child.WaitForExit();
+        return child.ExitCode;
     }
 }

@@ -132,12 +132,12 @@ internal static partial class StartupBenchmark
 
     private static List<(string Part, double Ms)> Parts(int runs)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
+        var (self, prefix) = Children.Self();
         var byPart = new Dictionary<string, List<double>>();
         var order = new List<string>();
         for (int i = 0; i < runs; i++)
         {
-            var r = Children.Run(self, ["startup-parts"], TimeSpan.FromMinutes(1));
+            var r = Children.Run(self, [.. prefix, "startup-parts"], TimeSpan.FromMinutes(1));
             foreach (Match m in Part().Matches(r.Output))
             {
                 string name = m.Groups[1].Value;
