@@ -29,7 +29,9 @@ internal static class RideBenchmark
     private const int MaxWarmUpRounds = 200;
     private const double MaxSeconds = 90;
 
-    public static void Run(int rounds, TextWriter output)
+    public sealed record Report(double Ratio, double GameMicros, double BareMicros);
+
+    public static Report Run(int rounds, TextWriter output)
     {
         var (difficulty, index, level, length) = LongestLevel.Of(DefaultMod);
         var selection = new RideSelection(DefaultMod, difficulty, index, (League)(int)difficulty);
@@ -81,6 +83,7 @@ internal static class RideBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ratio bare time / game time: {pairRatio:0.000} (goal 0.8 or more), median of {rounds} alternating rounds' own ratios; ratio of the medians {b / g:0.000}"));
         Profile(selection, frames, output);
+        return new Report(pairRatio, g * 1000 / frames, b * 1000 / frames);
     }
 
     /// <summary>The last five rounds lie within 10 % of each other.</summary>

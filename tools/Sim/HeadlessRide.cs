@@ -109,6 +109,13 @@ public sealed class HeadlessRide : IDisposable
     public void Advance(IRider rider)
     {
         lastBike ??= Bike;
+        if (GameManager.Instance.BikeStore.InstantiatedBike is { } placed && placed != lastBike)
+        {
+            // Frames run outside Advance (a menu's restart) placed a new bike.
+            lastBike = placed;
+            newBike = true;
+            Restarts++;
+        }
         frame.Scene = Scene;
         frame.Index = FramesRidden;
         frame.Seconds = SecondsRidden;

@@ -6,8 +6,9 @@ namespace Engine.UI;
 /// Keys bound to buttons: a key going down presses its button (pointer-down on the button's object,
 /// pressed colour) and the key coming up lifts it (pointer-up, then a click if the button still
 /// takes input). Every handler on the object sees these as ordinary pointer events.
-/// A key presses its button only where the pointer could: when nothing that catches the pointer
-/// covers the button's centre (a menu's backdrop over the ride buttons) and no open list is modal.
+/// A key presses and clicks its button only where the pointer could: when nothing that catches the
+/// pointer covers the button's centre (a menu's backdrop over the ride buttons) and no open list is
+/// modal.
 /// A key taken by a button does not also move the focus.
 /// </summary>
 /// <remarks>
@@ -91,7 +92,9 @@ internal sealed class KeyBindings
         if (b.GameObject.IsDestroyed) return;
         var data = Data(ui, b, key);
         UIDispatch.Execute<IPointerUpHandler, PointerEventData>(ui.Scene, b.GameObject, data, static (h, d) => h.OnPointerUp(d));
-        if (click && b.IsActiveAndEnabled && b.IsInteractable())
+        // As with the pointer, no click when something now covers the button (a menu that came up
+        // while the key was held): the key's press counted where it was made, its click does not.
+        if (click && b.IsActiveAndEnabled && b.IsInteractable() && Reachable(ui, b))
             UIDispatch.Execute<IPointerClickHandler, PointerEventData>(ui.Scene, b.GameObject, data, static (h, d) => h.OnPointerClick(d));
     }
 

@@ -24,18 +24,18 @@ public class MRGReader
 
     public Mod ReadMRG(byte[] resource, float scale)
     {
-        using var stream = new MemoryStream(resource.ToArray(), writable: false);
+        using var stream = new MemoryStream(resource, writable: false);
         using var binRdr = new BinaryReader(stream);
         var mod = new Mod();
-        ReadHeader(binRdr, mod);
+        ReadHeader(binRdr, resource, mod);
         long pointsLeft = MaxPoints(resource.Length);
         foreach (var difficulty in mod.Difficulties)
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
-                ReadBody(binRdr, difficulty.Levels[k], scale, ref pointsLeft, resource.Length);
+                ReadBody(binRdr, resource, difficulty.Levels[k], scale, ref pointsLeft);
         return mod;
     }
 
-    private static void ReadHeader(BinaryReader binRdr, Mod mod)
+    private static void ReadHeader(BinaryReader binRdr, byte[] bytes, Mod mod)
     {
         foreach (var difficulty in mod.Difficulties)
         {
@@ -43,45 +43,78 @@ public class MRGReader
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
             {
                 var level = new Level { Body = Track.MRG.Helpers.ReadInt32BE(binRdr) };
-                level.Name = ReadName(binRdr);
+                level.Name = ReadName(binRdr, bytes);
                 difficulty.Levels.Add(level);
             }
         }
     }
 
-    private static string ReadName(BinaryReader binRdr)
+    private static string ReadName(BinaryReader binRdr, byte[] data)
     {
+        // Straight from the bytes up to the terminator; a name that runs off the end takes the
+        // byte-by-byte path, which fails the way a read past the end does.
+        var stream = binRdr.BaseStream;
+        long at = stream.Position;
+        int zero = at < data.Length ? Array.IndexOf(data, (byte)0, (int)at) : -1;
+        if (zero >= 0)
+        {
+            stream.Position = zero + 1;
+            return Encoding.UTF8.GetString(data, (int)at, zero - (int)at);
+        }
         var bytes = new List<byte>();
         for (byte b = binRdr.ReadByte(); b != 0; b = binRdr.ReadByte())
             bytes.Add(b);
         return Encoding.UTF8.GetString(bytes.ToArray());
     }
 
-    private static void ReadBody(BinaryReader binRdr, Level level, float scale, ref long pointsLeft, int fileLength)
+    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale, ref long pointsLeft)
     {
         // The Position setter (unlike Seek) rejects a negative offset with ArgumentOutOfRangeException.
-        binRdr.BaseStream.Position = level.Body;
+        var stream = binRdr.BaseStream;
+        stream.Position = level.Body;
         level.Nodes = [];
         binRdr.ReadByte();
         level.Start = ReadFixedPoint(binRdr, scale);
         level.Finish = ReadFixedPoint(binRdr, scale);
         short pointCount = Track.MRG.Helpers.ReadInt16BE(binRdr);
         level.First = ReadAbsolutePoint(binRdr, scale);
-        Append(level.Nodes, level.First, ref pointsLeft, fileLength);
+        // Every further point takes two bytes or more: room for the count, never more than the rest could hold.
+        long rest = Math.Max(0, stream.Length - stream.Position);
+        var nodes = new List<Vector2>((int)Math.Clamp(pointCount, 1, rest / 2 + 1));
+        level.Nodes = nodes;
+        Append(nodes, level.First, ref pointsLeft, bytes.Length);
+        Vector2 previous = level.First;
+        // Relative records (two bytes) are most of a pack: read them straight from the bytes; an
+        // absolute record, or the end of the data, takes the reader's path with its own errors.
+        int at = (int)Math.Min(stream.Position, int.MaxValue), end = bytes.Length;
         for (int l = 0; l < pointCount - 1; l++)
         {
+            if (at + 2 <= end && bytes[at] != 0xFF)
+            {
+                int rdx = Math.Max((int)(sbyte)bytes[at], -1);
+                int rdy = (sbyte)bytes[at + 1];
+                at += 2;
+                previous = new Vector2(previous.X + rdx * scale, previous.Y + rdy * scale);
+                Append(nodes, previous, ref pointsLeft, end);
+                continue;
+            }
+            stream.Position = at;
             sbyte first = binRdr.ReadSByte();
             if (first == -1)
             {
-                Append(level.Nodes, ReadAbsolutePoint(binRdr, scale), ref pointsLeft, fileLength);
+                previous = ReadAbsolutePoint(binRdr, scale);
+                Append(nodes, previous, ref pointsLeft, end);
+                at = (int)Math.Min(stream.Position, int.MaxValue);
                 continue;
             }
             // A relative step never goes back more than one unit: every dx below -1 counts as -1.
             int dx = Math.Max((int)first, -1);
             int dy = binRdr.ReadSByte();
-            Vector2 previous = level.Nodes[l];
-            Append(level.Nodes, new Vector2(previous.X + dx * scale, previous.Y + dy * scale), ref pointsLeft, fileLength);
+            previous = new Vector2(previous.X + dx * scale, previous.Y + dy * scale);
+            Append(nodes, previous, ref pointsLeft, end);
+            at = (int)Math.Min(stream.Position, int.MaxValue);
         }
+        stream.Position = at;
     }
 
     private static void Append(List<Vector2> nodes, Vector2 point, ref long pointsLeft, int fileLength)

@@ -8,21 +8,15 @@ namespace Track.MRG;
 /// catalogue order. Each entry becomes an ordinary <see cref="Mod"/> (three empty groups) with its
 /// id and name; names are kept exactly as stored, spaces included.
 /// </summary>
-public static class ModCatalogue
+public static partial class ModCatalogue
 {
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "catalogue.json");
-
-    private static readonly JsonSerializerOptions options = new()
-    {
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 
     /// <summary>Reads the catalogue; a missing file or malformed content throws (IOException, JsonException).</summary>
     public static List<Mod> Load(string path)
     {
         string json = File.ReadAllText(path);
-        var entries = JsonSerializer.Deserialize<List<Entry>>(json, options)
+        var entries = JsonSerializer.Deserialize(json, CatalogueJson.Default.ListEntry)
             ?? throw new JsonException($"The catalogue {path} holds null instead of a list.");
         var mods = new List<Mod>(entries.Count);
         foreach (var entry in entries)
@@ -32,6 +26,14 @@ public static class ModCatalogue
         }
         return mods;
     }
+
+    /// <summary>
+    /// The reader made at build time rather than by reflection at run time: reflection cost about
+    /// 60 ms of the game's start-up.
+    /// </summary>
+    [JsonSourceGenerationOptions(RespectNullableAnnotations = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(List<Entry>))]
+    private sealed partial class CatalogueJson : JsonSerializerContext;
 
     private sealed class Entry
     {

@@ -247,4 +247,32 @@ public class ButtonTests
         rig.Frame();
         Assert.False(button.IsPressed);
     }
+
+    /// <summary>
+    /// Found by the soak: Escape held on the pause button while the bike crossed the finish line
+    /// clicked pause under the finish menu, and the game ran on beneath the pause menu.
+    /// </summary>
+    [Fact]
+    public void Bound_key_released_after_a_panel_covered_its_button_lifts_it_without_a_click()
+    {
+        var rig = new UIRig();
+        var button = rig.Button(rig.Root, "Pause", new Vector2(100, 100));
+        button.BoundKey = Key.Escape;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        rig.Frame();
+
+        rig.Input.SetKey(Key.Escape, true);
+        rig.Frame();
+        Assert.True(button.IsPressed);
+        UIFactory.CreatePanel(rig.Root, "Finish menu", Color.Black);
+        rig.Frame();
+        rig.Input.SetKey(Key.Escape, false);
+        rig.Frame();
+
+        Assert.False(button.IsPressed);
+        Assert.Equal(0, clicks);
+        rig.Key(Key.Escape); // and a press made under the panel never reaches the button
+        Assert.Equal(0, clicks);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class SoakRun
     public bool Run()
     {
         var log = new Log();
-        log.AddSink((level, message) => { if (level == LogLevel.Error) errors.Add(message); });
+        log.AddSink((level, message) => { if (level == LogLevel.Error) Fault(message); });
         var first = RandomSelection();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {args.Minutes:0.#} simulated minutes{(args.WallMinutes is { } w ? $" or {w:0.#} minutes of wall time" : "")}, seed {args.Seed}, packs {string.Join(",", packs.Keys)}"));
@@ -69,16 +69,39 @@ public sealed class SoakRun
             frames = ride.FramesRidden;
             rides = 1;
             output.WriteLine(SoakSample.Header);
-            while (!Done())
+            try
             {
-                RideStretchOf(RideStretch);
-                if (Done()) break;
-                if (ride.Finished) FinishMenu();
-                else MenuTrip();
-                if (!Riding) errors.Add($"after menu trip {menuTrips} the game is not riding (time scale {ride.Scene.Time.TimeScale})");
+                while (!Done())
+                {
+                    RideStretchOf(RideStretch);
+                    if (Done()) break;
+                    if (ride.Finished) FinishMenu();
+                    else MenuTrip();
+                    if (!Riding) Fault($"after menu trip {menuTrips} the game is not riding ({State()})");
+                }
+            }
+            catch (Exception e)
+            {
+                Fault($"the soak stopped at {SimSeconds / 60:0.0} simulated minutes: {e}");
             }
         }
         return Report();
+    }
+
+    /// <summary>Notes a fault; the first few are printed as they happen, with the time they happened at.</summary>
+    private void Fault(string message)
+    {
+        errors.Add(message);
+        if (errors.Count <= 10) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"error at {SimSeconds / 60:0.0} simulated minutes: {message}"));
+    }
+
+    /// <summary>Time scale, the menus shown and any advert, for a fault's message.</summary>
+    private string State()
+    {
+        var ui = UI;
+        var shown = new[] { ("main", ui.MainMenuCanvas), ("play", ui.PlayMenuCanvas), ("options", ui.OptionsMenuCanvas), ("pause", ui.PauseMenuCanvas), ("finish", ui.FinishMenuCanvas) }
+            .Where(g => g.Item2.Alpha > 0).Select(g => g.Item1);
+        return $"time scale {ride.Scene.Time.TimeScale}, menus shown: {string.Join(" ", shown)}, advert {(Overlay.Client.IsShowingFullScreen ? "up" : "none")}, finished {ride.Finished}";
     }
 
     private bool Done() => SimSeconds >= args.Minutes * 60 || wall.Elapsed.TotalMinutes >= (args.WallMinutes ?? double.PositiveInfinity);
@@ -140,9 +163,16 @@ public sealed class SoakRun
         int kind = menuTrips++ % 3;
         if (menuTrips % 2 == 0) Tap(UI.InGameResumeButton.BoundKey);
         else Click(UI.InGameResumeButton);
+        if (ride.Finished)
+        {
+            // The bike crossed the finish line while the pause key was held: the finish menu won.
+            menuTrips--;
+            FinishMenu();
+            return;
+        }
         if (UI.PauseMenuCanvas.Alpha < 1f)
         {
-            errors.Add($"menu trip {menuTrips}: the pause menu did not open");
+            Fault($"menu trip {menuTrips}: the pause menu did not open");
             return;
         }
         switch (kind)
@@ -196,7 +226,7 @@ public sealed class SoakRun
         Click(dropdown);
         if (!dropdown.IsExpanded || index < 0 || index >= dropdown.Rows.Count)
         {
-            errors.Add($"{dropdown.GameObject.Name}: could not open it at row {index} of {dropdown.Rows.Count}");
+            Fault($"{dropdown.GameObject.Name}: could not open it at row {index} of {dropdown.Rows.Count}");
             return;
         }
         var row = dropdown.Rows[index];
@@ -219,7 +249,7 @@ public sealed class SoakRun
             }
             Frames(1);
         }
-        if (Overlay.Client.IsShowingFullScreen) errors.Add("an advert could not be closed");
+        if (Overlay.Client.IsShowingFullScreen) Fault("an advert could not be closed");
     }
 
     private void Click(Component c)
@@ -311,7 +341,6 @@ public sealed class SoakRun
     private bool Report()
     {
         bool ok = errors.Count == 0;
-        foreach (var e in errors.Take(10)) output.WriteLine($"error: {e}");
         if (Samples.Count < 3)
         {
             output.WriteLine($"soak: only {Samples.Count} samples; run longer to judge flatness");

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Bench;
+
+/// <summary>
+/// Every benchmark in one run and one table: packs read, headless ride against bare Aether, the
+/// window under Xvfb, start-up and peak memory against a bare window program. The window rows run
+/// on DISPLAY, else on an Xvfb of their own, else they are reported as skipped.
+/// </summary>
+internal static class AllBenchmarks
+{
+    /// <summary>Only the start-up and peak memory rows (d) and (e).</summary>
+    public static int Startup(TextWriter output)
+    {
+        using var display = Display.Find();
+        output.WriteLine("display: " + display.How);
+        if (display.Name is null || !Children.Build(output, "src/Game", "bench/BareWindow")) return 1;
+        return StartupBenchmark.Run(display.Name, 7, output) is null ? 1 : 0;
+    }
+
+    public static int Run(bool quick, TextWriter output)
+    {
+        var rows = new List<(string What, string Measured, string Goal, string Verdict)>();
+        string Verdict(bool ok) => ok ? "met" : "MISSED";
+        string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+        var packs = PackBenchmark.Run(output);
+        rows.Add(packs is null
+            ? ("(a) packs: MRGReader / bytes alone", "no packs", "<= 2", "skipped")
+            : ("(a) packs: MRGReader / bytes alone", F($"{packs.Ratio:0.00} ({packs.Packs} packs, {packs.ParseMs:0.000} vs {packs.ReadMs:0.000} ms)"), "<= 2", Verdict(packs.Ratio <= 2)));
+
+        var ride = RideBenchmark.Run(quick ? 15 : 40, output);
+        rows.Add(("(b) headless ride: bare Aether / game", F($"{ride.Ratio:0.000} ({ride.GameMicros:0.0} vs {ride.BareMicros:0.0} µs a frame)"), ">= 0.8", Verdict(ride.Ratio >= 0.8)));
+
+        using var display = Display.Find();
+        output.WriteLine("display: " + display.How);
+        bool built = display.Name is not null && Children.Build(output, "src/Game", "bench/WindowBench", "bench/BareWindow");
+        if (display.Name is null || !built)
+        {
+            string why = display.Name is null ? display.How : "build failed";
+            rows.Add(("(c) window 1280x720: whole frame p99", why, "<= 8 ms", "skipped"));
+            rows.Add(("(d) start-up: game / bare window", why, "<= 1.5", "skipped"));
+            rows.Add(("(e) peak memory: game / bare window", why, "<= 1.5", "skipped"));
+        }
+        else
+        {
+            var window = WindowRun.Run(display.Name, quick ? 600 : 1800, output);
+            if (window is null)
+                rows.Add(("(c) window 1280x720: whole frame p99", "no frame times", "<= 8 ms", "failed"));
+            else
+            {
+                rows.Add(("(c) window: whole frame median / p99", F($"{window.Whole.Median:0.000} / {window.Whole.P99:0.000} ms"), "p99 <= 8 ms", Verdict(window.Whole.P99 <= 8)));
+                rows.Add(("(c) window: logic median / p99", F($"{window.Logic.Median:0.000} / {window.Logic.P99:0.000} ms"), "<= 0.5 ms", Verdict(window.Logic.P99 <= 0.5)));
+                rows.Add(("(c) window: physics median / p99", F($"{window.Physics.Median:0.000} / {window.Physics.P99:0.000} ms"), "<= 0.5 ms", Verdict(window.Physics.P99 <= 0.5)));
+                rows.Add(("(c) window: drawing median / p99", F($"{window.Drawing.Median:0.000} / {window.Drawing.P99:0.000} ms"), "", ""));
+            }
+            var start = StartupBenchmark.Run(display.Name, quick ? 3 : 7, output);
+            if (start is null)
+            {
+                rows.Add(("(d) start-up: game / bare window", "no first frame", "<= 1.5", "failed"));
+                rows.Add(("(e) peak memory: game / bare window", "no first frame", "<= 1.5", "failed"));
+            }
+            else
+            {
+                rows.Add(("(d) start-up: game / bare window", F($"{start.StartRatio:0.00} ({start.GameMs:0} vs {start.BareMs:0} ms)"), "<= 1.5", Verdict(start.StartRatio <= 1.5)));
+                rows.Add(("(e) peak memory: game / bare window", F($"{start.MemoryRatio:0.00} ({start.GameKb / 1024:0} vs {start.BareKb / 1024:0} MB)"), "<= 1.5", Verdict(start.MemoryRatio <= 1.5)));
+            }
+        }
+
+        output.WriteLine();
+        int w1 = rows.Max(r => r.What.Length), w2 = rows.Max(r => r.Measured.Length), w3 = Math.Max(4, rows.Max(r => r.Goal.Length));
+        output.WriteLine($"| {"benchmark".PadRight(w1)} | {"measured".PadRight(w2)} | {"goal".PadRight(w3)} | verdict |");
+        output.WriteLine($"| {new string('-', w1)} | {new string('-', w2)} | {new string('-', w3)} | ------- |");
+        foreach (var (what, measured, goal, verdict) in rows)
+            output.WriteLine($"| {what.PadRight(w1)} | {measured.PadRight(w2)} | {goal.PadRight(w3)} | {verdict,-7} |");
+        return 0;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Bench;
+
+/// <summary>
+/// Process start to first drawn frame, and peak memory (VmHWM) at that frame, of the game against
+/// the bare window program, in alternating runs on one display. The game runs with a settings
+/// folder of its own that an untimed first run fills, as a returning player's is; it is stopped
+/// once it has logged its first frame. Then the game's own start-up work, part by part, each part
+/// timed cold in a fresh headless process.
+/// </summary>
+internal static partial class StartupBenchmark
+{
+    public sealed record Report(double GameMs, double BareMs, double GameKb, double BareKb, IReadOnlyList<(string Part, double Ms)> Parts)
+    {
+        public double StartRatio => GameMs / BareMs;
+        public double MemoryRatio => GameKb / BareKb;
+    }
+
+    public static Report? Run(string display, int runs, TextWriter output)
+    {
+        var root = Children.RepoRoot();
+        string game = Path.Combine(Children.OutputOf("src/Game"), "TrialRide");
+        string bare = Path.Combine(Children.OutputOf("bench/BareWindow"), "BareWindow");
+        string font = Path.Combine(Children.OutputOf("src/Game"), "Content", "Fonts", "DejaVuSans.ttf");
+        var home = Directory.CreateTempSubdirectory("trialride-startup-home").FullName;
+        var env = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["XDG_CONFIG_HOME"] = Path.Combine(home, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(home, "state"),
+        };
+        try
+        {
+            var gameMs = new List<double>();
+            var bareMs = new List<double>();
+            var gameKb = new List<double>();
+            var bareKb = new List<double>();
+            for (int run = -1; run < runs; run++)
+            {
+                var g = RunGame(game, env);
+                var b = RunBare(bare, font, env);
+                if (g is null || b is null)
+                {
+                    output.WriteLine($"start-up: {(g is null ? "the game" : "the bare window")} did not draw a frame");
+                    return null;
+                }
+                if (run < 0) continue; // fills the settings folder, warms the disk cache
+                gameMs.Add(g.Value.Ms);
+                gameKb.Add(g.Value.Kb);
+                bareMs.Add(b.Value.Ms);
+                bareKb.Add(b.Value.Kb);
+            }
+            var parts = Parts(runs);
+            var report = new Report(Stats.Median(gameMs), Stats.Median(bareMs), Stats.Median(gameKb), Stats.Median(bareKb), parts);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"start-up: game {report.GameMs:0} ms, bare window {report.BareMs:0} ms to the first drawn frame; ratio {report.StartRatio:0.00} (goal 1.5 or less), medians of {runs} alternating runs"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"peak memory: game {report.GameKb / 1024:0} MB, bare window {report.BareKb / 1024:0} MB (VmHWM at the first frame); ratio {report.MemoryRatio:0.00} (goal 1.5 or less)"));
+            output.WriteLine("the game's own start-up, headless, cold, medians of " + runs + " fresh processes: "
+                + string.Join(", ", parts.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Part} {p.Ms:0.0} ms"))));
+            return report;
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    /// <summary>Starts the game, waits for its first-frame line, reads its peak memory and stops it.</summary>
+    private static (double Ms, double Kb)? RunGame(string path, Dictionary<string, string?> env)
+    {
+        using var p = Children.Start(path, [], env);
+        double? ms = null;
+        var seen = new ManualResetEventSlim();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null && FirstFrame().Match(e.Data) is { Success: true } m)
+            {
+                ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                seen.Set();
+            }
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool drawn = seen.Wait(TimeSpan.FromSeconds(30));
+        double kb = drawn ? PeakKb(p.Id) : 0;
+        // A polite stop, as a session's end would give it: the game saves what it keeps for its
+        // next start (settings, the start-up profile) and closes; killed only if it will not.
+        if (!p.HasExited) Terminate(p.Id);
+        if (!p.WaitForExit(10_000))
+        {
+            try
+            {
+                p.Kill(entireProcessTree: true);
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended meanwhile.
+            }
+        }
+        p.WaitForExit();
+        return drawn && ms is { } v ? (v, kb) : null;
+    }
+
+    private static (double Ms, double Kb)? RunBare(string path, string font, Dictionary<string, string?> env)
+    {
+        var r = Children.Run(path, [font], TimeSpan.FromSeconds(30), env);
+        var m = FirstFrame().Match(r.Output);
+        var k = Regex.Match(r.Output, @"VmHWM (\d+) kB");
+        if (!m.Success || !k.Success) return null;
+        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(k.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static double PeakKb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            // The process is gone.
+        }
+        return 0;
+    }
+
+    private static List<(string Part, double Ms)> Parts(int runs)
+    {
+        var (self, prefix) = Children.Self();
+        var byPart = new Dictionary<string, List<double>>();
+        var order = new List<string>();
+        for (int i = 0; i < runs; i++)
+        {
+            var r = Children.Run(self, [.. prefix, "startup-parts"], TimeSpan.FromMinutes(1));
+            foreach (Match m in Part().Matches(r.Output))
+            {
+                string name = m.Groups[1].Value;
+                if (!byPart.TryGetValue(name, out var list)) { byPart[name] = list = []; order.Add(name); }
+                list.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+            }
+        }
+        return [.. order.Select(n => (n, Stats.Median(byPart[n])))];
+    }
+
+    private static void Terminate(int pid) =>
+        Children.Run("kill", ["-TERM", pid.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(5));
+
+    [GeneratedRegex(@"First frame drawn (\d+) ms after process start")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"^part (\S+) ([0-9.]+)", RegexOptions.Multiline)]
+    private static partial Regex Part();
+}
