@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Text;
 
@@ -117,14 +119,19 @@ public class MRGReader
         stream.Position = at;
     }
 
+    // Small enough to inline into the point loop; the rare failure lives in a method of its own.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Append(List<Vector2> nodes, Vector2 point, ref long pointsLeft, int fileLength)
     {
-        if (--pointsLeft < 0)
-            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
-                "The level pack holds more than {0} track points, more than {1} bytes can hold without its levels sharing their bodies over and over.",
-                MaxPoints(fileLength), fileLength));
+        if (--pointsLeft < 0) ThrowTooManyPoints(fileLength);
         nodes.Add(point);
     }
+
+    [DoesNotReturn]
+    private static void ThrowTooManyPoints(int fileLength) =>
+        throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture,
+            "The level pack holds more than {0} track points, more than {1} bytes can hold without its levels sharing their bodies over and over.",
+            MaxPoints(fileLength), fileLength));
 
     private static Vector2 ReadFixedPoint(BinaryReader binRdr, float scale)
     {
