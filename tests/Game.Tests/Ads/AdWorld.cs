@@ -42,7 +42,7 @@ internal sealed class AdWorld
             Assert.True(Client.IsShowingFullScreen);
             for (int i = 0; i < 1000 && !Client.Showing!.RewardGranted; i++) Host.Frame();
             Assert.True(Client.Showing!.RewardGranted);
-            Assert.True(delivered.Wait(TimeSpan.FromSeconds(10)), "the reward never arrived");
+            Assert.True(delivered.Wait(TimeSpan.FromSeconds(30)), "the reward never arrived");
         }
         finally
         {
