@@ -13,8 +13,8 @@ export XDG_CONFIG_HOME="$out/config" XDG_STATE_HOME="$out/state"
 mkdir -p "$XDG_CONFIG_HOME" "$XDG_STATE_HOME"
 
 say() { echo "smoke: $*"; }
-[ -f "$here/src/Game/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" ] \
-  || dotnet build "$here/src/Game" -c "${CONFIGURATION:-Debug}" -v quiet -nologo >/dev/null
+[ -f "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" ] \
+  || dotnet build "$here/src/TrialRide" -c "${CONFIGURATION:-Debug}" -v quiet -nologo >/dev/null
 
 # Shots: 1 main menu, 2 play menu, 3 riding at rest, 4 after 3 s of Right held (still held).
 timeout 110 "$here/.ci/window-check.sh" --out "$out" --timeout 30 \

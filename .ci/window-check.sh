@@ -20,7 +20,7 @@
 #                    default: "wait:500 shot"
 #   --timeout S      seconds to wait for the window and for each screenshot (default 60)
 #   --min-colors N   a screenshot with fewer distinct colours counts as blank (default 16)
-#   COMMAND          what to run (default: the built game, dotnet src/Game/bin/$CONFIGURATION/net10.0/TrialRide.dll,
+#   COMMAND          what to run (default: the built game, dotnet src/TrialRide/bin/$CONFIGURATION/net10.0/TrialRide.dll,
 #                    built first when missing; CONFIGURATION defaults to Debug)
 # The check also fails when the game logs an ERROR line.
 # Exit status: 0 all checks passed, 1 a check failed, 2 bad usage or a missing tool.
@@ -72,8 +72,8 @@ fi
 
 if [ $# -eq 0 ]; then
   config=${CONFIGURATION:-Debug}
-  dll="$here/src/Game/bin/$config/net10.0/TrialRide.dll"
-  [ -f "$dll" ] || dotnet build "$here/src/Game" -c "$config" -v quiet -nologo >"$out/build.log" 2>&1 \
+  dll="$here/src/TrialRide/bin/$config/net10.0/TrialRide.dll"
+  [ -f "$dll" ] || dotnet build "$here/src/TrialRide" -c "$config" -v quiet -nologo >"$out/build.log" 2>&1 \
     || { say "build failed (see $out/build.log)"; exit 2; }
   set -- dotnet "$dll"
 fi

@@ -14,7 +14,7 @@ internal static class AllBenchmarks
     {
         using var display = Display.Find();
         output.WriteLine("display: " + display.How);
-        if (display.Name is null || !Children.Build(output, "src/Game", "bench/BareWindow")) return 1;
+        if (display.Name is null || !Children.Build(output, "src/TrialRide", "bench/BareWindow")) return 1;
         return StartupBenchmark.Run(display.Name, 7, output) is null ? 1 : 0;
     }
 
@@ -34,7 +34,7 @@ internal static class AllBenchmarks
 
         using var display = Display.Find();
         output.WriteLine("display: " + display.How);
-        bool built = display.Name is not null && Children.Build(output, "src/Game", "bench/WindowBench", "bench/BareWindow");
+        bool built = display.Name is not null && Children.Build(output, "src/TrialRide", "bench/WindowBench", "bench/BareWindow");
         if (display.Name is null || !built)
         {
             string why = display.Name is null ? display.How : "build failed";

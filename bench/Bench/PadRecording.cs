@@ -1,5 +1,5 @@
-using Sim.Controls;
-using Sim.Riders;
+using TrialRide.Riding.Controls;
+using TrialRide.Riding.Riders;
 
 namespace Bench;
 

@@ -1,9 +1,10 @@
+using TrialRide.Riding;
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Motorcycle;
 using Sim;
-using Sim.Riders;
+using TrialRide.Riding.Riders;
 using Track.MRG;
 
 namespace Bench;
@@ -98,14 +99,14 @@ internal static class RideBenchmark
     private static (HeadlessRide Ride, IRider Rider) Started(RideSelection selection, IRider? rider = null)
     {
         var ride = new HeadlessRide(selection);
-        rider ??= new Sim.Piloting.Autopilot();
+        rider ??= new TrialRide.Piloting.Autopilot();
         ride.Advance(rider);
         return (ride, rider);
     }
 
     private static List<FrameControls> Record(RideSelection selection, PadRecording pads, out RideResult result)
     {
-        var (ride, rider) = Started(selection, pads.Recording(new Sim.Piloting.Autopilot()));
+        var (ride, rider) = Started(selection, pads.Recording(new TrialRide.Piloting.Autopilot()));
         using var _ = ride;
         var list = new List<FrameControls> { Controls(ride) };
         while (!ride.Finished && ride.SecondsRidden < MaxSeconds)
@@ -162,7 +163,7 @@ internal static class RideBenchmark
             world = BareWorld.CopyOf(ride.Scene, driven.Contains, ride.Bike.GetComponent<Rigidbody2D>());
             step = ride.Scene.Time.FixedDeltaTime;
             steps = (int)MathF.Round(ride.Host.FrameTime / step);
-            maxSpin = controller.MaxAngularVelocity * PhysicsConvert.DegToRad;
+            maxSpin = controller.MaxAngularVelocity * (MathF.PI / 180f);
         }
         Settle();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -185,7 +186,7 @@ internal static class RideBenchmark
         while (clock.Elapsed < duration)
         {
             using var ride = new HeadlessRide(selection);
-            ride.Run(new Sim.Piloting.Autopilot(), MaxSeconds);
+            ride.Run(new TrialRide.Piloting.Autopilot(), MaxSeconds);
             frames += ride.FramesRidden;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frames} frames in {clock.Elapsed.TotalSeconds:0.0} s"));

@@ -22,9 +22,9 @@ internal static partial class StartupBenchmark
     public static Report? Run(string display, int runs, TextWriter output)
     {
         var root = Children.RepoRoot();
-        string game = Path.Combine(Children.OutputOf("src/Game"), "TrialRide");
+        string game = Path.Combine(Children.OutputOf("src/TrialRide"), "TrialRide");
         string bare = Path.Combine(Children.OutputOf("bench/BareWindow"), "BareWindow");
-        string font = Path.Combine(Children.OutputOf("src/Game"), "Content", "Fonts", "DejaVuSans.ttf");
+        string font = Path.Combine(Children.OutputOf("src/TrialRide"), "Content", "Fonts", "DejaVuSans.ttf");
         var home = Directory.CreateTempSubdirectory("trialride-startup-home").FullName;
         var env = new Dictionary<string, string?>
         {

@@ -1,3 +1,4 @@
+using TrialRide.Riding;
 using System.Globalization;
 using Track.MRG;
 

@@ -1,6 +1,7 @@
-using Sim.Piloting;
-using Sim.Riders;
-using Sim.Scripts;
+using TrialRide.Riding;
+using TrialRide.Piloting;
+using TrialRide.Riding.Riders;
+using TrialRide.Riding.Scripts;
 
 namespace Sim;
 

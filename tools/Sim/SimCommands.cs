@@ -1,3 +1,5 @@
+using TrialRide.Riding;
+
 namespace Sim;
 
 /// <summary>Entry point of every Sim command, callable in-process with any writers.</summary>
@@ -21,7 +23,7 @@ public static class SimCommands
                 var other => throw new UsageException($"unknown command '{other}'"),
             };
         }
-        catch (UsageException e)
+        catch (Exception e) when (e is UsageException or RideSetupException)
         {
             // One line, so a script driving many rides can log it as it is.
             stderr.WriteLine($"sim: {e.Message}. {Usage}");

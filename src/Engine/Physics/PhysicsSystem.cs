@@ -36,8 +36,8 @@ public sealed class PhysicsSystem : SceneSystem
         World.ContactManager.PreSolve += PreSolve;
     }
 
-    /// <summary>The Aether world, for engine code and tests.</summary>
-    internal World World { get; }
+    /// <summary>The Aether world this system steps, for tools that measure against bare Aether; game code goes through the components.</summary>
+    public World World { get; }
 
     /// <summary>Bodies in the world, static ones included, for soak checks.</summary>
     public int BodyCount => World.BodyList.Count;

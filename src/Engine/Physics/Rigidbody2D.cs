@@ -25,7 +25,8 @@ public sealed class Rigidbody2D : Component
     private float linearDamping;
     private float angularDamping;
 
-    internal Body? Body => body;
+    /// <summary>The Aether body behind this component (null until it wakes), for tools that measure against bare Aether; game code uses the members above.</summary>
+    public Body? Body => body;
 
     /// <summary>Linear velocity in m/s.</summary>
     public Vector2 Velocity

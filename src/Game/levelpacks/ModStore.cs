@@ -12,7 +12,7 @@ namespace Track;
 public sealed class ModStore : Component
 {
     /// <summary>World units per level pack file unit.</summary>
-    internal const float PackScale = 0.08f;
+    public const float PackScale = 0.08f;
 
     public List<Mod> Mods = ModCatalogue.Load(ModCatalogue.DefaultPath);
 

@@ -1,8 +1,9 @@
+using TrialRide.Riding;
 using System.Globalization;
 using Engine;
 using Sim;
-using Sim.Riders;
-using Sim.Scripts;
+using TrialRide.Riding.Riders;
+using TrialRide.Riding.Scripts;
 using Track.MRG;
 
 namespace Game.Tests.Sim;

@@ -1,5 +1,5 @@
-using Sim.Controls;
-using Sim.Scripts;
+using TrialRide.Riding.Controls;
+using TrialRide.Riding.Scripts;
 
 namespace Game.Tests.Sim;
 

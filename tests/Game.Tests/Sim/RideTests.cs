@@ -1,7 +1,8 @@
+using TrialRide.Riding;
 using Sim;
-using Sim.Piloting;
-using Sim.Riders;
-using Sim.Scripts;
+using TrialRide.Piloting;
+using TrialRide.Riding.Riders;
+using TrialRide.Riding.Scripts;
 using Track.MRG;
 
 namespace Game.Tests.Sim;

@@ -1,6 +1,7 @@
+using TrialRide.Riding;
 using PackTool;
 using Sim;
-using Sim.Piloting;
+using TrialRide.Piloting;
 using Track.MRG;
 
 namespace Game.Tests.Sim;

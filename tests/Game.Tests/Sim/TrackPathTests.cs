@@ -1,6 +1,6 @@
 using System.Numerics;
 using PackTool.Recipes;
-using Sim.Piloting;
+using TrialRide.Piloting;
 
 namespace Game.Tests.Sim;
 

@@ -1,3 +1,4 @@
+using TrialRide.Riding;
 using PackTool.Recipes;
 using Sim;
 using Sim.Verification;

@@ -1,3 +1,4 @@
+using TrialRide.Riding;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -5,9 +6,9 @@ using Engine;
 using Engine.Ads;
 using Engine.UI;
 using Helpers;
-using Sim.Controls;
-using Sim.Piloting;
-using Sim.Riders;
+using TrialRide.Riding.Controls;
+using TrialRide.Piloting;
+using TrialRide.Riding.Riders;
 using Track.MRG;
 
 namespace Sim.Soak;

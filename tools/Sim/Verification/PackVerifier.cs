@@ -1,4 +1,5 @@
-using Piloting = Sim.Piloting;
+using TrialRide.Riding;
+using Piloting = TrialRide.Piloting;
 using Track.MRG;
 
 namespace Sim.Verification;

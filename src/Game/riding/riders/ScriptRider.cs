@@ -1,7 +1,7 @@
-using Sim.Controls;
-using Sim.Scripts;
+using TrialRide.Riding.Controls;
+using TrialRide.Riding.Scripts;
 
-namespace Sim.Riders;
+namespace TrialRide.Riding.Riders;
 
 /// <summary>Plays an input script: each event applies at the first frame whose ride time reaches it.</summary>
 public sealed class ScriptRider(InputScript script) : IRider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>
 /// The autopilot's judgement, frame by frame, from the bike's state and the track around it.

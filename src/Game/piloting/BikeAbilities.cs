@@ -1,4 +1,4 @@
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>
 /// What a bike class can take, as the autopilot plans with it.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Sim;
+namespace TrialRide.Riding;
 
 /// <summary>
 /// How a headless ride gets from a freshly built scene to riding: the way a player does it, with

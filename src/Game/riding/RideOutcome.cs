@@ -1,4 +1,4 @@
-namespace Sim;
+namespace TrialRide.Riding;
 
 /// <summary>How a headless ride ended.</summary>
 public enum RideOutcome

@@ -1,7 +1,7 @@
 using Engine;
 using Motorcycle;
 
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>
 /// Reads a bike's state for the autopilot: the frame body's pose and motion, the wheels' places

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Sim.Controls;
+using TrialRide.Riding.Controls;
 
-namespace Sim.Scripts;
+namespace TrialRide.Riding.Scripts;
 
 /// <summary>
 /// A timed list of presses and releases, one per line: <c>SECONDS CONTROL down|up</c>, with CONTROL
@@ -40,7 +40,7 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"cannot read input script {path}: {e.Message}");
+            throw new RideSetupException($"cannot read input script {path}: {e.Message}");
         }
         try
         {
@@ -48,7 +48,7 @@ public sealed class InputScript
         }
         catch (InputScriptException e)
         {
-            throw new UsageException($"{path}: {e.Message}");
+            throw new RideSetupException($"{path}: {e.Message}");
         }
     }
 

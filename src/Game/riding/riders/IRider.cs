@@ -1,6 +1,6 @@
-using Sim.Controls;
+using TrialRide.Riding.Controls;
 
-namespace Sim.Riders;
+namespace TrialRide.Riding.Riders;
 
 /// <summary>Whoever works the controls during a headless ride: an input script or the autopilot.</summary>
 public interface IRider

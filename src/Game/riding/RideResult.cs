@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Sim;
+namespace TrialRide.Riding;
 
 /// <param name="Outcome">Finished or out of time.</param>
 /// <param name="Seconds">Simulated seconds of riding, to the finish or to the limit.</param>

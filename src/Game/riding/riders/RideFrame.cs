@@ -1,7 +1,7 @@
 using Engine;
 using Track.MRG;
 
-namespace Sim.Riders;
+namespace TrialRide.Riding.Riders;
 
 /// <summary>What a rider sees before a frame. One instance is reused for the whole ride.</summary>
 public sealed class RideFrame

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>What the autopilot reads of the bike before a frame. Angles in degrees, counter-clockwise positive.</summary>
 internal struct BikeState

@@ -1,7 +1,7 @@
-using Sim.Controls;
-using Sim.Riders;
+using TrialRide.Riding.Controls;
+using TrialRide.Riding.Riders;
 
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>
 /// Our own rider: reads the bike's state and the track ahead every frame and works the four

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
 using Helpers;
-using Sim.Controls;
-using Sim.Riders;
+using TrialRide.Riding.Controls;
+using TrialRide.Riding.Riders;
 using Track.MRG;
 using TrialRide.Scenes;
 
-namespace Sim;
+namespace TrialRide.Riding;
 
 /// <summary>
 /// One level ridden headless through the real game scene: a temporary preference folder holding the
@@ -29,18 +29,18 @@ public sealed class HeadlessRide : IDisposable
     /// <param name="content">Where the packs are; by default the content beside the executable.</param>
     /// <param name="log">The game's log; by default one that keeps nothing.</param>
     /// <param name="unlockedMods">Mods whose every level is stored as unlocked, so menus may pick any of them.</param>
-    /// <exception cref="UsageException">No pack for the mod, or no such level or bike class.</exception>
+    /// <exception cref="RideSetupException">No pack for the mod, or no such level or bike class.</exception>
     public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null, IEnumerable<int>? unlockedMods = null)
     {
         content ??= ContentResources.BesideExecutable();
         Selection = selection;
         if (!Enum.IsDefined(selection.Difficulty))
-            throw new UsageException($"no difficulty {(int)selection.Difficulty}");
+            throw new RideSetupException($"no difficulty {(int)selection.Difficulty}");
         if ((int)selection.Bike < 0 || (int)selection.Bike >= BikeTemplates.All.Count)
-            throw new UsageException($"no bike class {(int)selection.Bike} (0 to {BikeTemplates.All.Count - 1})");
+            throw new RideSetupException($"no bike class {(int)selection.Bike} (0 to {BikeTemplates.All.Count - 1})");
         string packPath = string.Format(CultureInfo.InvariantCulture, "Mods/{0}", selection.ModId);
         if (content.LoadBytes(packPath) is null)
-            throw new UsageException($"no level pack for mod {selection.ModId} in {content.Root}");
+            throw new RideSetupException($"no level pack for mod {selection.ModId} in {content.Root}");
 
         prefsFolder = Directory.CreateTempSubdirectory("trialride-sim").FullName;
         try
@@ -168,10 +168,10 @@ public sealed class HeadlessRide : IDisposable
     {
         var mod = GameManager.Instance.ModStore.ActualMod;
         if (mod is null || mod.Id != selection.ModId)
-            throw new UsageException($"the level pack of mod {selection.ModId} could not be loaded");
+            throw new RideSetupException($"the level pack of mod {selection.ModId} could not be loaded");
         int count = mod.Difficulties[(int)selection.Difficulty].Levels.Count;
         if (selection.LevelId < 0 || selection.LevelId >= count)
-            throw new UsageException(
+            throw new RideSetupException(
                 $"mod {selection.ModId} has no level {selection.LevelId} in {selection.Difficulty} ({count} levels)");
     }
 }

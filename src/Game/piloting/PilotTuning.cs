@@ -1,4 +1,4 @@
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>The autopilot's habits, in one place. Speeds in m/s, angles in degrees.</summary>
 internal sealed class PilotTuning

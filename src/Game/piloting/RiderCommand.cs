@@ -1,4 +1,4 @@
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <param name="Throttle">1 accelerate, −1 brake, 0 neither.</param>
 /// <param name="Lean">1 lean forward, −1 lean back, 0 upright.</param>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Sim.Controls;
+namespace TrialRide.Riding.Controls;
 
 /// <summary>
 /// Holds the game-control buttons through the keys bound to them: a held key presses its button as

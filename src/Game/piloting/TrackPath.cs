@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sim.Piloting;
+namespace TrialRide.Piloting;
 
 /// <summary>
 /// The level's track as the autopilot reads it: the polyline followed by arc length, so tracks that

@@ -1,4 +1,4 @@
-namespace Sim.Controls;
+namespace TrialRide.Riding.Controls;
 
 /// <summary>What a rider presses: the four game controls, held or not.</summary>
 public interface IControlPad

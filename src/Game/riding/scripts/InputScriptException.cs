@@ -1,4 +1,4 @@
-namespace Sim.Scripts;
+namespace TrialRide.Riding.Scripts;
 
 /// <summary>A malformed line of an input script, with its 1-based line number.</summary>
 public sealed class InputScriptException(int line, string problem) : Exception($"line {line}: {problem}")

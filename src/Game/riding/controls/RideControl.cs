@@ -1,4 +1,4 @@
-namespace Sim.Controls;
+namespace TrialRide.Riding.Controls;
 
 /// <summary>The four on-screen game controls a rider holds.</summary>
 public enum RideControl
