@@ -22,6 +22,10 @@ public static class PackToolCommands
           render FILE --difficulty Low|Medium|High --level N -o OUT.png [--width W] [--height H]
                                   draw a level (counted from 1) with its flags and start position;
                                   1600 pixels wide by default, as tall as the track needs (at least 200)
+          spectrogram WAV -o OUT.png [--ride RIDE.csv] [--width W]
+                                  draw a 16-bit WAV's spectrum over time (20 Hz to 8 kHz, log scale),
+                                  with the ride's speed and throttle under it from the track that
+                                  Sim ride --audio-out writes beside the WAV
         exit codes: 0 done, 1 the pack, recipe or catalogue could not be read or has problems,
                     2 bad arguments or file
 
@@ -43,6 +47,7 @@ public static class PackToolCommands
             case "generate": return GenerateCommand.Run(rest, stdout, stderr);
             case "validate": return ValidateCommand.Run(rest, stdout, stderr);
             case "render": return RenderCommand.Run(rest, stdout, stderr);
+            case "spectrogram": return SpectrogramCommand.Run(rest, stdout, stderr);
             case null: return BadArguments(stderr, "no command given.");
             default: return BadArguments(stderr, $"unknown command '{args[0]}'.");
         }

@@ -2,6 +2,7 @@ using TrialRide.Riding;
 using TrialRide.Piloting;
 using TrialRide.Riding.Riders;
 using TrialRide.Riding.Scripts;
+using TrialRide.Sound;
 
 namespace Sim;
 
@@ -17,7 +18,8 @@ public static class RideCommand
         var gameLog = new Engine.Log();
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
-        var result = ride.Run(rider, parsed.MaxSeconds);
+        using var recording = parsed.AudioOut is { } wav ? new RideRecording(ride, wav) : null;
+        var result = ride.Run(rider, parsed.MaxSeconds, recording is null ? null : recording.AfterFrame);
         stdout.WriteLine(result.ToJson());
         return 0;
     }

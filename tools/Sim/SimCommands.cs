@@ -6,7 +6,7 @@ namespace Sim;
 public static class SimCommands
 {
     public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]"
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace] [--audio-out FILE.wav (and FILE.ride.csv)]"
         + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
 
     /// <returns>0 done, 1 a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>

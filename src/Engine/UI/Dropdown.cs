@@ -113,6 +113,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
             rows[i].OnValueChanged.AddListener(_ => Choose(index));
         }
         ui.PushModal(list, Hide, this);
+        ui.ReportActivated(this);
         ui.RunLayout();
         if (value >= 0 && value < rows.Count)
         {

@@ -27,7 +27,9 @@ public sealed class FlippedCheck : Component
     {
         if (Vector3.Dot(Transform.Up, Down) > 0f)
         {
-            if (timer.Check()) GameManager.Instance.ModStore.LoadLevel();
+            if (!timer.Check()) return;
+            TrialRide.Sound.GameSound.Play(Scene, TrialRide.Sound.SoundCue.Crash);
+            GameManager.Instance.ModStore.LoadLevel();
         }
         else
         {

@@ -9,7 +9,9 @@ public sealed class HelmetTrigger : Component, ICollisionHandler2D
 
     void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.Tag == TrackTag) GameManager.Instance.ModStore.LoadLevel();
+        if (collision.Tag != TrackTag) return;
+        TrialRide.Sound.GameSound.Play(Scene, TrialRide.Sound.SoundCue.Crash);
+        GameManager.Instance.ModStore.LoadLevel();
     }
 
     void ICollisionHandler2D.OnCollisionStay2D(Collision2D collision) { }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Helpers;
+using TrialRide.Sound;
 
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
@@ -88,12 +89,17 @@ public sealed partial class UIElements
     public void ShowFinishMenu()
     {
         bool nextLevelExists = CheckIfNextLevelExists();
+        int unlockedBefore = UnlockedLevels();
         UnlockNextLevel(nextLevelExists);
+        GameSound.Play(Scene, UnlockedLevels() > unlockedBefore ? SoundCue.Unlock : SoundCue.Finish);
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
         GameHelpers.TogglePause();
     }
+
+    private static int UnlockedLevels() => GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty
+        + GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty + GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty;
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>
     private void MoveCameraToPlayer()

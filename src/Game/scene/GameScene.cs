@@ -78,7 +78,10 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads]);
+        var sound = new GameObject("Sound");
+        sound.AddComponent<TrialRide.Sound.GameSound>();
+
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads, sound]);
         return scene;
     }
 }

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu) and back.</summary>
+/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu), the sound, and back.</summary>
 public static class OptionsMenuLayout
 {
     /// <summary>Lowest opacity offered: the buttons then show only while pressed.</summary>
@@ -12,7 +12,7 @@ public static class OptionsMenuLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 400));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 400 + SoundOptionsLayout.Height));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -25,8 +25,9 @@ public static class OptionsMenuLayout
         readout.Slider = slider;
         readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
-        MenuStyle.FocusOnShow(group, slider, back);
+        var sound = SoundOptionsLayout.Build(panel, 250);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 300 + SoundOptionsLayout.Height, MenuStyle.Quiet);
+        MenuStyle.FocusOnShow(group, [slider, .. sound, back]);
         MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;

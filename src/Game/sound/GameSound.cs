@@ -1,0 +1,88 @@
+using Engine;
+using Engine.UI;
+using Helpers;
+
+namespace TrialRide.Sound;
+
+/// <summary>
+/// The game's sound, one per scene: makes every voice on the scene's mixer, applies the player's
+/// sound settings, plays the event sounds (<see cref="Play(Scene, SoundCue, float)"/>), clicks and
+/// ticks for the menus, keeps the bike's voices following the ride and fades the menu music out
+/// under riding and back in under the menus.
+/// </summary>
+public sealed class GameSound : Component
+{
+    private readonly RideSound ride = new();
+    private UISystem? ui;
+
+    public GameVoices Voices { get; private set; } = null!;
+
+    public SoundSettings Settings { get; private set; } = new();
+
+    public RideSound Ride => ride;
+
+    /// <summary>Plays <paramref name="cue"/> in <paramref name="scene"/>, if the scene has a game sound.</summary>
+    public static void Play(Scene scene, SoundCue cue, float strength = 1f) => scene.FindObjectOfType<GameSound>()?.Play(cue, strength);
+
+    public void Play(SoundCue cue, float strength = 1f)
+    {
+        if (cue == SoundCue.Crash)
+        {
+            // The wreck cuts the motor at once; the next bike's motor comes back with the ride.
+            foreach (var m in Voices.Motors) m.Volume.Target = 0f;
+        }
+        Voices.For(cue)?.Trigger(strength);
+    }
+
+    /// <summary>Stores new settings and applies them at once.</summary>
+    public void Change(SoundSettings settings)
+    {
+        Settings = settings;
+        settings.Save(Scene.Prefs);
+        settings.ApplyTo(Scene.Services.Audio);
+    }
+
+    protected override void Awake() => Voices = new GameVoices(Scene.Services.Audio);
+
+    protected override void Start()
+    {
+        Settings = SoundSettings.Load(Scene.Prefs);
+        Settings.ApplyTo(Scene.Services.Audio);
+        ui = Scene.GetSystem<UISystem>();
+        if (ui is not null)
+        {
+            ui.Activated += OnActivated;
+            ui.FocusMoved += OnFocusMoved;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ui is null) return;
+        ui.Activated -= OnActivated;
+        ui.FocusMoved -= OnFocusMoved;
+    }
+
+    protected override void Update()
+    {
+        bool riding = Time.TimeScale > 0f && !Scene.Input.Blocked;
+        var bike = GameManager.Instance?.BikeStore.InstantiatedBike;
+        int bikeClass = Scene.Prefs.GetInt(GamePrefs.BikeIdKey);
+        ride.Update(Voices, bike, bikeClass, riding, Time.DeltaTime);
+        Voices.Music.Volume.Target = Settings.MenuMusic && Time.TimeScale == 0f ? 1f : 0f;
+    }
+
+    /// <summary>Menu widgets click; the ride's own buttons (held, not clicked) stay quiet.</summary>
+    private void OnActivated(Selectable widget)
+    {
+        if (GameManager.Instance?.UIElemenets is { } hud
+            && (widget == hud.BrakeButton || widget == hud.AcceleratorButton || widget == hud.TiltLeftButton || widget == hud.TiltRightButton))
+            return;
+        Play(SoundCue.Click);
+    }
+
+    private void OnFocusMoved(GameObject? focused)
+    {
+        if (focused is not null && Time.TimeScale == 0f) Play(SoundCue.Focus);
+    }
+}

@@ -1,0 +1,145 @@
+using Engine;
+using Motorcycle;
+using Motorcycle.Inputs;
+
+namespace TrialRide.Sound;
+
+/// <summary>
+/// Reads the ridden bike once a frame and sets the bike's voices: the motor's note from the rear
+/// wheel's speed against the frame and its load from the throttle, a thump when a wheel lands after
+/// a flight (louder the faster it came down), a short skid while the brake locks the rear wheel on
+/// the ground. Outside a ride (menus, pause, a full-screen advert) the bike is silent.
+/// </summary>
+public sealed class RideSound
+{
+    /// <summary>The motor's voice gain while riding.</summary>
+    public const float MotorVolume = 0.5f;
+
+    /// <summary>A wheel must have been off the ground this long (s) for its touch-down to thump.</summary>
+    public const float MinAirSeconds = 0.12f;
+
+    /// <summary>Downward speeds (m/s) at touch-down: below the first no thump, at the second the loudest.</summary>
+    public const float QuietImpact = 1f, FullImpact = 9f;
+
+    /// <summary>Skid: the bike moves at least this fast (m/s) while the rear wheel's rim turns at under half its speed.</summary>
+    public const float SkidMinSpeed = 2f;
+
+    /// <summary>Skid loudness falls to a third in this many seconds of one slide: a short skid, not a drone.</summary>
+    public const float SkidFade = 0.45f;
+
+    private readonly WheelState[] wheels = [new(), new()];
+    private GameObject? bike;
+    private float lastRearSpeed;
+    private float skidSeconds;
+
+    private sealed class WheelState
+    {
+        public float AirSeconds;
+        public bool WasOnGround = true;
+        public float FallSpeed;
+    }
+
+    /// <summary>Strength (0 to 1) of the last landing thump, for tests and tuning; 0 before any.</summary>
+    public float LastLanding { get; private set; }
+
+    /// <param name="bikeObject">The bike in the scene, or null.</param>
+    /// <param name="bikeClass">Index of its class (100cc, 175cc, 220cc).</param>
+    /// <param name="riding">The ride is running: not paused, no menu, no full-screen advert.</param>
+    /// <param name="deltaTime">Game seconds this frame.</param>
+    public void Update(GameVoices voices, GameObject? bikeObject, int bikeClass, bool riding, float deltaTime)
+    {
+        bikeClass = Math.Clamp(bikeClass, 0, voices.Motors.Length - 1);
+        var controller = bikeObject?.GetComponent<MotorcycleController>();
+        if (!riding || controller is null)
+        {
+            foreach (var m in voices.Motors) m.Volume.Target = 0f;
+            voices.Skid.Volume.Target = 0f;
+            return;
+        }
+        if (bikeObject != bike)
+        {
+            bike = bikeObject;
+            foreach (var w in wheels) { w.AirSeconds = 0f; w.WasOnGround = true; w.FallSpeed = 0f; }
+            lastRearSpeed = 0f;
+            skidSeconds = 0f;
+        }
+
+        var frame = bikeObject!.GetComponent<Rigidbody2D>();
+        float throttle = bikeObject.GetComponent<BaseInput>()?.XAxis ?? 0f;
+        Wheel? rear = null;
+        foreach (var w in controller.Wheels) if (w.IsActive) { rear = w; break; }
+        var rearBody = rear?.WheelJoint is { IsBroken: false } joint ? joint.ConnectedBody : null;
+        // The motor turns the wheel against the frame, so the frame's own spin is taken out.
+        float rearSpeed = rearBody is null ? 0f : rearBody.AngularVelocity - (frame?.AngularVelocity ?? 0f);
+        bool rearOnGround = rear?.wheelColliderTrigger.IsTouchingGround ?? false;
+
+        UpdateMotor(voices, bikeClass, controller.MaxSpeed, rearSpeed, throttle, rearOnGround, deltaTime);
+        UpdateLandings(voices, controller, deltaTime);
+        UpdateSkid(voices, frame, rearSpeed, throttle, rearOnGround, deltaTime);
+    }
+
+    private void UpdateMotor(GameVoices voices, int bikeClass, float motorSpeed, float rearSpeed, float throttle, bool onGround, float dt)
+    {
+        var sound = MotorSound.ByClass[bikeClass];
+        var motor = voices.Motors[bikeClass];
+        for (int i = 0; i < voices.Motors.Length; i++) voices.Motors[i].Volume.Target = i == bikeClass ? MotorVolume : 0f;
+        motor.Frequency.Target = sound.Frequency(rearSpeed, motorSpeed);
+        float load = throttle > 0f ? 1f : throttle < 0f ? 0.05f : 0.12f;
+        motor.Load.Target = load;
+
+        // Bogging down: full throttle on the ground, the wheel slow and not gaining speed.
+        float share = motorSpeed > 0f ? MathF.Abs(rearSpeed) / motorSpeed : 0f;
+        float gain = dt > 0f ? (MathF.Abs(rearSpeed) - lastRearSpeed) / dt / MathF.Max(motorSpeed, 1f) : 1f;
+        lastRearSpeed = MathF.Abs(rearSpeed);
+        bool labouring = throttle > 0f && onGround && share < 0.35f && gain < 0.3f;
+        motor.Strain.Target = labouring ? (0.35f - share) / 0.35f : 0f;
+    }
+
+    private void UpdateLandings(GameVoices voices, MotorcycleController controller, float dt)
+    {
+        float strongest = 0f;
+        for (int i = 0; i < controller.Wheels.Length && i < wheels.Length; i++)
+        {
+            var wheel = controller.Wheels[i];
+            var state = wheels[i];
+            var body = wheel.WheelJoint is { IsBroken: false } joint ? joint.ConnectedBody : null;
+            bool onGround = wheel.wheelColliderTrigger.IsTouchingGround;
+            if (!onGround)
+            {
+                state.AirSeconds += dt;
+                if (body is not null) state.FallSpeed = MathF.Max(0f, -body.Velocity.Y);
+            }
+            else if (!state.WasOnGround && state.AirSeconds >= MinAirSeconds)
+            {
+                strongest = MathF.Max(strongest, Strength(state.FallSpeed));
+            }
+            if (onGround) state.AirSeconds = 0f;
+            state.WasOnGround = onGround;
+        }
+        if (strongest > 0f)
+        {
+            LastLanding = strongest;
+            voices.Landing.Trigger(strongest);
+        }
+    }
+
+    /// <summary>Thump strength for a touch-down at <paramref name="fallSpeed"/> m/s: 0 below the quiet impact, rising to 1.</summary>
+    public static float Strength(float fallSpeed) =>
+        fallSpeed < QuietImpact ? 0f : Math.Clamp(0.15f + 0.85f * (fallSpeed - QuietImpact) / (FullImpact - QuietImpact), 0f, 1f);
+
+    private void UpdateSkid(GameVoices voices, Rigidbody2D? frame, float rearSpeed, float throttle, bool onGround, float dt)
+    {
+        float speed = frame?.Velocity.Length() ?? 0f;
+        float rim = MathF.Abs(rearSpeed) * MathF.PI / 180f * Scenes.BikeTuning.WheelRadius;
+        bool sliding = throttle < 0f && onGround && speed > SkidMinSpeed && rim < 0.5f * speed;
+        if (!sliding)
+        {
+            skidSeconds = 0f;
+            voices.Skid.Volume.Target = 0f;
+            return;
+        }
+        skidSeconds += dt;
+        voices.Skid.Volume.Target = 0.5f * MathF.Min(speed / 10f, 1f) * MathF.Exp(-skidSeconds / SkidFade);
+        voices.Skid.Centre.Target = 700f + 50f * speed;
+    }
+}
