@@ -1,37 +1,47 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Audio;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Plays a <see cref="Mixer"/> through raylib's audio device: one mono float stream whose callback,
-/// on the device's own thread, pulls exactly the frames the device asks for from the mixer (so no
-/// sub-buffer is ever short and nothing waits on the game's thread). Without a device
-/// <see cref="Open"/> logs one line and returns null: the game runs silent.
+/// Plays a <see cref="Mixer"/> through raylib's audio device: one mono float stream with two
+/// sub-buffers, refilled whole by a thread of its own as soon as raylib has played one, so the
+/// device's own thread only copies ready samples and never waits for managed code (a collection
+/// pausing the runtime would otherwise break the sound up). The feeder keeps the next block mixed
+/// ahead and hands it over at once, so a late wake-up on a busy machine costs no mixing time.
+/// Without a device <see cref="Open"/> logs one line and returns null: the game runs silent.
 /// </summary>
 /// <remarks>
-/// raylib has one audio device per process, so the mixer the callback reads is a static. Closing
-/// the device can hang for good when the sound server has died, so <see cref="Dispose"/> gives it
-/// a moment on another thread and then lets the process go on without it.
+/// Closing the device can hang for good when the sound server has died, so <see cref="Dispose"/>
+/// gives it a moment on another thread and then lets the process go on without it.
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IDisposable
 {
-    /// <summary>Frames in each of raylib's two sub-buffers: about 21 ms at 48 kHz.</summary>
-    private const int SubBufferFrames = 1024;
+    /// <summary>Frames in each of raylib's two sub-buffers: about 43 ms at 48 kHz, the longest stall the sound survives.</summary>
+    public const int SubBufferFrames = 2048;
 
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
-    private static Mixer? playing;
 
     private readonly AudioStream stream;
+    private readonly Mixer mixer;
     private readonly Log log;
+    private readonly float[] ahead = new float[SubBufferFrames];
+    private readonly Thread feeder;
+    private volatile bool stopping;
     private bool disposed;
 
-    private RaylibAudioDevice(AudioStream stream, Log log)
+    private RaylibAudioDevice(AudioStream stream, Mixer mixer, Log log)
     {
         this.stream = stream;
+        this.mixer = mixer;
         this.log = log;
+        // Both sub-buffers hold sound before the stream starts, or its first period plays silence.
+        mixer.Render(ahead);
+        Refill();
+        Refill();
+        Raylib.PlayAudioStream(stream);
+        feeder = new Thread(Feed) { IsBackground = true, Name = "audio feeder", Priority = ThreadPriority.Highest };
+        feeder.Start();
     }
 
     /// <summary>Opens the audio device and starts playing <paramref name="mixer"/>; null when there is no device.</summary>
@@ -60,34 +70,39 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
             CloseQuietly(log);
             return null;
         }
-        Volatile.Write(ref playing, mixer);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
-        Raylib.PlayAudioStream(stream);
-        log.Info($"Sound: {mixer.SampleRate} Hz mono on the audio device, {SubBufferFrames}-frame buffers.");
-        return new RaylibAudioDevice(stream, log);
+        log.Info($"Sound: {mixer.SampleRate} Hz mono on the audio device, two {SubBufferFrames}-frame buffers.");
+        return new RaylibAudioDevice(stream, mixer, log);
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(void* buffer, uint frames)
+    private void Feed()
     {
-        var output = new Span<float>(buffer, (int)frames);
-        // Nothing may escape into native code: a failing mix plays silence.
         try
         {
-            if (Volatile.Read(ref playing) is { } mixer) mixer.Render(output);
-            else output.Clear();
+            while (!stopping)
+            {
+                if (Raylib.IsAudioStreamProcessed(stream)) Refill();
+                else Thread.Sleep(1);
+            }
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            output.Clear();
+            log.Exception(e, "audio feeder");
         }
+    }
+
+    /// <summary>Hands the block mixed ahead to raylib, then mixes the next one.</summary>
+    private void Refill()
+    {
+        fixed (float* samples = ahead) Raylib.UpdateAudioStream(stream, samples, SubBufferFrames);
+        mixer.Render(ahead);
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Volatile.Write(ref playing, null);
+        stopping = true;
+        feeder.Join(CloseWait);
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         CloseQuietly(log);
