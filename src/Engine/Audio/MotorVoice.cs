@@ -67,13 +67,14 @@ public sealed class MotorVoice : Voice
                 float s = MathF.Sin(MathF.PI * phase / width);
                 pulse = s * s;
             }
-            float x = pulse * pulseStrength * (1f + timbre.Noise * load * noise.Next());
+            // A narrower pulse carries less energy: made up, so load reads as louder, not thinner.
+            float x = pulse * pulseStrength * MathF.Sqrt(timbre.IdlePulseWidth / width) * (1f + timbre.Noise * load * noise.Next());
             low += (x - low) * lowPass;
-            // DC blocker: the pulses are all positive.
-            float y = low - dcIn + 0.995f * dcOut;
+            // DC blocker (corner near 8 Hz, under the deepest idle): the pulses are all positive.
+            float y = low - dcIn + 0.999f * dcOut;
             dcIn = low;
             dcOut = y;
-            mix[i] += y * (0.55f + 0.45f * load) * Volume.Next();
+            mix[i] += y * (0.25f + 0.75f * load) * Volume.Next();
         }
     }
 }

@@ -18,6 +18,9 @@ public abstract class OneShotVoice(int sampleRate) : Voice(sampleRate)
         Interlocked.Increment(ref triggers);
     }
 
+    /// <summary>Triggers so far (each call of <see cref="Trigger"/> counts, heard or not).</summary>
+    public int Triggers => Volatile.Read(ref triggers);
+
     /// <summary>Samples rendered since the last start, or -1 before the first.</summary>
     protected long Age { get; private set; } = -1;
 

@@ -11,6 +11,9 @@ public sealed class GameVoices
         var effects = mixer.Effects;
         Motors = [.. MotorSound.ByClass.Select((m, i) => mixer.Add(new MotorVoice(m.Timbre, rate, seed: (uint)(11 + i)), effects))];
         Landing = mixer.Add(new ThumpVoice(rate), effects);
+        // A landing is felt more than heard: the thump stands well above the motor.
+        Landing.Volume.Target = 2f;
+        Landing.Volume.Snap();
         Skid = mixer.Add(new NoiseVoice(rate, centre: 900f, resonance: 0.6f), effects);
         Crash = mixer.Add(new ClatterVoice(rate), effects);
         Finish = mixer.Add(new SequenceVoice(CueSounds.Finish, [CueSounds.Bell], rate), effects);

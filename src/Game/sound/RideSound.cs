@@ -13,7 +13,7 @@ namespace TrialRide.Sound;
 public sealed class RideSound
 {
     /// <summary>The motor's voice gain while riding.</summary>
-    public const float MotorVolume = 0.5f;
+    public const float MotorVolume = 0.4f;
 
     /// <summary>A wheel must have been off the ground this long (s) for its touch-down to thump.</summary>
     public const float MinAirSeconds = 0.12f;
@@ -36,7 +36,9 @@ public sealed class RideSound
     {
         public float AirSeconds;
         public bool WasOnGround = true;
+        /// <summary>Downward speed (m/s) in the last two frames: the contact may already have stopped the wheel in the frame before it counts as touching.</summary>
         public float FallSpeed;
+        public float LastFall;
     }
 
     /// <summary>Strength (0 to 1) of the last landing thump, for tests and tuning; 0 before any.</summary>
@@ -59,7 +61,7 @@ public sealed class RideSound
         if (bikeObject != bike)
         {
             bike = bikeObject;
-            foreach (var w in wheels) { w.AirSeconds = 0f; w.WasOnGround = true; w.FallSpeed = 0f; }
+            foreach (var w in wheels) { w.AirSeconds = 0f; w.WasOnGround = true; w.FallSpeed = 0f; w.LastFall = 0f; }
             lastRearSpeed = 0f;
             skidSeconds = 0f;
         }
@@ -107,13 +109,15 @@ public sealed class RideSound
             if (!onGround)
             {
                 state.AirSeconds += dt;
-                if (body is not null) state.FallSpeed = MathF.Max(0f, -body.Velocity.Y);
+                float fall = body is null ? 0f : MathF.Max(0f, -body.Velocity.Y);
+                state.FallSpeed = MathF.Max(fall, state.LastFall);
+                state.LastFall = fall;
             }
             else if (!state.WasOnGround && state.AirSeconds >= MinAirSeconds)
             {
                 strongest = MathF.Max(strongest, Strength(state.FallSpeed));
             }
-            if (onGround) state.AirSeconds = 0f;
+            if (onGround) { state.AirSeconds = 0f; state.LastFall = 0f; }
             state.WasOnGround = onGround;
         }
         if (strongest > 0f)
