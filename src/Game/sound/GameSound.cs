@@ -42,12 +42,16 @@ public sealed class GameSound : Component
         settings.ApplyTo(Scene.Services.Audio);
     }
 
-    protected override void Awake() => Voices = new GameVoices(Scene.Services.Audio);
+    /// <summary>The hub wakes first and opens the preference store, so the settings are there to read.</summary>
+    protected override void Awake()
+    {
+        Voices = new GameVoices(Scene.Services.Audio);
+        Settings = SoundSettings.Load(Scene.Prefs);
+        Settings.ApplyTo(Scene.Services.Audio);
+    }
 
     protected override void Start()
     {
-        Settings = SoundSettings.Load(Scene.Prefs);
-        Settings.ApplyTo(Scene.Services.Audio);
         ui = Scene.GetSystem<UISystem>();
         if (ui is not null)
         {
