@@ -14,6 +14,8 @@ public sealed class GameSound : Component
 {
     private readonly RideSound ride = new();
     private UISystem? ui;
+    private GameObject? bike;
+    private int bikeClass;
 
     public GameVoices Voices { get; private set; } = null!;
 
@@ -70,8 +72,13 @@ public sealed class GameSound : Component
     protected override void Update()
     {
         bool riding = Time.TimeScale > 0f && !Scene.Input.Blocked;
-        var bike = GameManager.Instance?.BikeStore.InstantiatedBike;
-        int bikeClass = Scene.Prefs.GetInt(GamePrefs.BikeIdKey);
+        var placed = GameManager.Instance?.BikeStore.InstantiatedBike;
+        if (placed != bike)
+        {
+            // The class is read when a bike is placed: it is the class that bike was made from.
+            bike = placed;
+            bikeClass = Scene.Prefs.GetInt(GamePrefs.BikeIdKey);
+        }
         ride.Update(Voices, bike, bikeClass, riding, Time.DeltaTime);
         Voices.Music.Volume.Target = Settings.MenuMusic && Time.TimeScale == 0f ? 1f : 0f;
     }

@@ -29,6 +29,11 @@ public sealed class RideSound
 
     private readonly WheelState[] wheels = [new(), new()];
     private GameObject? bike;
+    // The bike's parts, looked up once per bike rather than every frame.
+    private MotorcycleController? controller;
+    private Rigidbody2D? frame;
+    private BaseInput? input;
+    private Wheel? rear;
     private float lastRearSpeed;
     private float skidSeconds;
 
@@ -51,25 +56,15 @@ public sealed class RideSound
     public void Update(GameVoices voices, GameObject? bikeObject, int bikeClass, bool riding, float deltaTime)
     {
         bikeClass = Math.Clamp(bikeClass, 0, voices.Motors.Length - 1);
-        var controller = bikeObject?.GetComponent<MotorcycleController>();
-        if (!riding || controller is null)
+        if (bikeObject != bike) Meet(bikeObject);
+        if (!riding || controller is null || bikeObject is null || bikeObject.IsDestroyed)
         {
             foreach (var m in voices.Motors) m.Volume.Target = 0f;
             voices.Skid.Volume.Target = 0f;
             return;
         }
-        if (bikeObject != bike)
-        {
-            bike = bikeObject;
-            foreach (var w in wheels) { w.AirSeconds = 0f; w.WasOnGround = true; w.FallSpeed = 0f; w.LastFall = 0f; }
-            lastRearSpeed = 0f;
-            skidSeconds = 0f;
-        }
 
-        var frame = bikeObject!.GetComponent<Rigidbody2D>();
-        float throttle = bikeObject.GetComponent<BaseInput>()?.XAxis ?? 0f;
-        Wheel? rear = null;
-        foreach (var w in controller.Wheels) if (w.IsActive) { rear = w; break; }
+        float throttle = input?.XAxis ?? 0f;
         var rearBody = rear?.WheelJoint is { IsBroken: false } joint ? joint.ConnectedBody : null;
         // The motor turns the wheel against the frame, so the frame's own spin is taken out.
         float rearSpeed = rearBody is null ? 0f : rearBody.AngularVelocity - (frame?.AngularVelocity ?? 0f);
@@ -78,6 +73,21 @@ public sealed class RideSound
         UpdateMotor(voices, bikeClass, controller.MaxSpeed, rearSpeed, throttle, rearOnGround, deltaTime);
         UpdateLandings(voices, controller, deltaTime);
         UpdateSkid(voices, frame, rearSpeed, throttle, rearOnGround, deltaTime);
+    }
+
+    /// <summary>A new bike (a start or a restart): its parts, and a flight and a slide of its own.</summary>
+    private void Meet(GameObject? bikeObject)
+    {
+        bike = bikeObject;
+        controller = bikeObject?.GetComponent<MotorcycleController>();
+        frame = bikeObject?.GetComponent<Rigidbody2D>();
+        input = bikeObject?.GetComponent<BaseInput>();
+        rear = null;
+        if (controller is not null)
+            foreach (var w in controller.Wheels) if (w.IsActive) { rear = w; break; }
+        foreach (var w in wheels) { w.AirSeconds = 0f; w.WasOnGround = true; w.FallSpeed = 0f; w.LastFall = 0f; }
+        lastRearSpeed = 0f;
+        skidSeconds = 0f;
     }
 
     private void UpdateMotor(GameVoices voices, int bikeClass, float motorSpeed, float rearSpeed, float throttle, bool onGround, float dt)

@@ -151,4 +151,21 @@ public class RideSoundTests
         float pitch = Fft.DominantFrequency(second, 48000, 300f, 4000f);
         Assert.InRange(pitch, 700f, 4000f);
     }
+
+    [Fact]
+    public void A_full_screen_advert_silences_the_motor_until_it_is_closed()
+    {
+        var w = new Game.Tests.Ads.AdWorld();
+        w.World.Scene.Time.TimeScale = 1f; // riding: the menus opened with the time stopped
+        w.World.Device.SetKey(Engine.Key.Right, true);
+        w.LetAdvertsLoad();
+        var sound = w.World.Scene.FindObjectOfType<GameSound>()!;
+        int bikeClass = w.World.Prefs.GetInt(GamePrefs.BikeIdKey);
+        Assert.Equal(RideSound.MotorVolume, sound.Voices.Motors[bikeClass].Volume.Target);
+
+        w.Advertising.ShowGameInterstitial();
+        w.Host.Frames(2);
+        Assert.True(w.Client.IsShowingFullScreen);
+        Assert.All(sound.Voices.Motors, m => Assert.Equal(0f, m.Volume.Target));
+    }
 }
