@@ -4,6 +4,7 @@ using Engine.Ads;
 using Engine.UI;
 using Helpers;
 using Track;
+using TrialRide.Look;
 
 namespace TrialRide.Scenes;
 
@@ -43,6 +44,10 @@ public static class GameScene
         var ground = track.AddComponent<GroundView>();
         ground.Track = trackCollider;
         ground.RoadWidth = pathRenderer.RoadWidth;
+        var backdrop = camera.AddComponent<Backdrop>();
+        backdrop.Ground = ground;
+        backdrop.Road = pathRenderer;
+        camera.AddComponent<WeatherView>().Backdrop = backdrop;
 
         var startFlag = new GameObject("StartFlag");
         startFlag.AddComponent<FlagView>().PennantColor = SceneTuning.StartFlagColor;
