@@ -22,7 +22,7 @@ public static class GameScene
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
         scene.AddSystem(new PhysicsSystem());
-        scene.AddSystem(new UISystem());
+        scene.AddSystem(new UISystem { FocusRingColor = MenuStyle.FocusRing });
 
         var camera = new GameObject("Main Camera", "MainCamera");
         camera.Transform.LocalPosition = SceneTuning.CameraStart;
