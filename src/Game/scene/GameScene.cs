@@ -48,6 +48,7 @@ public static class GameScene
         backdrop.Ground = ground;
         backdrop.Road = pathRenderer;
         camera.AddComponent<WeatherView>().Backdrop = backdrop;
+        camera.AddComponent<BikeEffects>().Backdrop = backdrop;
 
         var startFlag = new GameObject("StartFlag");
         startFlag.AddComponent<FlagView>().PennantColor = SceneTuning.StartFlagColor;
