@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Sim;
 using PackTool.Generation;
-using PackTool.Recipes;
+using TrialRide.Riding.Verification;
+using TrialRide.LevelPacks.Recipes;
 using Track.MRG;
 
 namespace PackTool;
@@ -104,7 +104,7 @@ public static class GenerateCommand
         bool skippedDefault, TextWriter stdout, TextWriter stderr)
     {
         var clock = Stopwatch.StartNew();
-        var (_, code) = Sim.Verification.WorkerProcesses.Run([.. ids], jobs, share =>
+        var (_, code) = WorkerProcesses.Run([.. ids], jobs, share =>
         {
             List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify"];
             if (parsed.Has("--recipes")) args.Add("--recipes");

@@ -54,7 +54,7 @@ public static class PackToolCommands
         stderr.WriteLine(complaint);
         stderr.Write(Usage);
         stderr.WriteLine();
-        foreach (string usage in Recipes.RecipeParser.Usages) stderr.WriteLine("          " + usage);
+        foreach (string usage in TrialRide.LevelPacks.Recipes.RecipeParser.Usages) stderr.WriteLine("          " + usage);
         return 2;
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sim.Verification;
+using TrialRide.Riding.Verification;
 
 namespace Sim;
 

@@ -1,5 +1,5 @@
 using PackTool.Generation;
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using PackTool.Validation;
 using Track.MRG;
 

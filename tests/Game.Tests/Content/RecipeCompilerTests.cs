@@ -1,6 +1,6 @@
 using System.Numerics;
 using CsCheck;
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using PackTool.Validation;
 using Track.MRG;
 

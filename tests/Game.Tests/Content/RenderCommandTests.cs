@@ -1,6 +1,6 @@
 using System.Text;
 using PackTool.Generation;
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using PackTool.Rendering;
 using Track.MRG;
 

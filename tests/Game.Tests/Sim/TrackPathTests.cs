@@ -1,5 +1,5 @@
 using System.Numerics;
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using TrialRide.Piloting;
 
 namespace Game.Tests.Sim;

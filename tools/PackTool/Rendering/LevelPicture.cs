@@ -1,5 +1,5 @@
 using System.Numerics;
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 
 namespace PackTool.Rendering;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 using static PackTool.Validation.ValidationLimits;
 

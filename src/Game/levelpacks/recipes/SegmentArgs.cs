@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>
 /// Reads the words of one segment line: positional numbers first, then optional "name value"

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Track.MRG;
 
-namespace PackTool.Tracks;
+namespace TrialRide.LevelPacks.Sketches;
 
 /// <summary>
 /// Heights of a track polyline at a given x. The track may double back (loops) and has upright

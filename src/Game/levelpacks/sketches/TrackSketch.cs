@@ -1,6 +1,6 @@
 using Track.MRG;
 
-namespace PackTool.Tracks;
+namespace TrialRide.LevelPacks.Sketches;
 
 /// <summary>
 /// Builds a track left to right from shapes given in metres (1 m = 12.5 file units at the game's

@@ -2,7 +2,7 @@ using TrialRide.Riding;
 using Piloting = TrialRide.Piloting;
 using Track.MRG;
 
-namespace Sim.Verification;
+namespace TrialRide.Riding.Verification;
 
 /// <summary>
 /// Rides levels of a pack with the autopilot, each with the bike class of its group (Low the

@@ -1,7 +1,7 @@
 using System.Globalization;
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>One line of a track recipe: a piece of track added at the end of what came before. Sizes in metres.</summary>
 public abstract record Segment

@@ -1,6 +1,6 @@
 using Track.MRG;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>
 /// Reads recipe text. A level recipe is one segment per line; a pack recipe groups levels under

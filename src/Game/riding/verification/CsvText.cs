@@ -1,4 +1,4 @@
-namespace Sim.Verification;
+namespace TrialRide.Riding.Verification;
 
 /// <summary>CSV fields: quoted when they hold a comma, a quote, a line break or edge spaces.</summary>
 public static class CsvText

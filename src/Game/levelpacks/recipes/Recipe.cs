@@ -1,4 +1,4 @@
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>A track recipe: the segments of one level, left to right.</summary>
 public sealed class Recipe(IReadOnlyList<Segment> segments)

@@ -1,4 +1,4 @@
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>A recipe that cannot be parsed or compiled; the message names the line when there is one.</summary>
 public sealed class RecipeException(string detail, int line = 0)

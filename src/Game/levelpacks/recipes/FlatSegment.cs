@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>flat LENGTH</c>: level ground, one straight segment.</summary>
 public sealed record FlatSegment(double Length) : Segment

@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>drop HEIGHT</c>: an upright cliff HEIGHT down; the track carries on from its foot.</summary>
 public sealed record DropSegment(double Height) : Segment

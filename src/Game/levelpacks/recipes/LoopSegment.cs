@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>
 /// <c>loop RADIUS [shift SHIFT]</c>: a loop of about RADIUS the track goes round: up, backwards over

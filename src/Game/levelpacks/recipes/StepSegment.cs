@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>step HEIGHT</c>: a small upright ledge, HEIGHT up (or down when negative), at most 1 m.</summary>
 public sealed record StepSegment(double Height) : Segment

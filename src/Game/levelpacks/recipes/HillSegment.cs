@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>hill LENGTH HEIGHT</c>: one smooth hill; a negative HEIGHT makes a dip.</summary>
 public sealed record HillSegment(double Length, double Height) : Segment

@@ -1,7 +1,7 @@
 using System.Text;
 using Track.MRG;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>The recipe of a whole pack: three groups of named level recipes.</summary>
 public sealed class PackRecipe

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 
-namespace Sim.Verification;
+namespace TrialRide.Riding.Verification;
 
 /// <summary>
 /// A temporary content folder holding one pack as Mods/{id}, so a pack that is not shipped (a file

@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>slope LENGTH RISE</c>: a straight ramp that climbs RISE over LENGTH; a negative RISE goes down.</summary>
 public sealed record SlopeSegment(double Length, double Rise) : Segment

@@ -2,7 +2,7 @@ using TrialRide.Riding;
 using System.Globalization;
 using Track.MRG;
 
-namespace Sim.Verification;
+namespace TrialRide.Riding.Verification;
 
 /// <summary>The autopilot's ride of one level of a pack: which level it was and how it went.</summary>
 /// <param name="Level">Index within its group, counted from 0 as the ride command's --level.</param>

@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary><c>bumps COUNT LENGTH HEIGHT</c>: COUNT smooth humps in a row, each LENGTH long and HEIGHT high.</summary>
 public sealed record BumpsSegment(int Count, double Length, double Height) : Segment

@@ -1,6 +1,6 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>
 /// <c>kicker LENGTH HEIGHT [gap GAP] [land LENGTH] [pit DEPTH]</c>: a ramp curving up to a lip HEIGHT

@@ -1,7 +1,7 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 
-namespace PackTool.Recipes;
+namespace TrialRide.LevelPacks.Recipes;
 
 /// <summary>
 /// Turns recipes into level definitions in file units: straight runs as single segments, curves

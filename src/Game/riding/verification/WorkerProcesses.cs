@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
-namespace Sim.Verification;
+namespace TrialRide.Riding.Verification;
 
 /// <summary>
 /// Runs the current tool again in several processes at once, each on its own share of the pack
