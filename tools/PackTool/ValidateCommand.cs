@@ -1,5 +1,5 @@
 using System.Globalization;
-using PackTool.Validation;
+using TrialRide.LevelPacks.Validation;
 
 namespace PackTool;
 
