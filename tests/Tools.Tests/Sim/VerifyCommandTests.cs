@@ -51,9 +51,9 @@ public sealed class VerifyCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("verify needs a PATH")]
+    [InlineData("Required argument 'PATH' missing")]
     [InlineData("--jobs must be", "x", "--jobs", "0")]
-    [InlineData("unknown argument '--fast'", "x", "--fast", "1")]
+    [InlineData("Unrecognized command or argument '--fast'", "x", "--fast", "1")]
     [InlineData("no such file or folder", "/nonexistent/pack")]
     [InlineData("named by its mod id", "/etc/hostname")]
     public void Bad_arguments_exit_with_2(string complaint, params string[] args)

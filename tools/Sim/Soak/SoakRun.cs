@@ -11,6 +11,8 @@ using TrialRide.Piloting;
 using TrialRide.Riding.Riders;
 using Track.MRG;
 
+using ToolKit;
+
 namespace Sim.Soak;
 
 /// <summary>
@@ -40,8 +42,12 @@ public sealed class SoakRun
     private bool samplePending;
     private int rides, finishes, crashes, menuTrips;
 
-    public SoakRun(SoakArguments args, TextWriter output, ContentResources? content = null)
+    private readonly Progress? progress;
+
+    /// <param name="stderr">Where progress shows while it is a terminal.</param>
+    public SoakRun(SoakArguments args, TextWriter output, ContentResources? content = null, TextWriter? stderr = null)
     {
+        if (stderr is not null) progress = new Progress(stderr, (long)Math.Ceiling(args.Minutes * 60), "simulated seconds");
         this.args = args;
         this.output = output;
         random = new Random(args.Seed);
@@ -86,14 +92,22 @@ public sealed class SoakRun
                 Fault($"the soak stopped at {SimSeconds / 60:0.0} simulated minutes: {e}");
             }
         }
+        progress?.Dispose();
         return Report();
+    }
+
+    /// <summary>A line of output that clears the progress line first, when it shows.</summary>
+    private void Print(string line)
+    {
+        if (progress is null) output.WriteLine(line);
+        else progress.WriteLine(output, line);
     }
 
     /// <summary>Notes a fault; the first few are printed as they happen, with the time they happened at.</summary>
     private void Fault(string message)
     {
         errors.Add(message);
-        if (errors.Count <= 10) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"error at {SimSeconds / 60:0.0} simulated minutes: {message}"));
+        if (errors.Count <= 10) Print(string.Create(CultureInfo.InvariantCulture, $"error at {SimSeconds / 60:0.0} simulated minutes: {message}"));
     }
 
     /// <summary>Time scale, the menus shown and any advert, for a fault's message.</summary>
@@ -105,7 +119,11 @@ public sealed class SoakRun
         return $"time scale {ride.Scene.Time.TimeScale}, menus shown: {string.Join(" ", shown)}, advert {(Overlay.Client.IsShowingFullScreen ? "up" : "none")}, finished {ride.Finished}";
     }
 
-    private bool Done() => SimSeconds >= args.Minutes * 60 || wall.Elapsed.TotalMinutes >= (args.WallMinutes ?? double.PositiveInfinity);
+    private bool Done()
+    {
+        progress?.Report((long)SimSeconds);
+        return SimSeconds >= args.Minutes * 60 || wall.Elapsed.TotalMinutes >= (args.WallMinutes ?? double.PositiveInfinity);
+    }
 
     private bool Riding => ride.Scene.Time.TimeScale == 1f && !Overlay.Client.IsShowingFullScreen;
 
@@ -295,7 +313,7 @@ public sealed class SoakRun
             samplePending = false;
             var sample = Take();
             Samples.Add(sample);
-            output.WriteLine(sample);
+            Print(sample.ToString());
             output.Flush();
         }
     }

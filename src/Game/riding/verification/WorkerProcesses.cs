@@ -15,10 +15,11 @@ public static class WorkerProcesses
     /// Splits <paramref name="ids"/> into <paramref name="jobs"/> interleaved shares (neighbouring
     /// ids are alike in size) and runs the tool with <paramref name="argsFor"/> of each share.
     /// Returns every worker's standard output lines and the highest exit code; each worker's
-    /// standard error goes through to <paramref name="stderr"/> as it comes.
+    /// standard error goes through to <paramref name="stderr"/> as it comes; <paramref name="onLine"/>
+    /// sees each output line as it arrives (from the workers' reader threads).
     /// </summary>
     public static (List<string> Lines, int ExitCode) Run(IReadOnlyList<int> ids, int jobs,
-        Func<string, string[]> argsFor, TextWriter stderr)
+        Func<string, string[]> argsFor, TextWriter stderr, Action<string>? onLine = null)
     {
         var shares = Enumerable.Range(0, Math.Min(jobs, ids.Count))
             .Select(j => ids.Where((_, i) => i % jobs == j).ToList())
@@ -38,6 +39,7 @@ public static class WorkerProcesses
             {
                 if (e.Data is null) return;
                 lock (lines) lines.Add(e.Data);
+                onLine?.Invoke(e.Data);
             };
             worker.ErrorDataReceived += (_, e) =>
             {

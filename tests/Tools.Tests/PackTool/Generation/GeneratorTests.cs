@@ -102,8 +102,8 @@ public sealed class GeneratorTests : IDisposable
     [InlineData("not in the catalogue", "--ids", "3")]
     [InlineData("bad --ids '5-2'", "--ids", "5-2")]
     [InlineData("bad --ids '1,x'", "--ids", "1,x")]
-    [InlineData("--ids needs a value.", "--ids")]
-    [InlineData("unknown option '--seed'", "--seed", "4")]
+    [InlineData("Required argument missing for option: '--ids'", "--ids")]
+    [InlineData("Unrecognized command or argument '--seed'", "--seed", "4")]
     [InlineData("cannot read the catalogue", "--catalogue", "/nonexistent/catalogue.json")]
     public void BadArgumentsExitTwo(string complaint, params string[] options)
     {

@@ -81,14 +81,14 @@ public sealed class RenderCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "render needs --difficulty")]
-    [InlineData(2, "render needs --difficulty", "--difficulty", "Hard", "--level", "1")]
-    [InlineData(2, "render needs --level", "--difficulty", "Low")]
-    [InlineData(2, "render needs --level", "--difficulty", "Low", "--level", "0")]
+    [InlineData(2, "Option '--difficulty' is required")]
+    [InlineData(2, "--difficulty must be Low, Medium or High, not 'Hard'", "--difficulty", "Hard", "--level", "1")]
+    [InlineData(2, "Option '--level' is required", "--difficulty", "Low")]
+    [InlineData(2, "--level must be a whole number from 1", "--difficulty", "Low", "--level", "0")]
     [InlineData(2, "Low has 2 levels; --level must be 1 to 2.", "--difficulty", "Low", "--level", "3")]
     [InlineData(2, "High has no levels.", "--difficulty", "High", "--level", "1")]
     [InlineData(2, "--width must be a whole number", "--difficulty", "Low", "--level", "1", "--width", "10")]
-    [InlineData(2, "unknown option '--scale'", "--difficulty", "Low", "--level", "1", "--scale", "2")]
+    [InlineData(2, "Unrecognized command or argument '--scale'", "--difficulty", "Low", "--level", "1", "--scale", "2")]
     public void BadArgumentsExitTwoWithoutAPicture(int expected, string complaint, params string[] options)
     {
         var (code, stdout, stderr, image) = Render(Pack(TestPacks.Bytes(TestPacks.Pack(2, 1, 0))), options);
@@ -108,7 +108,7 @@ public sealed class RenderCommandTests : IDisposable
 
         var missingOutput = PackToolRun.Run("render", Pack(TestPacks.Bytes(TestPacks.Pack(1, 0, 0))), "--difficulty", "Low", "--level", "1");
         Assert.Equal(2, missingOutput.Code);
-        Assert.Contains("render needs -o OUT.png", missingOutput.Err);
+        Assert.Contains("Option '-o' is required", missingOutput.Err);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TrialRide.Riding.Verification;
+namespace ToolKit;
 
 /// <summary>Pack ids written as numbers and ranges, e.g. "1,2,5-10".</summary>
 public static class IdList
