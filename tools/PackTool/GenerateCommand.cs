@@ -20,7 +20,10 @@ namespace PackTool;
 /// </summary>
 public static class GenerateCommand
 {
-    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs);
+    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs, bool TellEachPack = false);
+
+    /// <summary>What a worker prints after each pack it is done with, so the parent can show progress.</summary>
+    private const string PackDone = "pack done";
 
     public static Command Create()
     {
@@ -30,16 +33,18 @@ public static class GenerateCommand
         var recipes = new Option<bool>("--recipes") { Description = "also write each pack's recipe as OUT_DIR/{id}.recipe" };
         var verify = new Option<bool>("--verify") { Description = "keep only levels the autopilot finishes cleanly, each the first passing variant of its seed" };
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: ride in N worker processes", 1, defaultValue: 1);
+        // Given to workers only: one line per pack done, which the parent counts.
+        var tellEachPack = new Option<bool>("--tell-each-pack") { Hidden = true };
         var command = new Command("generate", "write the generated pack of every catalogue id (or the listed ones; never the hand-written default pack) to OUT_DIR/{id}")
         {
-            folder, ids, catalogue, recipes, verify, jobs,
+            folder, ids, catalogue, recipes, verify, jobs, tellEachPack,
         };
         command.Validators.Add(r =>
         {
             if (r.GetResult(jobs) is { Implicit: false } && !r.GetValue(verify)) r.AddError("--jobs needs --verify");
         });
         command.SetAction(r => Run(new Options(r.GetRequiredValue(folder), r.GetValue(ids), r.GetValue(catalogue) ?? ModCatalogue.DefaultPath,
-            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs)), r.Out(), r.Err()));
+            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(tellEachPack)), r.Out(), r.Err()));
         return command;
     }
 
@@ -81,14 +86,21 @@ public static class GenerateCommand
         try
         {
             Directory.CreateDirectory(folder);
+            using var progress = new Progress(stderr, ids.Count, "packs");
             foreach (int id in ids)
             {
+                if (id != ids.Min)
+                {
+                    // The previous pack is done.
+                    progress.Advance();
+                    if (options.TellEachPack) stdout.WriteLine(PackDone);
+                }
                 PackRecipe recipe;
                 if (!verify) recipe = PackGenerator.Generate(id);
                 else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
                 else
                 {
-                    stderr.WriteLine($"pack {id} not written: {failure}");
+                    progress.WriteLine(stderr, $"pack {id} not written: {failure}");
                     File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
                     failed++;
                     continue;
@@ -101,6 +113,7 @@ public static class GenerateCommand
                 bytes += file.Length;
                 levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
             }
+            if (ids.Count > 0 && options.TellEachPack) stdout.WriteLine(PackDone);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -121,12 +134,14 @@ public static class GenerateCommand
     {
         var (folder, cataloguePath, jobs) = (options.Folder, options.CataloguePath, options.Jobs);
         var clock = Stopwatch.StartNew();
+        using var progress = new Progress(stderr, ids.Count, "packs");
         var (_, code) = WorkerProcesses.Run([.. ids], jobs, share =>
         {
-            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify"];
+            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify", "--tell-each-pack"];
             if (options.Recipes) args.Add("--recipes");
             return [.. args];
-        }, stderr);
+        }, stderr, line => { if (line.StartsWith(PackDone, StringComparison.Ordinal)) progress.Advance(); });
+        progress.Dispose();
         if (skippedDefault)
             stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
         var files = ids.Select(id => Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture))).Where(File.Exists).ToList();
