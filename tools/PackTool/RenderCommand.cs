@@ -66,9 +66,9 @@ public static class RenderCommand
         if (!Has(() => level.StartPoint)) stderr.WriteLine("the level has no start flag point; drawn without the start flag");
         if (!Has(() => level.FinishPoint)) stderr.WriteLine("the level has no finish flag point; drawn without the finish flag");
 
-        var canvas = LevelPicture.Draw(level, width, height);
-        int code = OutputFile.Write(output, PngEncoder.Encode(canvas), stdout, stderr);
-        if (code == 0) stdout.WriteLine($"{difficulty} level {number} \"{level.Name}\": {canvas.Width}x{canvas.Height} pixels");
+        using var picture = LevelPicture.Draw(level, width, height);
+        int code = OutputFile.Write(output, LevelPicture.EncodePng(picture), stdout, stderr);
+        if (code == 0) stdout.WriteLine($"{difficulty} level {number} \"{level.Name}\": {picture.Width}x{picture.Height} pixels");
         return code;
     }
 

@@ -1,45 +1,32 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
 using PackTool.Rendering;
+using SkiaSharp;
 
 namespace Tools.Tests.PackTool.Rendering;
 
-/// <summary>Reads back the PNGs the renderer writes (8-bit RGB, unfiltered rows), checking every chunk on the way.</summary>
+/// <summary>Reads back the PNGs the renderer writes: opaque pictures, as rows of red, green, blue.</summary>
 internal static class PngCheck
 {
+    private static readonly byte[] signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
     public static (int Width, int Height, byte[] Rgb) Decode(byte[] png)
     {
-        Assert.Equal(PngEncoder.Signature, png[..8]);
-        var chunks = new List<(string Type, byte[] Data)>();
-        for (int at = 8; at < png.Length;)
+        Assert.Equal(signature, png[..8]);
+        using var codec = SKCodec.Create(new MemoryStream(png));
+        Assert.NotNull(codec);
+        Assert.Equal(SKEncodedImageFormat.Png, codec.EncodedFormat);
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        Assert.Equal(SKCodecResult.Success, codec.GetPixels(info, bitmap.GetPixels()));
+        var rgba = bitmap.GetPixelSpan();
+        var rgb = new byte[info.Width * info.Height * 3];
+        for (int p = 0; p < info.Width * info.Height; p++)
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
-            string type = Encoding.ASCII.GetString(png, at + 4, 4);
-            byte[] data = png[(at + 8)..(at + 8 + length)];
-            uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
-            Assert.Equal(Crc32.Compute(png.AsSpan(at + 4, 4 + length)), crc);
-            chunks.Add((type, data));
-            at += 12 + length;
+            Assert.Equal(255, rgba[p * 4 + 3]);
+            rgb[p * 3] = rgba[p * 4];
+            rgb[p * 3 + 1] = rgba[p * 4 + 1];
+            rgb[p * 3 + 2] = rgba[p * 4 + 2];
         }
-        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
-        byte[] header = chunks[0].Data;
-        int width = BinaryPrimitives.ReadInt32BigEndian(header);
-        int height = BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4));
-        Assert.Equal(new byte[] { 8, 2, 0, 0, 0 }, header[8..]);
-
-        var raw = new MemoryStream();
-        using (var zlib = new ZLibStream(new MemoryStream(chunks[1].Data), CompressionMode.Decompress)) zlib.CopyTo(raw);
-        byte[] rows = raw.ToArray();
-        int stride = 1 + 3 * width;
-        Assert.Equal(height * stride, rows.Length);
-        var rgb = new byte[height * width * 3];
-        for (int y = 0; y < height; y++)
-        {
-            Assert.Equal(0, rows[y * stride]);
-            Array.Copy(rows, y * stride + 1, rgb, y * width * 3, width * 3);
-        }
-        return (width, height, rgb);
+        return (info.Width, info.Height, rgb);
     }
 
     public static Rgb Pixel((int Width, int Height, byte[] Rgb) image, int x, int y)

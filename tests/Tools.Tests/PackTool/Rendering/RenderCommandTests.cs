@@ -111,14 +111,5 @@ public sealed class RenderCommandTests : IDisposable
         Assert.Contains("Option '-o' is required", missingOutput.Err);
     }
 
-    [Fact]
-    public void Crc32MatchesTheStandardCheckValueAndContinues()
-    {
-        byte[] data = Encoding.ASCII.GetBytes("123456789");
-        Assert.Equal(0xCBF43926u, Crc32.Compute(data));
-        Assert.Equal(Crc32.Compute(data), Crc32.Update(Crc32.Compute(data.AsSpan(0, 4)), data.AsSpan(4)));
-        Assert.Equal(0u, Crc32.Compute([]));
-    }
-
     private static (int, int) Size((int Width, int Height, byte[] Rgb)? image) => (image!.Value.Width, image.Value.Height);
 }
