@@ -17,6 +17,18 @@ public class ModStoreTests
     private static (DifficultyType, int) Selection() => (GamePrefs.DifficultyType, GamePrefs.LevelId);
 
     [Fact]
+    public void The_catalogue_is_read_from_the_scene_content_beside_the_packs()
+    {
+        var content = TestPacks.ContentWith((10, TestPacks.Bytes(TestPacks.Pack(1, 1, 1))), (78, TestPacks.Bytes(TestPacks.Pack(1, 0, 0))))
+            .WithCatalogue((10, "Test Ten"), (78, "Test Default"));
+
+        new GameWorld(contentRoot: content);
+
+        Assert.Equal([(10, "Test Ten"), (78, "Test Default")], Store.Mods.Select(m => (m.Id, m.Name)));
+        Assert.Equal((10, "Test Ten"), (Store.ActualMod.Id, Store.ActualMod.Name)); // a first start selects the catalogue's first mod
+    }
+
+    [Fact]
     public void Next_level_steps_within_the_group_and_stops_at_its_end()
     {
         World();

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Engine;
+using Track.MRG;
 
 namespace TrialRide.Riding.Verification;
 
 /// <summary>
-/// A temporary content folder holding one pack as Mods/{id}, so a pack that is not shipped (a file
-/// elsewhere, or bytes still in memory) can be ridden the way the game loads packs.
+/// A temporary content folder holding one pack as Mods/{id} beside the shipped catalogue, so a pack
+/// that is not shipped (a file elsewhere, or bytes still in memory) can be ridden the way the game
+/// loads packs.
 /// </summary>
 public sealed class PackContent : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class PackContent : IDisposable
         string mods = Path.Combine(root, "Mods");
         Directory.CreateDirectory(mods);
         File.WriteAllBytes(Path.Combine(mods, modId.ToString(CultureInfo.InvariantCulture)), pack);
+        File.Copy(ModCatalogue.DefaultPath, Path.Combine(root, ModCatalogue.ResourcePath));
         Resources = new ContentResources(root);
     }
 
