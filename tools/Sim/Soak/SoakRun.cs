@@ -1,7 +1,6 @@
 using TrialRide.Riding;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Ads;
 using Engine.UI;
@@ -37,6 +36,7 @@ public sealed class SoakRun
     private readonly Autopilot autopilot = new();
     private readonly CrashRider crashRider = new();
     private HeadlessRide ride = null!;
+    private WidgetDriver? driver;
     private long frames;
     private double nextSample;
     private bool samplePending;
@@ -242,16 +242,8 @@ public sealed class SoakRun
     /// <summary>Opens the list with a click, scrolls the row into view and clicks it.</summary>
     private void Choose(Dropdown dropdown, int index)
     {
-        Click(dropdown);
-        if (!dropdown.IsExpanded || index < 0 || index >= dropdown.Rows.Count)
-        {
+        if (!Driver.Choose(dropdown, index))
             Fault($"{dropdown.GameObject.Name}: could not open it at row {index} of {dropdown.Rows.Count}");
-            return;
-        }
-        var row = dropdown.Rows[index];
-        dropdown.ListObject!.GetComponent<ScrollRect>()!.ScrollIntoView(row.GetRect());
-        Frames(1);
-        Click(row);
     }
 
     /// <summary>Waits for a full-screen advert's close button and clicks it.</summary>
@@ -261,35 +253,22 @@ public sealed class SoakRun
         {
             if (Overlay.CloseButtonRect is { } r)
             {
-                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-                ride.Device.SetPointer(centre, true);
-                Frames(1);
-                ride.Device.SetPointer(centre, false);
+                var centre = WidgetDriver.Centre(r);
+                Driver.PressAt(centre);
+                Driver.ReleaseAt(centre);
             }
-            Frames(1);
+            else Frames(1);
         }
         if (Overlay.Client.IsShowingFullScreen) Fault("an advert could not be closed");
     }
 
-    private void Click(Component c)
-    {
-        var r = c.GetRect().ScreenRect;
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        ride.Device.MovePointer(centre);
-        Frames(1);
-        ride.Device.SetPointer(centre, true);
-        Frames(1);
-        ride.Device.SetPointer(centre, false);
-        Frames(1);
-    }
+    private void Click(Component c) => Driver.Click(c);
 
-    private void Tap(Key key)
-    {
-        ride.Device.SetKey(key, true);
-        Frames(6);
-        ride.Device.SetKey(key, false);
-        Frames(1);
-    }
+    // Held for six frames: the menus act on a key's press, the ride on what is held.
+    private void Tap(Key key) => Driver.TapKey(key, heldFrames: 6);
+
+    /// <summary>The widget script, each of its frames counted and checked like the soak's own.</summary>
+    private WidgetDriver Driver => driver ??= new WidgetDriver(ride.Device, () => Frames(1));
 
     private void Frames(int count)
     {
