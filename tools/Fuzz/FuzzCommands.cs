@@ -28,12 +28,12 @@ public static class FuzzCommands
             r.AddError($"--seed must be a whole number from 0, not '{text}'");
             return 0;
         };
-        var threads = ToolOptions.WholeNumber("--threads", "T", "reads at a time (default: one per core)", 1, defaultValue: Environment.ProcessorCount);
+        var threads = ToolOptions.WholeNumber("--threads", "T", "reads at a time (default: one per core)", 1);
         var input = ToolOptions.LongNumber("--input", "I", "replay input I of the seed alone", 0);
         var command = new Command("packs", "read generated damaged, random and hostile packs and count how each read ended") { count, seed, threads, input };
         command.SetAction(r => PacksCommand.Run(r.GetValue(count),
             r.GetResult(seed) is null ? (ulong)Environment.TickCount64 : r.GetValue(seed),
-            r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err()));
+            r.GetResult(threads) is null ? Environment.ProcessorCount : r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err()));
         return command;
     }
 
