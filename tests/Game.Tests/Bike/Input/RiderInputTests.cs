@@ -1,8 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Tests.Menus;
 using Motorcycle.Inputs;
 
-namespace Game.Tests.Menus;
+namespace Game.Tests.Bike.Input;
 
 public class RiderInputTests
 {

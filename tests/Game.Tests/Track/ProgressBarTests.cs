@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.UI;
+using Game.Tests.Menus;
 
-namespace Game.Tests.Menus;
+namespace Game.Tests.Track;
 
 public class ProgressBarTests
 {
