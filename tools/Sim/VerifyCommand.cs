@@ -53,11 +53,10 @@ public static class VerifyCommand
             if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
             foreach (var (id, file) in packs)
             {
-                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds))
+                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds, _ => progress.Advance()))
                 {
                     string row = ride.ToCsv();
                     rows.Add(row);
-                    progress.Advance();
                     if (outPath is null) stdout.WriteLine(row);
                     if (ride.Passed) continue;
                     failed++;

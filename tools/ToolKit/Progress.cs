@@ -77,7 +77,7 @@ public sealed class Progress : IDisposable
     {
         double rate = elapsed.TotalSeconds > 0 ? count / elapsed.TotalSeconds : 0;
         string left = rate > 0 && count < total ? Duration(TimeSpan.FromSeconds((total - count) / rate)) + " left" : "";
-        string perSecond = rate >= 100 ? rate.ToString("0", CultureInfo.InvariantCulture) : rate.ToString("0.0", CultureInfo.InvariantCulture);
+        string perSecond = rate.ToString(rate >= 100 ? "0" : rate >= 1 ? "0.0" : "0.00", CultureInfo.InvariantCulture);
         return $"{count}/{total} {unit}, {perSecond} {unit}/s{(left.Length > 0 ? ", " + left : "")}";
     }
 

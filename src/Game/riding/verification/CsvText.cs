@@ -1,7 +1,7 @@
 namespace TrialRide.Riding.Verification;
 
 /// <summary>CSV fields: quoted when they hold a comma, a quote, a line break or edge spaces.</summary>
-public static class CsvText
+internal static class CsvText
 {
     public static string Quote(string field)
     {

@@ -18,16 +18,20 @@ public static class PackVerifier
     /// <summary>The bike class a group is ridden with.</summary>
     public static League BikeFor(DifficultyType difficulty) => (League)(int)difficulty;
 
-    /// <summary>Every level of the pack, in group and level order.</summary>
-    public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds)
+    /// <summary>Every level of the pack, in group and level order; <paramref name="onRide"/> sees each ride as it ends.</summary>
+    public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds, Action<LevelRide>? onRide = null)
     {
         var mod = new MRGReader().ReadMRG(pack, Scale);
         var rides = new List<LevelRide>();
         using var content = new PackContent(modId, pack);
         foreach (var group in mod.Difficulties)
             for (int i = 0; i < group.Levels.Count; i++)
-                rides.Add(new LevelRide(modId, group.DifficultyType, i, group.Levels[i].Name,
-                    Ride(content, modId, group.DifficultyType, i, maxSeconds)));
+            {
+                var ride = new LevelRide(modId, group.DifficultyType, i, group.Levels[i].Name,
+                    Ride(content, modId, group.DifficultyType, i, maxSeconds));
+                rides.Add(ride);
+                onRide?.Invoke(ride);
+            }
         return rides;
     }
 
