@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
-namespace TrialRide.Riding.Verification;
+namespace ToolKit;
 
 /// <summary>
 /// Runs the current tool again in several processes at once, each on its own share of the pack
