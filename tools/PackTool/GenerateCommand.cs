@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using PackTool.Generation;
-using TrialRide.Riding.Verification;
 using TrialRide.LevelPacks.Recipes;
 using ToolKit;
 using Track.MRG;
