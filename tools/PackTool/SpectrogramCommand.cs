@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Globalization;
 using PackTool.Rendering;
 using PackTool.Sound;
+using ToolKit;
 
 namespace PackTool;
 
@@ -11,30 +13,39 @@ namespace PackTool;
 /// </summary>
 public static class SpectrogramCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
-    {
-        var parsed = CommandArgs.Parse(args, ["-o", "--ride", "--width"], [], out string complaint);
-        if (parsed is null) return PackToolCommands.BadArguments(stderr, complaint);
-        if (parsed.Positional.Count != 1) return PackToolCommands.BadArguments(stderr, "spectrogram needs exactly one WAV file.");
-        if (parsed.Value("-o") is not { } output) return PackToolCommands.BadArguments(stderr, "spectrogram needs -o OUT.png.");
-        int width = SpectrogramPicture.DefaultWidth;
-        if (parsed.Value("--width") is { } w && (!int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out width) || width is < 200 or > 8192))
-            return PackToolCommands.BadArguments(stderr, "--width must be a whole number of pixels from 200 to 8192.");
+    private sealed record Options(string File, string Output, string? Ride, int Width);
 
+    public static Command Create()
+    {
+        var file = new Argument<string>("WAV") { Description = "a 16-bit PCM WAV file" };
+        var output = new Option<string>("-o", "--output") { HelpName = "OUT.png", Description = "the picture to write", Required = true };
+        var ride = new Option<string>("--ride") { HelpName = "RIDE.csv", Description = "the ride's track (seconds,speed,throttle) to draw under the spectrum" };
+        var width = ToolOptions.WholeNumber("--width", "W", $"pixels wide (default {SpectrogramPicture.DefaultWidth})", 200, 8192);
+        var command = new Command("spectrogram", "draw a WAV's spectrum over time (20 Hz to 8 kHz, log scale), with a ride's speed and throttle under it")
+        {
+            file, output, ride, width,
+        };
+        command.SetAction(r => Run(new Options(r.GetRequiredValue(file), r.GetRequiredValue(output), r.GetValue(ride),
+            r.GetResult(width) is null ? SpectrogramPicture.DefaultWidth : r.GetValue(width)), r.Out(), r.Err()));
+        return command;
+    }
+
+    private static int Run(Options options, TextWriter stdout, TextWriter stderr)
+    {
         WavFile wav;
         List<(float, float, float)>? track = null;
         try
         {
-            wav = WavFile.Read(File.ReadAllBytes(parsed.Positional[0]));
-            if (parsed.Value("--ride") is { } ride) track = ReadTrack(File.ReadAllLines(ride));
+            wav = WavFile.Read(File.ReadAllBytes(options.File));
+            if (options.Ride is { } ride) track = ReadTrack(File.ReadAllLines(ride));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"spectrogram: {e.Message}");
             return 1;
         }
-        var canvas = SpectrogramPicture.Draw(wav, track, width);
-        int code = OutputFile.Write(output, PngEncoder.Encode(canvas), stdout, stderr);
+        var canvas = SpectrogramPicture.Draw(wav, track, options.Width);
+        int code = OutputFile.Write(options.Output, LevelPicture.EncodePng(canvas.Bitmap), stdout, stderr);
         if (code == 0) stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{wav.Seconds:0.###} s at {wav.SampleRate} Hz: {canvas.Width}x{canvas.Height} pixels"));
         return code;
     }

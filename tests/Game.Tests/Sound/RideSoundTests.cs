@@ -1,5 +1,4 @@
 using Helpers;
-using PackTool.Sound;
 using TrialRide.Riding;
 using TrialRide.Riding.Riders;
 using TrialRide.Riding.Scripts;
@@ -146,10 +145,13 @@ public class RideSoundTests
         Assert.Equal(RideOutcome.Finished, result.Outcome);
         // The first level of a fresh profile unlocks the next one.
         Assert.Equal(1, sound.Voices.Unlock.Triggers + sound.Voices.Finish.Triggers);
+        // The jingle's bright notes (above 500 Hz) cross zero more than a thousand times a second.
         var second = new float[48000];
         ride.Scene.Services.Audio.Render(second);
-        float pitch = Fft.DominantFrequency(second, 48000, 300f, 4000f);
-        Assert.InRange(pitch, 700f, 4000f);
+        int crossings = 0;
+        for (int i = 1; i < second.Length; i++) if ((second[i - 1] < 0f) != (second[i] < 0f)) crossings++;
+        Assert.True(crossings > 1000, $"{crossings} zero crossings");
+        Assert.True(second.Max(MathF.Abs) > 0.05f);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static class PixelDigits
     };
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at (x, y), each font pixel <paramref name="scale"/> pixels.</summary>
-    public static void Draw(Canvas canvas, string text, int x, int y, Rgb colour, int scale = 2)
+    public static void Draw(PixelCanvas canvas, string text, int x, int y, Rgb colour, int scale = 2)
     {
         foreach (char ch in text)
         {

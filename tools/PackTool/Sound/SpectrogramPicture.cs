@@ -26,11 +26,11 @@ public static class SpectrogramPicture
     private static readonly float[] GridHz = [50, 100, 200, 500, 1000, 2000, 5000];
 
     /// <param name="track">Per-frame (seconds, speed m/s, throttle -1..1), or null for the spectrogram alone.</param>
-    public static Canvas Draw(WavFile wav, IReadOnlyList<(float Seconds, float Speed, float Throttle)>? track, int width = DefaultWidth)
+    public static PixelCanvas Draw(WavFile wav, IReadOnlyList<(float Seconds, float Speed, float Throttle)>? track, int width = DefaultWidth)
     {
         int plotWidth = width - Left - 12;
         int height = SpectrumHeight + Bottom + (track is null ? 0 : Gap + TrackHeight + Bottom) + 8;
-        var canvas = new Canvas(width, height);
+        var canvas = new PixelCanvas(width, height);
         for (int y = 0; y < height; y++) for (int x = 0; x < width; x++) canvas[x, y] = Background;
         double seconds = Math.Max(wav.Seconds, 1e-3);
         DrawSpectrum(canvas, wav, plotWidth, 8);
@@ -55,7 +55,7 @@ public static class SpectrogramPicture
     private static int RowOf(float hz) =>
         (int)MathF.Round((1f - MathF.Log(hz / LowHz) / MathF.Log(HighHz / LowHz)) * (SpectrumHeight - 1));
 
-    private static void DrawSpectrum(Canvas canvas, WavFile wav, int plotWidth, int top)
+    private static void DrawSpectrum(PixelCanvas canvas, WavFile wav, int plotWidth, int top)
     {
         float binHz = (float)wav.SampleRate / WindowSize;
         var columns = new float[plotWidth][];
@@ -93,10 +93,10 @@ public static class SpectrogramPicture
         Rgb[] stops = [new(0, 0, 0), new(30, 20, 140), new(200, 30, 60), new(255, 200, 40), new(255, 255, 255)];
         float p = v * (stops.Length - 1);
         int i = Math.Min((int)p, stops.Length - 2);
-        return stops[i].Mix(stops[i + 1], p - i);
+        return PixelCanvas.Mix(stops[i], stops[i + 1], p - i);
     }
 
-    private static void DrawSecondTicks(Canvas canvas, double seconds, int plotWidth, int top, int height)
+    private static void DrawSecondTicks(PixelCanvas canvas, double seconds, int plotWidth, int top, int height)
     {
         for (int s = 0; s <= (int)seconds; s++)
         {
@@ -108,7 +108,7 @@ public static class SpectrogramPicture
         PixelDigits.Draw(canvas, "s", Left + plotWidth - 8, top + height + 6, Label);
     }
 
-    private static void DrawTrack(Canvas canvas, IReadOnlyList<(float Seconds, float Speed, float Throttle)> track, double seconds, int plotWidth, int top)
+    private static void DrawTrack(PixelCanvas canvas, IReadOnlyList<(float Seconds, float Speed, float Throttle)> track, double seconds, int plotWidth, int top)
     {
         float top10 = MathF.Max(10f, MathF.Ceiling(track.Count == 0 ? 10f : track.Max(t => t.Speed) / 5f) * 5f);
         int band = 10;
