@@ -39,8 +39,8 @@ public sealed class MotorVoice : Voice
     {
         if (Volume.Current < 1e-5f && Volume.Target < 1e-5f)
         {
-            // Silent: keep the parameters gliding so the next start begins where the game is now.
-            for (int i = 0; i < mix.Length; i++) { Frequency.Next(); Load.Next(); Strain.Next(); Volume.Next(); }
+            // Silent: the parameters jump to where the game has them; the volume glides in from zero.
+            Frequency.Snap(); Load.Snap(); Strain.Snap(); Volume.Snap();
             return;
         }
         float rate = SampleRate;

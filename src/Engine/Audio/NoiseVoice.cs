@@ -27,7 +27,8 @@ public sealed class NoiseVoice : Voice
     {
         if (Volume.Current < 1e-5f && Volume.Target < 1e-5f)
         {
-            for (int i = 0; i < mix.Length; i++) { Volume.Next(); Centre.Next(); }
+            Volume.Snap();
+            Centre.Snap();
             return;
         }
         // A state-variable filter's band output; its tuning is set once a block.

@@ -3,7 +3,8 @@ namespace Engine.Audio;
 /// <summary>
 /// A voice that sounds once each time it is triggered (a thump, a jingle). The game thread stores
 /// the strength and bumps a counter; the audio thread notices the new count at its next block and
-/// starts again. No lock: two triggers inside one block sound once, at the later strength.
+/// starts again. No lock: two triggers inside one block sound once, at the later strength. While its
+/// volume is at zero the sound holds its place and costs nothing.
 /// </summary>
 public abstract class OneShotVoice(int sampleRate) : Voice(sampleRate)
 {
@@ -47,6 +48,12 @@ public abstract class OneShotVoice(int sampleRate) : Voice(sampleRate)
             Start();
         }
         if (Age < 0 || !Sounding) return;
+        if (Volume.Current < 1e-5f && Volume.Target < 1e-5f)
+        {
+            // Faded out (the menu music under a ride): the sound holds its place until it is let in again.
+            Volume.Snap();
+            return;
+        }
         for (int i = 0; i < mix.Length; i++)
         {
             mix[i] += NextSample() * Strength * Volume.Next();
