@@ -7,8 +7,8 @@ namespace TrialRide.Sound;
 /// <summary>
 /// Reads the ridden bike once a frame and sets the bike's voices: the motor's note from the rear
 /// wheel's speed against the frame and its load from the throttle, a thump when a wheel lands after
-/// a flight (louder the faster it came down), a short skid while the brake locks the rear wheel on
-/// the ground. Outside a ride (menus, pause, a full-screen advert) the bike is silent.
+/// a flight (louder the faster it came down), a short skid when the brake goes on at speed on the
+/// ground. Outside a ride (menus, pause, a full-screen advert) the bike is silent.
 /// </summary>
 public sealed class RideSound
 {
@@ -21,7 +21,7 @@ public sealed class RideSound
     /// <summary>Downward speeds (m/s) at touch-down: below the first no thump, at the second the loudest.</summary>
     public const float QuietImpact = 1f, FullImpact = 9f;
 
-    /// <summary>Skid: the bike moves at least this fast (m/s) while the rear wheel's rim turns at under half its speed.</summary>
+    /// <summary>Skid: braking on the ground skids at this speed (m/s) and above.</summary>
     public const float SkidMinSpeed = 2f;
 
     /// <summary>Skid loudness falls to a third in this many seconds of one slide: a short skid, not a drone.</summary>
@@ -72,7 +72,7 @@ public sealed class RideSound
 
         UpdateMotor(voices, bikeClass, controller.MaxSpeed, rearSpeed, throttle, rearOnGround, deltaTime);
         UpdateLandings(voices, controller, deltaTime);
-        UpdateSkid(voices, frame, rearSpeed, throttle, rearOnGround, deltaTime);
+        UpdateSkid(voices, controller, throttle, deltaTime);
     }
 
     /// <summary>A new bike (a start or a restart): its parts, and a flight and a slide of its own.</summary>
@@ -141,11 +141,25 @@ public sealed class RideSound
     public static float Strength(float fallSpeed) =>
         fallSpeed < QuietImpact ? 0f : Math.Clamp(0.15f + 0.85f * (fallSpeed - QuietImpact) / (FullImpact - QuietImpact), 0f, 1f);
 
-    private void UpdateSkid(GameVoices voices, Rigidbody2D? frame, float rearSpeed, float throttle, bool onGround, float dt)
+    /// <summary>
+    /// The brake held at speed with a wheel on the ground scrubs the tyre: a short skid at the start
+    /// of each stop, the louder the faster the bike and the more the wheel's rim lags the ground
+    /// (a locked wheel slides at full voice).
+    /// </summary>
+    private void UpdateSkid(GameVoices voices, MotorcycleController controller, float throttle, float dt)
     {
         float speed = frame?.Velocity.Length() ?? 0f;
-        float rim = MathF.Abs(rearSpeed) * MathF.PI / 180f * Scenes.BikeTuning.WheelRadius;
-        bool sliding = throttle < 0f && onGround && speed > SkidMinSpeed && rim < 0.5f * speed;
+        bool sliding = false;
+        float slip = 0f;
+        if (throttle < 0f && speed > SkidMinSpeed)
+            foreach (var wheel in controller.Wheels)
+            {
+                if (!wheel.wheelColliderTrigger.IsTouchingGround || wheel.WheelJoint is not { IsBroken: false, ConnectedBody: { } body }) continue;
+                float turn = body.AngularVelocity - (frame?.AngularVelocity ?? 0f);
+                float rim = MathF.Abs(turn) * MathF.PI / 180f * Scenes.BikeTuning.WheelRadius;
+                sliding = true;
+                slip = MathF.Max(slip, Math.Clamp(1f - rim / speed, 0f, 1f));
+            }
         if (!sliding)
         {
             skidSeconds = 0f;
@@ -153,7 +167,7 @@ public sealed class RideSound
             return;
         }
         skidSeconds += dt;
-        voices.Skid.Volume.Target = 0.5f * MathF.Min(speed / 10f, 1f) * MathF.Exp(-skidSeconds / SkidFade);
+        voices.Skid.Volume.Target = 0.5f * MathF.Min(speed / 10f, 1f) * (0.4f + 0.6f * slip) * MathF.Exp(-skidSeconds / SkidFade);
         voices.Skid.Centre.Target = 700f + 50f * speed;
     }
 }

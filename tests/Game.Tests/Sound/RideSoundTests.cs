@@ -170,4 +170,24 @@ public class RideSoundTests
         Assert.True(w.Client.IsShowingFullScreen);
         Assert.All(sound.Voices.Motors, m => Assert.Equal(0f, m.Volume.Target));
     }
+
+    [Fact]
+    public void Braking_hard_at_speed_skids_briefly()
+    {
+        using var ride = Ride();
+        var skid = Sound(ride).Voices.Skid;
+        var rider = Script("0 accelerate down\n3 accelerate up\n3.1 brake down");
+        Frames(ride, rider, 3.1);
+        Assert.Equal(0f, skid.Volume.Target);
+        var levels = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            ride.Advance(rider);
+            levels.Add(skid.Volume.Target);
+        }
+        float loudest = levels.Max();
+        Assert.True(loudest > 0.05f, $"no skid: {string.Join(", ", levels.Take(20))}");
+        // Short: within a second of braking it has faded to a small part of its start, or stopped with the bike.
+        Assert.True(levels[^1] < loudest * 0.2f, $"still {levels[^1]} after 1.5 s");
+    }
 }
