@@ -15,8 +15,8 @@ public sealed class Mixer
     public const int BlockSize = 1024;
 
     private readonly float[] block = new float[BlockSize];
-    private readonly float masterGlide;
-    private float masterGain;
+    private readonly float muteGlide;
+    private float muteGain = 1f;
     private int muted;
 
     public Mixer(int sampleRate = DefaultSampleRate)
@@ -24,8 +24,7 @@ public sealed class Mixer
         if (sampleRate is < 8000 or > 192000) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "8 to 192 kHz");
         SampleRate = sampleRate;
         Master = new SmoothedParameter(1f, 0.05f, sampleRate);
-        masterGain = 1f;
-        masterGlide = 1f - MathF.Exp(-1f / (0.05f * sampleRate));
+        muteGlide = 1f - MathF.Exp(-1f / (0.05f * sampleRate));
         Effects = new AudioBus("effects", sampleRate, BlockSize);
         Music = new AudioBus("music", sampleRate, BlockSize);
     }
@@ -77,15 +76,15 @@ public sealed class Mixer
         mix.Clear();
         Effects.RenderInto(mix);
         Music.RenderInto(mix);
-        // The master glides like any parameter; muting glides it to zero instead of its target.
-        float masterTarget = Muted ? 0f : Master.Target;
-        float gain = masterGain;
+        // Muting glides a gain of its own to zero, so the master volume is kept for unmuting.
+        float muteTarget = Muted ? 0f : 1f;
+        float mute = muteGain;
         for (int i = 0; i < output.Length; i++)
         {
-            gain += (masterTarget - gain) * masterGlide;
-            output[i] = Limit(mix[i] * gain);
+            mute += (muteTarget - mute) * muteGlide;
+            output[i] = Limit(mix[i] * Master.Next() * mute);
         }
-        masterGain = gain;
+        muteGain = mute;
         SamplesRendered += output.Length;
     }
 
