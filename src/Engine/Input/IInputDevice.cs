@@ -24,4 +24,10 @@ public interface IInputDevice
 
     bool IsGamepadButtonDown(GamepadButton button);
     bool IsGamepadButtonPressed(GamepadButton button);
+
+    /// <summary>
+    /// The characters typed since the previous poll, in order, as the keyboard layout gives them
+    /// (Latin, Cyrillic, ...); control keys are not in it. Devices that cannot type give "".
+    /// </summary>
+    string TypedText => "";
 }

@@ -24,6 +24,9 @@ public sealed class Input(IInputDevice device)
     public bool PointerUp => !Blocked && Device.PointerReleased;
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>The characters typed this frame (see <see cref="IInputDevice.TypedText"/>).</summary>
+    public string TypedText => Blocked ? "" : Device.TypedText;
+
     public bool GetButton(string name) => !Blocked && Check(name, held: true);
     public bool GetButtonDown(string name) => !Blocked && Check(name, held: false);
 

@@ -8,4 +8,10 @@ public enum Key
     A, D, S, W,
 }
 
-public enum GamepadButton { DPadUp, DPadDown, DPadLeft, DPadRight, South, East, Start }
+public enum GamepadButton
+{
+    DPadUp, DPadDown, DPadLeft, DPadRight, South, East, Start,
+
+    /// <summary>The upper shoulder buttons (not the triggers): lists page with them.</summary>
+    LeftShoulder, RightShoulder,
+}

@@ -16,6 +16,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     private ulong pads, padsNext, padsPressed;
     private bool pointerNext;
     private float wheelNext;
+    private string typedNext = "";
 
     static ScriptedInputDevice()
     {
@@ -47,6 +48,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     public void MovePointer(Vector2 position) => PointerPosition = position;
     public void Scroll(float delta) => wheelNext += delta;
 
+    /// <summary>Characters typed before the next poll, as a keyboard layout would deliver them.</summary>
+    public void Type(string text) => typedNext += text;
+
     public void Poll()
     {
         pressed = (heldNext & ~held) | tapsNext;
@@ -62,6 +66,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         IsPointerDown = pointerNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
+        TypedText = typedNext;
+        typedNext = "";
     }
 
     public bool IsKeyDown(Key key) => (held & Bit(key)) != 0;
@@ -72,6 +78,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float WheelDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
     public bool IsGamepadButtonPressed(GamepadButton button) => (padsPressed & Bit(button)) != 0;
 
