@@ -20,6 +20,8 @@ public sealed partial class UIElements
         group.Interactable = true;
     }
 
+    private static bool IsShown(WidgetGroup group) => group.Alpha >= 1f && group.Interactable && group.BlocksInput;
+
     private void BackToMainMenu()
     {
         DisableCanvases();
@@ -53,9 +55,7 @@ public sealed partial class UIElements
     {
         DisableCanvases();
         Show(PauseMenuCanvas);
-        UnlockNextLevelButton.Interactable = GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
-            && GamePrefs.FinishedLevelIsLastOneUnlocked
-            && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+        UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
         GameHelpers.TogglePause();
     }
 

@@ -13,6 +13,18 @@ public sealed partial class UIElements
     /// </summary>
     public void UnlockNextLevel(bool nextLevelExists)
     {
+        ApplyUnlockRule(nextLevelExists);
+        // A reward arrives while the pause menu is up: its unlock button shows the new state at once.
+        if (IsShown(PauseMenuCanvas)) UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+    }
+
+    /// <summary>The pause menu offers the video: one is ready, on the highest unlocked level, with the next group still locked.</summary>
+    private static bool UnlockByVideoOffered => GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
+        && GamePrefs.FinishedLevelIsLastOneUnlocked
+        && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+
+    private static void ApplyUnlockRule(bool nextLevelExists)
+    {
         if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;
         if (GamePrefs.NextDifficultyIsAlreadyUnlocked) return;
 
