@@ -19,6 +19,7 @@ public static class MainMenuLayout
         var options = MenuStyle.Button(panel, "Options Button", "Options", 314, MenuStyle.Secondary);
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 390, MenuStyle.Danger);
         MenuStyle.FocusOnShow(group, play);
+        QuitQuestionLayout.Build(group, exit);
 
         ui.MainMenuCanvas = group;
         ui.ModDropdown = mods;
