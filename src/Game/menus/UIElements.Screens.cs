@@ -5,8 +5,12 @@ using Helpers;
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
 {
+    // True from PauseActivate until the next menu change: a reward may then refresh the unlock button.
+    private bool pauseMenuOpen;
+
     private void DisableCanvases()
     {
+        pauseMenuOpen = false;
         WidgetGroup[] groups = [OptionsMenuCanvas, FinishMenuCanvas, PlayMenuCanvas, MainMenuCanvas, PauseMenuCanvas];
         foreach (var g in groups) g.Alpha = 0f;
         foreach (var g in groups) g.BlocksInput = false;
@@ -19,8 +23,6 @@ public sealed partial class UIElements
         group.BlocksInput = true;
         group.Interactable = true;
     }
-
-    private static bool IsShown(WidgetGroup group) => group.Alpha >= 1f && group.Interactable && group.BlocksInput;
 
     private void BackToMainMenu()
     {
@@ -56,6 +58,7 @@ public sealed partial class UIElements
         DisableCanvases();
         Show(PauseMenuCanvas);
         UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+        pauseMenuOpen = true;
         GameHelpers.TogglePause();
     }
 

@@ -15,7 +15,7 @@ public sealed partial class UIElements
     {
         ApplyUnlockRule(nextLevelExists);
         // A reward arrives while the pause menu is up: its unlock button shows the new state at once.
-        if (IsShown(PauseMenuCanvas)) UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+        if (pauseMenuOpen) UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
     }
 
     /// <summary>The pause menu offers the video: one is ready, on the highest unlocked level, with the next group still locked.</summary>
