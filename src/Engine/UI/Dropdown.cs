@@ -60,6 +60,9 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Outline of the open list.</summary>
     public Color ListOutline { get; set; } = new(0.4f, 0.45f, 0.55f, 1f);
 
+    /// <summary>Thumb of the open list's scroll bar.</summary>
+    public Color ScrollBarColor { get; set; } = new(0.62f, 0.7f, 0.84f, 0.9f);
+
     /// <summary>True while the list is open.</summary>
     public bool IsExpanded => list is not null;
 

@@ -91,7 +91,7 @@ internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
         barRect.OffsetMax = new Vector2(-Inset, -Inset);
         var bar = go.AddComponent<ScrollBar>();
         bar.Target = Scroll;
-        bar.Color = owner.ListOutline;
+        bar.Color = owner.ScrollBarColor;
     }
 
     private static Toggle Complete(GameObject row)

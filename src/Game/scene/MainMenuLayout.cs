@@ -17,7 +17,7 @@ public static class MainMenuLayout
         find.Colors = MenuStyle.Focusable;
         var mods = UIFactory.CreateDropdown(panel, "Mod Dropdown");
         mods.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 194), new Vector2(500, 52));
-        MenuStyle.Style(mods, 360f);
+        MenuStyle.Style(mods, 330f);
         var progress = group.GameObject.AddComponent<PackProgress>();
         mods.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<ModRowProgress>().Progress = progress };
         var finder = group.GameObject.AddComponent<PackFinder>();
