@@ -69,7 +69,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>The open list's root object, or null.</summary>
     public GameObject? ListObject => list;
 
-    /// <summary>The rows of the open list in entry order (the hidden template excluded).</summary>
+    /// <summary>The rows of the open list in entry order (the hidden template excluded); with a <see cref="RowFilter"/>, only the shown entries' rows.</summary>
     public IReadOnlyList<Toggle> Rows => rows;
 
     /// <summary>
