@@ -151,7 +151,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
         else if (RowFilter is not null && rows.Count > 0)
         {
-            // The selected entry is filtered out: start at the first row the keyboard can take.
+            // The selected entry is filtered out: the keyboard starts at the first shown row.
             ui.SetSelected(rows[0].GameObject);
         }
     }
