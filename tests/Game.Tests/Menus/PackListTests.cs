@@ -8,7 +8,7 @@ namespace Game.Tests.Menus;
 /// <summary>Finding a pack among the 994 of the catalogue with the keys, the find box and the scroll bar.</summary>
 public class PackListTests
 {
-    private static List<Track.MRG.Mod> Catalogue => GameManager.Instance.ModStore.Mods;
+    private static List<global::Track.MRG.Mod> Catalogue => GameManager.Instance.ModStore.Mods;
 
     private static int FocusedEntry(MenuWorld w, Dropdown d)
     {
