@@ -34,18 +34,7 @@ public class ListNavigationTests
 
     private static int Focused(UIRig rig, Dropdown d) => d.Rows.ToList().FindIndex(r => r.GameObject == rig.UI.SelectedObject);
 
-    /// <summary>What a keyboard delivers for one character: the key's press (for Space) and the typed character.</summary>
-    private static void Type(UIRig rig, string text)
-    {
-        foreach (char c in text)
-        {
-            if (c == ' ') rig.Input.SetKey(Key.Space, true);
-            rig.Input.Type(c.ToString());
-            rig.Frame();
-            rig.Input.SetKey(Key.Space, false);
-            rig.Frame();
-        }
-    }
+    private static void Type(UIRig rig, string text) => rig.Driver.Type(text);
 
     [Fact]
     public void Page_keys_move_by_the_rows_in_view_and_Home_End_go_to_the_ends()

@@ -16,18 +16,7 @@ public class PackListTests
         return focused is null ? -1 : d.EntryOfRow(focused);
     }
 
-    /// <summary>One character as a keyboard delivers it: the typed character, and the key's press for Space.</summary>
-    private static void Type(MenuWorld w, string text)
-    {
-        foreach (char c in text)
-        {
-            if (c == ' ') w.Device.SetKey(Key.Space, true);
-            w.Device.Type(c.ToString());
-            w.Host.Frame();
-            w.Device.SetKey(Key.Space, false);
-            w.Host.Frame();
-        }
-    }
+    private static void Type(MenuWorld w, string text) => w.Driver.Type(text);
 
     [Fact]
     public void End_Home_PageDown_and_typing_reach_a_Cyrillic_pack_deep_in_the_list_in_a_few_presses()
