@@ -23,7 +23,6 @@ public sealed class Scene
     private Component[] fixedUpdaters = [];
     private bool iterationDirty;
     private long nextSequence;
-    private int wakeBatchDepth;
 
     public Scene(SceneServices services)
     {
@@ -377,15 +376,7 @@ public sealed class Scene
             }
         }
         batch.Sort(CompareOrder);
-        wakeBatchDepth++;
-        try
-        {
-            foreach (var c in batch) TryWake(c);
-        }
-        finally
-        {
-            wakeBatchDepth--;
-        }
+        foreach (var c in batch) TryWake(c);
     }
 
     internal void ComponentAdded(Component c)

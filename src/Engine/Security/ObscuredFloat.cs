@@ -28,6 +28,8 @@ public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>
     public bool Equals(ObscuredFloat other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is ObscuredFloat o && Equals(o);
     public override int GetHashCode() => Value.GetHashCode();
+    public static bool operator ==(ObscuredFloat left, ObscuredFloat right) => left.Equals(right);
+    public static bool operator !=(ObscuredFloat left, ObscuredFloat right) => !left.Equals(right);
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>

@@ -250,7 +250,7 @@ public sealed class UISystem : SceneSystem
         }
     }
 
-    internal void RevealInScrollViews(Selectable s)
+    internal static void RevealInScrollViews(Selectable s)
     {
         var rect = s.GetComponent<UIRect>();
         if (rect is null) return;
@@ -265,7 +265,7 @@ public sealed class UISystem : SceneSystem
         return null;
     }
 
-    private IReadOnlyList<Canvas> SortedCanvases()
+    private List<Canvas> SortedCanvases()
     {
         int v = TreeVersion.Current;
         if (sortedKnown && v == sortedVersion) return sorted;
