@@ -5,6 +5,7 @@ namespace Engine;
 /// </summary>
 public abstract class SceneSystem
 {
+    /// <summary>The scene the system is plugged into.</summary>
     public Scene Scene { get; internal set; } = null!;
 
     /// <summary>Lower runs first within each hook.</summary>

@@ -127,6 +127,7 @@ public sealed class UISystem : SceneSystem
             if (s.IsActiveAndEnabled) s.ApplyContentPosition();
     }
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         var input = Scene.Input;
@@ -150,6 +151,7 @@ public sealed class UISystem : SceneSystem
         StepTints(0);
     }
 
+    /// <inheritdoc/>
     public override void RenderScreen(IRenderer renderer)
     {
         ScreenSize = renderer.ScreenSize;
