@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
+using Helpers;
 using TrialRide.Scenes;
 
 namespace TrialRide;
@@ -14,7 +15,7 @@ public static class Program
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         var content = ContentResources.BesideExecutable();
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
-        log.Info($"TrialRide starting; settings in {prefs.FilePath}");
+        log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
             var options = new RaylibOptions
