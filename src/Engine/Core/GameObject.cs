@@ -52,7 +52,7 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Sets the object's own active flag; its components are enabled or disabled accordingly.</summary>
+    /// <summary>Sets the object's own active flag; components here and below get OnEnable or OnDisable as they become active or not.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
