@@ -20,12 +20,13 @@ namespace Engine;
 /// <see cref="FixedUpdate"/> on every component, then the physics step and its reports
 /// (collisions, joint breaks); pending <see cref="Start"/>s again; <see cref="Update"/>; render, when
 /// the host draws: inside the world camera <see cref="OnRender"/>, then <see cref="OnPostRender"/>,
-/// then <see cref="OnDrawGizmos"/> when <see cref="Scene.DrawOverlays"/> is on; after the camera, in
-/// screen space, <see cref="OnGUI"/>, then the systems' screen drawing (widgets, adverts); end of
-/// frame: destroyed objects are removed, each component getting <see cref="OnDisable"/> and
-/// <see cref="OnDestroy"/>, then components destroyed on their own
-/// (<see cref="Scene.Destroy(Component)"/>) are removed from their objects the same way, then the
-/// systems' end-of-frame step, then the preferences are flushed.
+/// then <see cref="OnRenderOnTop"/> with the depth test off, then <see cref="OnDrawGizmos"/> when
+/// <see cref="Scene.DrawOverlays"/> is on; after the camera, in screen space, <see cref="OnGUI"/>,
+/// then the systems' screen drawing (widgets, adverts); end of frame: destroyed objects are
+/// removed, each component getting <see cref="OnDisable"/> and <see cref="OnDestroy"/>, then
+/// components destroyed on their own (<see cref="Scene.Destroy(Component)"/>) are removed from
+/// their objects the same way, then the systems' end-of-frame step, then the preferences are
+/// flushed.
 /// Update-like callbacks run in execution order, then creation order, and skip components that
 /// are disabled, inactive, not yet started or on an object marked for destruction.
 /// </remarks>
@@ -108,11 +109,17 @@ public abstract class Component
     /// <summary>After the world has been drawn, still inside the world camera.</summary>
     protected internal virtual void OnPostRender(IRenderer renderer) { }
 
+    /// <summary>
+    /// World drawing after every component's <see cref="OnPostRender"/>, with the depth test off:
+    /// what the scene in front must never hide. Later calls draw over earlier ones.
+    /// </summary>
+    protected internal virtual void OnRenderOnTop(IRenderer renderer) { }
+
     /// <summary>Immediate-mode GUI pass, in screen space.</summary>
     protected internal virtual void OnGUI(IRenderer renderer) { }
 
     /// <summary>
-    /// Editor overlays, inside the world camera after <see cref="OnPostRender"/>; drawn only when
+    /// Editor overlays, inside the world camera after <see cref="OnRenderOnTop"/>; drawn only when
     /// <see cref="Scene.DrawOverlays"/> is on.
     /// </summary>
     protected internal virtual void OnDrawGizmos(IRenderer renderer) { }

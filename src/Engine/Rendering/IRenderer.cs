@@ -36,6 +36,12 @@ public interface IRenderer
     /// <summary>Ends world drawing; what follows is screen space.</summary>
     void EndWorld();
 
+    /// <summary>
+    /// Whether world drawing hides what lies behind what was drawn before (on by default, and again
+    /// at every <see cref="BeginWorld"/>); off, later world drawing covers earlier.
+    /// </summary>
+    void SetDepthTest(bool enabled);
+
     // Immediate-mode line batches in 3D: every two vertices form one line.
     /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
     void BeginLines();

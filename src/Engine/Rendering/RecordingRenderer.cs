@@ -21,9 +21,13 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <param name="Text">The text, for "text".</param>
     public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null);
 
+    /// <summary>One world shape or line batch, in drawing order, with where it starts and whether the depth test was on.</summary>
+    public readonly record struct WorldItem(string Kind, Vector3 First, Color Color, bool DepthTest);
+
     private readonly Stack<RectangleF> clips = new();
     private Color current = Color.White;
     private bool inBatch;
+    private int batchStart;
 
     /// <summary>The pretended window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(width, height);
@@ -43,6 +47,15 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <summary>The camera of the last world pass.</summary>
     public CameraView? LastCamera { get; private set; }
 
+    /// <summary>Keep every world shape in <see cref="WorldItems"/> (off by default: counting is enough for most uses and allocates nothing).</summary>
+    public bool RecordWorldItems { get; set; }
+
+    /// <summary>World shapes and line batches drawn this frame, in order, while <see cref="RecordWorldItems"/> is on.</summary>
+    public List<WorldItem> WorldItems { get; } = [];
+
+    /// <summary>Whether the depth test is on now.</summary>
+    public bool DepthTest { get; private set; } = true;
+
     /// <summary>Forget the previous frame's drawing.</summary>
     public void Clear()
     {
@@ -50,10 +63,22 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         ScreenItems.Clear();
         LineBatches = 0;
         WorldShapes = 0;
+        WorldItems.Clear();
     }
 
     /// <inheritdoc/>
-    public void BeginWorld(CameraView camera) => LastCamera = camera;
+    public void BeginWorld(CameraView camera)
+    {
+        LastCamera = camera;
+        DepthTest = true;
+    }
+
+    /// <inheritdoc/>
+    public void SetDepthTest(bool enabled)
+    {
+        if (inBatch) throw new InvalidOperationException("Depth test changed inside a line batch.");
+        DepthTest = enabled;
+    }
 
     /// <inheritdoc/>
     public void EndWorld() { }
@@ -64,6 +89,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         if (inBatch) throw new InvalidOperationException("Line batch already open.");
         inBatch = true;
         LineBatches++;
+        batchStart = LineVertices.Count;
     }
 
     /// <inheritdoc/>
@@ -73,6 +99,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void Vertex(Vector3 v)
     {
         if (!inBatch) throw new InvalidOperationException("Vertex outside a line batch.");
+        if (RecordWorldItems && batchStart == LineVertices.Count) World("lines", v, current);
         LineVertices.Add(new LineVertex(v, current));
     }
 
@@ -80,19 +107,25 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void EndLines() => inBatch = false;
 
     /// <inheritdoc/>
-    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => WorldShapes++;
+    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
 
     /// <inheritdoc/>
-    public void DrawWorldCircle(Vector3 center, float radius, Color color) => WorldShapes++;
+    public void DrawWorldCircle(Vector3 center, float radius, Color color) => World("circle", center, color);
 
     /// <inheritdoc/>
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => WorldShapes++;
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => World("ring", center, color);
 
     /// <inheritdoc/>
-    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => WorldShapes++;
+    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => World("triangle", a, color);
 
     /// <inheritdoc/>
-    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => WorldShapes++;
+    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => World("quad", a, color);
+
+    private void World(string kind, Vector3 first, Color color)
+    {
+        if (kind != "lines") WorldShapes++;
+        if (RecordWorldItems) WorldItems.Add(new WorldItem(kind, first, color, DepthTest));
+    }
 
     /// <inheritdoc/>
     public void DrawRect(RectangleF rect, Color color) => ScreenItems.Add(new("rect", rect, color));

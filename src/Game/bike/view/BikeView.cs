@@ -28,7 +28,8 @@ public sealed class BikeView : Component
     public Color FrameColor = Color.White;
     public Color TankColor = Color.White;
 
-    protected override void OnRender(IRenderer renderer){
+    protected override void OnRenderOnTop(IRenderer renderer)
+    {
         Vector2 rearAxle = Local(RearWheel.Position);
         Vector2 frontAxle = Local(FrontWheel.Position);
 
