@@ -28,6 +28,10 @@ public sealed class AdClient
     private Action? initialized;
     private double? lastInterstitialAt;
 
+    /// <summary>
+    /// A client with the given behaviour, serving adverts from <paramref name="source"/>; failures go to
+    /// <paramref name="log"/>.
+    /// </summary>
     public AdClient(AdClientSettings settings, IHouseAdSource source, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -39,6 +43,7 @@ public sealed class AdClient
         RewardBasedVideo = new RewardBasedVideoAd(this);
     }
 
+    /// <summary>How the client behaves: load delay, fill rate, close delay, countdown, reward.</summary>
     public AdClientSettings Settings { get; }
 
     /// <summary>Where failures of the advert source and of reward handlers are reported.</summary>
@@ -47,6 +52,7 @@ public sealed class AdClient
     /// <summary>Real seconds the client has been advanced.</summary>
     public double Now { get; private set; }
 
+    /// <summary>True once the start asked for by <see cref="Initialize"/> has completed.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The client's single rewarded-video object.</summary>
@@ -61,6 +67,7 @@ public sealed class AdClient
     /// <summary>The full-screen advert on screen, if any.</summary>
     public FullScreenAd? Showing { get; private set; }
 
+    /// <summary>True while a full-screen advert is on screen.</summary>
     public bool IsShowingFullScreen => Showing is not null;
 
     /// <summary>True while the frequency cap holds interstitials back: early in the session, or too soon after the last one.</summary>

@@ -20,7 +20,7 @@ namespace Engine.UI;
 /// or this drop-down losing input close it unchanged. Opening focuses the selected entry's row and
 /// scrolls it into view.</para>
 /// <para>A <see cref="RowFilter"/> shows only some entries: the rows then stand for the entries it
-/// keeps, in entry order (<see cref="EntryOfRow"/> tells which), and choosing a row still selects
+/// keeps, in entry order (<see cref="EntryOfRow(int)"/> tells which), and choosing a row still selects
 /// its entry's index. The open list pages, jumps to its ends and finds rows by typing
 /// (<see cref="UISystem"/>), scrolls three rows a wheel notch and has a scroll bar.</para>
 /// </remarks>

@@ -15,5 +15,6 @@ public sealed class DropdownOption(string text)
     /// <summary>The text drawn for this entry.</summary>
     public string Shown => ShownText ?? Text;
 
+    /// <summary>The option's text.</summary>
     public override string ToString() => Text;
 }

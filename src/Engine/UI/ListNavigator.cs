@@ -134,6 +134,6 @@ internal sealed class ListNavigator
         if (index < 0) return;
         var row = rows[index];
         ui.SetSelected(row.GameObject);
-        ui.RevealInScrollViews(row);
+        UISystem.RevealInScrollViews(row);
     }
 }

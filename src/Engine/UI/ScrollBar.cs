@@ -66,6 +66,7 @@ public sealed class ScrollBar : Graphic, IPointerDownHandler, IBeginDragHandler,
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         var thumb = ThumbRect(context.Rect, context.Scale);

@@ -8,11 +8,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed class TextCaret : Graphic
 {
+    /// <summary>A caret never catches the pointer.</summary>
     public TextCaret() => RaycastTarget = false;
 
     /// <summary>The field whose focus shows the caret.</summary>
     public TextField? Field { get; set; }
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         if (Field is not { HasSelection: true } || GetComponent<Label>() is not { } label) return;

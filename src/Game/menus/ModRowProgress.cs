@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// Sits on each row of the open mod list and shows, at the row's right end, the progress in the
 /// row's pack (<see cref="PackProgress.Text"/>). The text is made when the row is first drawn, so

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// The find box above the mod list: what is typed narrows the list to the packs whose shown text
 /// contains it (any script, case and edge spaces ignored), the caption says how many match, and

@@ -3,6 +3,8 @@ using Engine;
 using Helpers;
 using Track.MRG;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// What a pack's row in the mod list says about the player's progress in it. <see cref="Text"/> is
 /// the one place that text is made, so it can say more (medals) as the game records more. The

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// Escape on the shown main menu asks "Quit TrialRide?" instead of doing nothing: the question is
 /// modal, its Quit button has the focus (Enter quits through the menu's own exit button) and

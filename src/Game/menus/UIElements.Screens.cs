@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 using Helpers;
@@ -47,6 +48,7 @@ public sealed partial class UIElements
 
     private void ExitGame() => Scene.Application.Quit();
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void StartLevel()
     {
         DisableCanvases();
@@ -62,6 +64,7 @@ public sealed partial class UIElements
         GameHelpers.TogglePause();
     }
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void PauseDeactivate()
     {
         DisableCanvases();

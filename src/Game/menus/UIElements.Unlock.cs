@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Helpers;
 using Track.MRG;
 
@@ -5,6 +6,7 @@ using Track.MRG;
 public sealed partial class UIElements
 {
     /// <summary>True when the current difficulty group of the loaded mod has a level after the selected one.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The game names it a member of UIElements, called on the menus component.")]
     public bool CheckIfNextLevelExists() => GameManager.Instance.ModStore.CheckForNextLevel();
 
     /// <summary>
@@ -23,6 +25,7 @@ public sealed partial class UIElements
         && GamePrefs.FinishedLevelIsLastOneUnlocked
         && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
 
+    [SuppressMessage("Usage", "CA2208:Instantiate argument exceptions correctly", Justification = "The game fixes this failure as an argument-out-of-range error with no parameter name and no message.")]
     private static void ApplyUnlockRule(bool nextLevelExists)
     {
         if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;

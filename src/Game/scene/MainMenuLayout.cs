@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Helpers;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
@@ -28,6 +30,7 @@ public static class MainMenuLayout
         var options = MenuStyle.Button(panel, "Options Button", "Options", 364, MenuStyle.Secondary);
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 440, MenuStyle.Danger);
         MenuStyle.FocusOnShow(group, play);
+        VersionLabel(group.GameObject);
         QuitQuestionLayout.Build(group, exit);
 
         ui.MainMenuCanvas = group;
@@ -35,5 +38,14 @@ public static class MainMenuLayout
         ui.GoToPlayMenuButton = play;
         ui.OptionsButton = options;
         ui.ExitButton = exit;
+    }
+
+    /// <summary>The version, small, in the screen's bottom-right corner, so a report can say which build it came from.</summary>
+    private static void VersionLabel(GameObject menu)
+    {
+        var label = UIFactory.CreateLabel(menu, "Version", "v" + BuildSettings.Version, 16f);
+        label.Color = MenuStyle.Caption.WithAlpha(0.7f);
+        label.Alignment = TextAlign.Right;
+        label.GetRect().Place(new Vector2(1, 1), new Vector2(-12, -8), new Vector2(200, 24));
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Helpers;
 using Motorcycle.Inputs;
 using Track.MRG;
+using TrialRide.Menus;
 
 namespace Game.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TrialRide.Menus;
 
 namespace Game.Tests.Menus;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Helpers;
+using TrialRide.Menus;
 
 namespace Game.Tests.Menus;
 
