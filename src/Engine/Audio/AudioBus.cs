@@ -12,6 +12,7 @@ public sealed class AudioBus
         Scratch = new float[blockSize];
     }
 
+    /// <summary>"effects" or "music", for messages.</summary>
     public string Name { get; }
 
     /// <summary>The bus's gain, 0 to 1; settable from any thread.</summary>

@@ -12,8 +12,10 @@ public sealed class ClatterVoice(int sampleRate, uint seed = 4) : OneShotVoice(s
     private NoiseSource noise = new(seed);
     private float bodyPhase, lowNoise, crackle;
 
+    /// <inheritdoc/>
     protected override bool Sounding => Age < SampleRate * 1.6f;
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         bodyPhase = 0f;
@@ -21,6 +23,7 @@ public sealed class ClatterVoice(int sampleRate, uint seed = 4) : OneShotVoice(s
         Array.Clear(metalPhases);
     }
 
+    /// <inheritdoc/>
     protected override float NextSample()
     {
         float t = Age / (float)SampleRate;

@@ -9,6 +9,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class Mixer
 {
+    /// <summary>Samples a second the game mixes at (what PulseAudio runs at here).</summary>
     public const int DefaultSampleRate = 48000;
 
     /// <summary>Largest block rendered at once; longer requests are rendered block by block.</summary>
@@ -19,6 +20,7 @@ public sealed class Mixer
     private float muteGain = 1f;
     private int muted;
 
+    /// <param name="sampleRate">Samples a second, 8 to 192 kHz; every voice added must render at it.</param>
     public Mixer(int sampleRate = DefaultSampleRate)
     {
         if (sampleRate is < 8000 or > 192000) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "8 to 192 kHz");
@@ -35,8 +37,10 @@ public sealed class Mixer
     /// <summary>The master gain, 0 to 1, before the limiter.</summary>
     public SmoothedParameter Master { get; }
 
+    /// <summary>The bus of the game's sounds: motor, landings, crashes, jingles, clicks.</summary>
     public AudioBus Effects { get; }
 
+    /// <summary>The bus of the music.</summary>
     public AudioBus Music { get; }
 
     /// <summary>Silences the output (a quick fade, no click) while true; the volumes stay as they are.</summary>

@@ -15,6 +15,9 @@ public sealed class MotorVoice : Voice
     private float low;
     private float dcIn, dcOut;
 
+    /// <param name="timbre">How this motor sounds.</param>
+    /// <param name="sampleRate">Samples a second.</param>
+    /// <param name="seed">Seed of the noise, so two motors never rumble alike.</param>
     public MotorVoice(MotorTimbre timbre, int sampleRate, uint seed = 1) : base(sampleRate)
     {
         this.timbre = timbre;
@@ -35,6 +38,7 @@ public sealed class MotorVoice : Voice
     /// <summary>0 to 1: the motor labours against more than it can pull, and stumbles.</summary>
     public SmoothedParameter Strain { get; }
 
+    /// <inheritdoc/>
     public override void Render(Span<float> mix)
     {
         if (Volume.Current < 1e-5f && Volume.Target < 1e-5f)

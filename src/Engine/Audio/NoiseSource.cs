@@ -5,6 +5,7 @@ public struct NoiseSource(uint seed)
 {
     private uint state = seed == 0 ? 0x9E3779B9u : seed;
 
+    /// <summary>The next sample, -1 to 1.</summary>
     public float Next()
     {
         state ^= state << 13;

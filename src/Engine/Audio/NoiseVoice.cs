@@ -9,6 +9,10 @@ public sealed class NoiseVoice : Voice
     private NoiseSource noise;
     private float low, band;
 
+    /// <param name="sampleRate">Samples a second.</param>
+    /// <param name="centre">Centre of the band at the start (Hz).</param>
+    /// <param name="resonance">0 (a wide band) to 0.95 (a narrow, ringing one).</param>
+    /// <param name="seed">Seed of the noise.</param>
     public NoiseVoice(int sampleRate, float centre, float resonance = 0.7f, uint seed = 3) : base(sampleRate)
     {
         noise = new NoiseSource(seed);
@@ -23,6 +27,7 @@ public sealed class NoiseVoice : Voice
 
     private float Damping { get; }
 
+    /// <inheritdoc/>
     public override void Render(Span<float> mix)
     {
         if (Volume.Current < 1e-5f && Volume.Target < 1e-5f)

@@ -37,6 +37,7 @@ public abstract class OneShotVoice(int sampleRate) : Voice(sampleRate)
     /// <summary>The sound's next sample at full strength (audio thread).</summary>
     protected abstract float NextSample();
 
+    /// <inheritdoc/>
     public sealed override void Render(Span<float> mix)
     {
         int count = Volatile.Read(ref triggers);

@@ -7,6 +7,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class SequenceVoice : OneShotVoice
 {
+    /// <summary>Notes that may sound at once.</summary>
     public const int Polyphony = 12;
 
     private readonly SequenceNote[] notes;
@@ -28,6 +29,8 @@ public sealed class SequenceVoice : OneShotVoice
     }
 
     /// <param name="notes">The notes; sorted here by start.</param>
+    /// <param name="instruments">The instruments the notes name by index.</param>
+    /// <param name="sampleRate">Samples a second.</param>
     /// <param name="loopSeconds">Length of one round of a loop; 0 plays the notes once per trigger.</param>
     public SequenceVoice(IEnumerable<SequenceNote> notes, Instrument[] instruments, int sampleRate, float loopSeconds = 0f) : base(sampleRate)
     {
@@ -45,6 +48,7 @@ public sealed class SequenceVoice : OneShotVoice
     /// <summary>Length of a round (s), or 0 for a sequence played once.</summary>
     public float LoopSeconds { get; }
 
+    /// <inheritdoc/>
     protected override bool Sounding
     {
         get
@@ -56,6 +60,7 @@ public sealed class SequenceVoice : OneShotVoice
         }
     }
 
+    /// <inheritdoc/>
     protected override void Start()
     {
         position = 0;
@@ -64,6 +69,7 @@ public sealed class SequenceVoice : OneShotVoice
         for (int i = 0; i < slots.Length; i++) slots[i].Length = Math.Min(slots[i].Length, slots[i].Age);
     }
 
+    /// <inheritdoc/>
     protected override float NextSample()
     {
         if (loopSamples > 0 && position >= loopSamples)

@@ -13,6 +13,7 @@ public sealed class SmoothedParameter
 
     /// <param name="initial">Starting value, reached at once.</param>
     /// <param name="glideSeconds">Time constant of the glide: about 63 % of a jump is covered in this time.</param>
+    /// <param name="sampleRate">Samples a second of the voice that reads it.</param>
     public SmoothedParameter(float initial, float glideSeconds, int sampleRate)
     {
         target = current = initial;
@@ -32,6 +33,7 @@ public sealed class SmoothedParameter
     /// <summary>The value is where it is going (within a millionth).</summary>
     public bool Settled => MathF.Abs(Volatile.Read(ref target) - current) < 1e-6f;
 
+    /// <summary>Changes the glide's time constant (0: jumps at once), at build time.</summary>
     public void SetGlide(float glideSeconds, int sampleRate) =>
         coefficient = glideSeconds <= 0f ? 1f : 1f - MathF.Exp(-1f / (glideSeconds * sampleRate));
 

@@ -18,10 +18,13 @@ public sealed class ThumpVoice(int sampleRate, uint seed = 2) : OneShotVoice(sam
     /// <summary>Seconds the sound takes to fall to a third.</summary>
     public float Decay { get; init; } = 0.09f;
 
+    /// <inheritdoc/>
     protected override bool Sounding => Age < SampleRate * Decay * 8f;
 
+    /// <inheritdoc/>
     protected override void Start() => phase = 0f;
 
+    /// <inheritdoc/>
     protected override float NextSample()
     {
         float t = Age / (float)SampleRate;

@@ -7,12 +7,14 @@ namespace Engine.Audio;
 /// </summary>
 public abstract class Voice
 {
+    /// <param name="sampleRate">Samples a second; the mixer it joins must run at the same.</param>
     protected Voice(int sampleRate)
     {
         SampleRate = sampleRate;
         Volume = new SmoothedParameter(1f, 0.02f, sampleRate);
     }
 
+    /// <summary>Samples a second.</summary>
     public int SampleRate { get; }
 
     /// <summary>The voice's own gain, 0 to 1 (more is allowed, and loud).</summary>

@@ -14,8 +14,10 @@ public sealed class WavWriter : IDisposable
     private long samples;
     private bool disposed;
 
+    /// <summary>Creates (or replaces) the file at <paramref name="path"/>.</summary>
     public WavWriter(string path, int sampleRate) : this(File.Create(path), sampleRate) { }
 
+    /// <summary>Writes into <paramref name="stream"/>, which must seek (the header is written again at the end); disposing closes it.</summary>
     public WavWriter(Stream stream, int sampleRate)
     {
         this.stream = stream;
@@ -23,11 +25,13 @@ public sealed class WavWriter : IDisposable
         stream.Write(Header(sampleRate, 0));
     }
 
+    /// <summary>Samples a second, as the header says.</summary>
     public int SampleRate { get; }
 
     /// <summary>Samples written so far.</summary>
     public long Samples => samples;
 
+    /// <summary>Appends samples.</summary>
     public void Write(ReadOnlySpan<float> mono)
     {
         while (mono.Length > 0)
@@ -44,6 +48,7 @@ public sealed class WavWriter : IDisposable
         }
     }
 
+    /// <summary>Fills in the header's lengths and closes the stream.</summary>
     public void Dispose()
     {
         if (disposed) return;

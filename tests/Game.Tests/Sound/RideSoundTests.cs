@@ -12,7 +12,7 @@ public class RideSoundTests
 {
     private static HeadlessRide Ride(League bike = League.L100cc) => new(new RideSelection(78, DifficultyType.Low, 0, bike));
 
-    private static IRider Script(string text) => new ScriptRider(InputScript.Parse(text));
+    private static ScriptRider Script(string text) => new(InputScript.Parse(text));
 
     private static GameSound Sound(HeadlessRide ride) => ride.Scene.FindObjectOfType<GameSound>()!;
 

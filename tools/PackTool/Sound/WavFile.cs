@@ -22,7 +22,7 @@ public sealed class WavFile
     {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
-        int channels = 0, rate = 0, bits = 0;
+        int channels = 0, rate = 0;
         int at = 12;
         while (at + 8 <= bytes.Length)
         {
@@ -36,7 +36,7 @@ public sealed class WavFile
                 int format = BinaryPrimitives.ReadUInt16LittleEndian(bytes[body..]);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 2)..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 14)..]);
+                int bits = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(body + 14)..]);
                 if (format != 1 || bits != 16) throw new InvalidDataException($"only 16-bit PCM is read (format {format}, {bits} bits)");
                 if (channels is < 1 or > 8) throw new InvalidDataException($"{channels} channels");
                 if (rate is < 1000 or > 384000) throw new InvalidDataException($"sample rate {rate} Hz");
