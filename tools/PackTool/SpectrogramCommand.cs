@@ -39,10 +39,16 @@ public static class SpectrogramCommand
             wav = WavFile.Read(File.ReadAllBytes(options.File));
             if (options.Ride is { } ride) track = ReadTrack(File.ReadAllLines(ride));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (InvalidDataException e)
         {
             stderr.WriteLine($"spectrogram: {e.Message}");
             return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // As every PackTool command: a file that cannot be read is a bad argument.
+            stderr.WriteLine($"spectrogram: cannot read: {e.Message}");
+            return 2;
         }
         var canvas = SpectrogramPicture.Draw(wav, track, options.Width);
         int code = OutputFile.Write(options.Output, LevelPicture.EncodePng(canvas.Bitmap), stdout, stderr);

@@ -35,6 +35,28 @@ public class AudioOutTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData("missing", 2, "cannot read")]
+    [InlineData("not a wav", 1, "not a RIFF WAVE file")]
+    [InlineData("8-bit", 1, "only 16-bit PCM")]
+    public void A_wav_that_cannot_be_drawn_says_why(string what, int code, string message)
+    {
+        string folder = Directory.CreateTempSubdirectory("trialride-sound").FullName;
+        string path = Path.Combine(folder, "in.wav");
+        if (what == "not a wav") File.WriteAllText(path, "hello");
+        if (what == "8-bit")
+        {
+            byte[] header = Engine.Audio.WavWriter.Header(48000, 0);
+            header[34] = 8;
+            File.WriteAllBytes(path, header);
+        }
+        var stderr = new StringWriter();
+        Assert.Equal(code, PackToolCommands.Run(["spectrogram", path, "-o", Path.Combine(folder, "out.png")], new StringWriter(), stderr));
+        Assert.Contains(message, stderr.ToString());
+        Assert.False(File.Exists(Path.Combine(folder, "out.png")));
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void The_fft_finds_a_tone_between_its_bins()
     {
