@@ -37,10 +37,14 @@ public sealed class Clock
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
 
+    /// <summary>Sum of the host's frame times, suspended frames included: the scene's wall clock.</summary>
+    public double RealTime { get; private set; }
+
     internal void BeginFrame(float realDeltaTime, bool suspended = false)
     {
         if (realDeltaTime < 0 || float.IsNaN(realDeltaTime)) realDeltaTime = 0;
         RealDeltaTime = realDeltaTime;
+        RealTime += realDeltaTime;
         if (suspended) realDeltaTime = 0;
         UnscaledDeltaTime = realDeltaTime;
         DeltaTime = realDeltaTime * TimeScale;

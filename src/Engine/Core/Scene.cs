@@ -25,10 +25,13 @@ public sealed class Scene
     private long nextSequence;
     private int wakeBatchDepth;
 
+    private readonly CallbackFailures failures;
+
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
+        failures = new CallbackFailures(services.Log, () => Time.RealTime);
     }
 
     public SceneServices Services { get; }
@@ -507,7 +510,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, Where(c));
+            failures.Report(e, c, action.Method, Where(c));
         }
     }
 
@@ -523,7 +526,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, target is Component c ? Where(c) : target.GetType().Name);
+            failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
         }
     }
 
@@ -531,7 +534,8 @@ public sealed class Scene
 
     /// <summary>
     /// A failing callback is logged with its type and message and the frame goes on, so one broken
-    /// pack or handler never takes the game down.
+    /// pack or handler never takes the game down. Repeats of one failure are counted, not each
+    /// logged (<see cref="CallbackFailures"/>).
     /// </summary>
     internal void Guard(Action action, string where)
     {
@@ -541,7 +545,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, where);
+            failures.Report(e, where, action.Method, where);
         }
     }
 }

@@ -36,6 +36,7 @@ public sealed class ModStore : Component
             return;
         }
 
+        ReleaseTracksOf(ActualMod);
         ActualMod = Mods.Single(m => m.Id == modId);
         Mod mod;
         try
@@ -52,6 +53,16 @@ public sealed class ModStore : Component
         ActualMod.Difficulties = mod.Difficulties;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded level pack Mods/{0} \"{1}\": {2} levels",
             modId, ActualMod.Name, ActualMod.Difficulties.Sum(g => g.Levels.Count)));
+    }
+
+    /// <summary>
+    /// Only the loaded pack keeps its tracks: the catalogue entry of the pack loaded before gets
+    /// empty groups again, so a session that visits many packs holds one pack's points, not all.
+    /// </summary>
+    private static void ReleaseTracksOf(Mod? previous)
+    {
+        if (previous is null) return;
+        previous.Difficulties = new Mod().Difficulties;
     }
 
     private static void UnlockFirstLevelOnMod(int modId)

@@ -6,9 +6,13 @@ namespace Sim.Soak;
 /// <param name="Minutes">Simulated minutes of play to run.</param>
 /// <param name="WallMinutes">Stop earlier once this much real time has passed (null: no limit).</param>
 /// <param name="Every">Simulated minutes between two printed samples.</param>
-public sealed record SoakArguments(double Minutes, double? WallMinutes, double Every, int Seed)
+/// <param name="LeakKilobytesPerMinute">
+/// A leak put in on purpose: this many kilobytes kept for good per simulated minute, to show the
+/// soak catches a slow rise (0: none).
+/// </param>
+public sealed record SoakArguments(double Minutes, double? WallMinutes, double Every, int Seed, double LeakKilobytesPerMinute = 0)
 {
-    public const string Usage = "usage: Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S]";
+    public const string Usage = "usage: Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] [--leak-kb-per-minute K]";
 
     /// <exception cref="UsageException">An unknown, repeated or malformed argument.</exception>
     public static SoakArguments Parse(ReadOnlySpan<string> args)
@@ -17,7 +21,7 @@ public sealed record SoakArguments(double Minutes, double? WallMinutes, double E
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
-            if (name is not ("--minutes" or "--wall-minutes" or "--every" or "--seed")) throw new UsageException($"unknown argument '{name}'");
+            if (name is not ("--minutes" or "--wall-minutes" or "--every" or "--seed" or "--leak-kb-per-minute")) throw new UsageException($"unknown argument '{name}'");
             if (i + 1 >= args.Length) throw new UsageException($"{name} needs a value");
             if (!values.TryAdd(name, args[++i])) throw new UsageException($"{name} given twice");
         }
@@ -27,7 +31,8 @@ public sealed record SoakArguments(double Minutes, double? WallMinutes, double E
         int seed = 1;
         if (values.TryGetValue("--seed", out string? s) && !int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
             throw new UsageException($"--seed must be a whole number, not '{s}'");
-        return new SoakArguments(minutes, wall, every, seed);
+        double leak = Positive(values, "--leak-kb-per-minute") ?? 0;
+        return new SoakArguments(minutes, wall, every, seed, leak);
     }
 
     private static double? Positive(Dictionary<string, string> values, string name)
@@ -35,6 +40,6 @@ public sealed record SoakArguments(double Minutes, double? WallMinutes, double E
         if (!values.TryGetValue(name, out string? text)) return null;
         return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v > 0
             ? v
-            : throw new UsageException($"{name} must be a positive number of minutes, not '{text}'");
+            : throw new UsageException($"{name} must be a positive number, not '{text}'");
     }
 }
