@@ -80,6 +80,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    public PrefKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureConfigured();
+            return entries.TryGetValue(key, out var v) ? v.Kind : null;
+        }
+    }
+
     public int GetInt(string key) => Get(key, PrefKind.Int) is { } v ? v.Number : 0;
     public float GetFloat(string key) => Get(key, PrefKind.Float) is { } v ? v.AsFloat : 0f;
     public string GetString(string key) => Get(key, PrefKind.String) is { } v ? v.Text! : "";

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The type of value a preference key holds.</summary>
-internal enum PrefKind : byte
+public enum PrefKind : byte
 {
     Int,
     Float,

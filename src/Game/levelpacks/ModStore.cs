@@ -21,8 +21,13 @@ public sealed class ModStore : Component
 
     protected override void Awake() => LoadFullMod(GamePrefs.ModId);
 
+    /// <summary>
+    /// Loads a mod's pack. An id the catalogue lacks loads the default pack instead; after the
+    /// load the stored selection is fitted to the pack (<see cref="SelectionRepair"/>).
+    /// </summary>
     public void LoadFullMod(int modId)
     {
+        modId = SelectionRepair.ModToLoad(modId, Mods, out string? modChange);
         bool anyUnlockKey = false;
         foreach (DifficultyType d in Enum.GetValues<DifficultyType>())
             anyUnlockKey |= PlayerPrefs.HasKey(GamePrefs.UnlockKey(modId, d));
@@ -33,6 +38,7 @@ public sealed class ModStore : Component
         if (bytes is null)
         {
             Log.Warning($"No level pack for mod {modId}; keeping the loaded one.");
+            if (modChange is not null) Log.Warning($"The stored selection did not fit the content: {modChange}.");
             return;
         }
 
@@ -48,9 +54,11 @@ public sealed class ModStore : Component
             // Only here is it known which pack failed; the error still goes on to the caller.
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Level pack Mods/{0} \"{1}\" cannot be read ({2}: {3}); it has no tracks this run.",
                 modId, ActualMod.Name, e.GetType().Name, e.Message));
+            SelectionRepair.RepairAfterLoad(ActualMod, tracksRead: false, Log, modChange);
             throw;
         }
         ActualMod.Difficulties = mod.Difficulties;
+        SelectionRepair.RepairAfterLoad(ActualMod, tracksRead: true, Log, modChange);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded level pack Mods/{0} \"{1}\": {2} levels",
             modId, ActualMod.Name, ActualMod.Difficulties.Sum(g => g.Levels.Count)));
     }
