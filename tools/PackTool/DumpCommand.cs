@@ -19,7 +19,7 @@ public static class DumpCommand
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(args[0]);
+            bytes = Engine.RegularFile.ReadAll(args[0]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

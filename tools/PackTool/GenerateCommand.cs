@@ -40,9 +40,9 @@ public static class GenerateCommand
         SortedSet<int> ids = new(catalogue);
         if (parsed.Value("--ids") is { } list)
         {
-            if (!IdList.TryParse(list, out ids))
+            // Checked against the catalogue, not walked id by id: 1-2147483647 is two billion ids.
+            if (!IdList.TryParse(list, catalogue, out ids, out var unknown))
                 return PackToolCommands.BadArguments(stderr, $"bad --ids '{list}': expected ids and ranges like 1,2,5-10.");
-            var unknown = ids.Where(id => !catalogue.Contains(id)).ToList();
             if (unknown.Count > 0)
             {
                 stderr.WriteLine($"not in the catalogue {cataloguePath}: {string.Join(", ", unknown.Take(10))}{(unknown.Count > 10 ? ", ..." : "")}");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Sim.Verification;
 
 namespace Sim;
@@ -49,10 +50,12 @@ public static class VerifyCommand
         var packs = PackFiles(path);
         if (idText is not null)
         {
-            if (!IdList.TryParse(idText, out var wanted)) throw new UsageException($"bad --ids '{idText}': expected ids and ranges like 1,2,5-10");
+            if (!IdList.TryParse(idText, packs.Select(p => p.Id).ToHashSet(), out var wanted, out _)) throw new UsageException($"bad --ids '{idText}': expected ids and ranges like 1,2,5-10");
             packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
         }
         if (packs.Count == 0) throw new UsageException($"no packs to ride in {path}");
+        // Found out before hours of riding, not after.
+        if (outPath is not null && RegularFile.OutputRefusal(outPath) is { } refusal) throw new UsageException($"--out {outPath}: {refusal}");
 
         List<string> rows;
         int failed;
@@ -71,7 +74,19 @@ public static class VerifyCommand
             if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
             foreach (var (id, file) in packs)
             {
-                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds))
+                List<LevelRide> rides;
+                try
+                {
+                    rides = PackVerifier.RideAll(id, RegularFile.ReadAll(file), maxSeconds);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+                {
+                    // One pack that cannot be read must not cost the other packs their rows.
+                    failed++;
+                    stderr.WriteLine($"pack {id} cannot be read ({e.GetType().Name}: {e.Message}); no rows for it");
+                    continue;
+                }
+                foreach (var ride in rides)
                 {
                     string row = ride.ToCsv();
                     rows.Add(row);

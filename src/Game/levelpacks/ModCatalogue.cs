@@ -15,7 +15,7 @@ public static partial class ModCatalogue
     /// <summary>Reads the catalogue; a missing file or malformed content throws (IOException, JsonException).</summary>
     public static List<Mod> Load(string path)
     {
-        string json = File.ReadAllText(path);
+        string json = Engine.RegularFile.ReadAllText(path);
         var entries = JsonSerializer.Deserialize(json, CatalogueJson.Default.ListEntry)
             ?? throw new JsonException($"The catalogue {path} holds null instead of a list.");
         var mods = new List<Mod>(entries.Count);

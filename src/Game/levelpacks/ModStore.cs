@@ -80,16 +80,30 @@ public sealed class ModStore : Component
         PlayerPrefs.SetInt(GamePrefs.UnlockKey(modId, DifficultyType.High), 0);
     }
 
+    /// <summary>
+    /// Places the selected level. One that cannot be played (<see cref="LevelPlayability"/>) is not
+    /// placed: the log says why, and the level on screen stays.
+    /// </summary>
     public void LoadLevel()
     {
         int d = (int)GamePrefs.DifficultyType;
         int l = GamePrefs.LevelId;
-        ActualLevel = ActualMod.Difficulties[d].Levels[l];
+        var level = ActualMod.Difficulties[d].Levels[l];
+        if (LevelPlayability.Problem(level) is { } problem)
+        {
+            Log.Warning(UnplayableMessage(level, problem));
+            return;
+        }
+        ActualLevel = level;
         GameManager.Instance.MapGenerator.SetObjectsPositions(ActualLevel);
         GameManager.Instance.BikeStore.SetPlayerPosition(ActualLevel.Start);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading Mod: {0} | Difficulty: {1} | Level {2}",
             GamePrefs.ModId, GamePrefs.DifficultyType, GamePrefs.LevelId));
     }
+
+    /// <summary>The log's line for a level that cannot be played.</summary>
+    public string UnplayableMessage(Level level, string problem) => string.Format(CultureInfo.InvariantCulture,
+        "Level {0} \"{1}\" ({2}) of Mods/{3} cannot be played: {4}.", GamePrefs.LevelId, level.Name, GamePrefs.DifficultyType, ActualMod.Id, problem);
 
     public void LoadNextLevel()
     {

@@ -51,12 +51,27 @@ public sealed partial class UIElements
 
     private void PauseActivate()
     {
+        // The finish menu is up (the bike crossed the line this frame or before): it stays, and
+        // the time stays stopped under it.
+        if (FinishMenuShown) return;
         DisableCanvases();
         Show(PauseMenuCanvas);
         UnlockNextLevelButton.Interactable = GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
             && GamePrefs.FinishedLevelIsLastOneUnlocked
             && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
-        GameHelpers.TogglePause();
+        StopTime();
+    }
+
+    private bool FinishMenuShown => FinishMenuCanvas.Alpha > 0f && GameManager.Instance.MapGenerator.IsFinished;
+
+    /// <summary>
+    /// The pause and the finish each want the time stopped under their menu. Toggled twice in one
+    /// frame (a pause click in the frame the bike crossed the line) it ran on under the finish
+    /// menu, and every later toggle was the wrong way round.
+    /// </summary>
+    private static void StopTime()
+    {
+        if (GameManager.Instance.Time.TimeScale != 0f) GameHelpers.TogglePause();
     }
 
     private void PauseDeactivate()
@@ -92,7 +107,7 @@ public sealed partial class UIElements
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
-        GameHelpers.TogglePause();
+        StopTime();
     }
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>

@@ -392,7 +392,7 @@ public sealed class SoakRun
             if (!int.TryParse(Path.GetFileName(file), NumberStyles.None, CultureInfo.InvariantCulture, out int id)) continue;
             try
             {
-                var mod = new MRGReader().ReadMRG(File.ReadAllBytes(file), 0.08f);
+                var mod = new MRGReader().ReadMRG(RegularFile.ReadAll(file), 0.08f);
                 var counts = new int[Enum.GetValues<DifficultyType>().Length];
                 foreach (var d in mod.Difficulties) counts[(int)d.DifficultyType] = d.Levels.Count;
                 if (counts.Any(c => c > 0)) found[id] = counts;

@@ -18,7 +18,7 @@ public static class PackVerifier
     /// <summary>The bike class a group is ridden with.</summary>
     public static League BikeFor(DifficultyType difficulty) => (League)(int)difficulty;
 
-    /// <summary>Every level of the pack, in group and level order.</summary>
+    /// <summary>Every level of the pack, in group and level order; a level that cannot be played gets its row, unridden.</summary>
     public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds)
     {
         var mod = new MRGReader().ReadMRG(pack, Scale);
@@ -27,7 +27,9 @@ public static class PackVerifier
         foreach (var group in mod.Difficulties)
             for (int i = 0; i < group.Levels.Count; i++)
                 rides.Add(new LevelRide(modId, group.DifficultyType, i, group.Levels[i].Name,
-                    Ride(content, modId, group.DifficultyType, i, maxSeconds)));
+                    LevelPlayability.Problem(group.Levels[i]) is null
+                        ? Ride(content, modId, group.DifficultyType, i, maxSeconds)
+                        : new RideResult(RideOutcome.Unplayable, 0, 0, 0)));
         return rides;
     }
 
