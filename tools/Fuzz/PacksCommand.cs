@@ -53,6 +53,7 @@ public static class PacksCommand
             var read = PackRead.Of(input, play: true);
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             // Rides take turns (the game's statics), so they are timed apart from the reads.
             if (read.Kind is OutcomeKind.Mod or OutcomeKind.Unplayable && rideEvery > 0 && i % rideEvery == 0)
             {
@@ -63,7 +64,7 @@ public static class PacksCommand
                     reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
                 }
             }
-            stats.Add(i, input, read, ms, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            stats.Add(i, input, read, ms, allocated);
             if (Interlocked.Increment(ref done) is var n && n % 100_000 == 0) output.WriteLine($"  {n} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
             return stats;
         }, stats => { lock (total) total.Merge(stats); });
