@@ -48,7 +48,7 @@ public static class PackRide
         return (playable.Count == levels.Count ? OutcomeKind.Mod : OutcomeKind.Unplayable, null);
     }
 
-    /// <summary>A content folder of one pack, Mods/78, rewritten for each ride.</summary>
+    /// <summary>A content folder of one pack, Mods/78 beside the shipped catalogue, rewritten for each ride.</summary>
     private sealed class ContentFolder
     {
         public const int ModId = 78;
@@ -59,6 +59,7 @@ public static class PackRide
         {
             string root = Directory.CreateTempSubdirectory("fuzz-ride").FullName;
             Directory.CreateDirectory(Path.Combine(root, "Mods"));
+            File.Copy(ModCatalogue.DefaultPath, Path.Combine(root, ModCatalogue.ResourcePath));
             file = Path.Combine(root, "Mods", ModId.ToString(CultureInfo.InvariantCulture));
             Resources = new ContentResources(root);
         }

@@ -14,7 +14,7 @@ namespace Engine;
 /// for the format. A file that fails to load is never overwritten: it is renamed aside, the error
 /// is logged, and the store falls back to the backup or, failing that, starts empty. If a bad file
 /// cannot even be renamed, nothing is written for the rest of the session.</para>
-/// <para>Changes stay in memory until <see cref="Flush"/>, which writes only when a value actually
+/// <para>Changes stay in memory until <see cref="Flush()"/>, which writes only when a value actually
 /// changed. A write that fails is logged once and retried after a pause that starts at a second
 /// and doubles up to half a minute; <see cref="SaveProblem"/> says why until a write succeeds.</para>
 /// <para>A complete, authentic temporary file newer than the file (a write whose renames failed)
@@ -97,6 +97,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -107,29 +108,46 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    public PrefKind? KindOf(string key)
+    /// <inheritdoc/>
+    public PrefValueKind? KindOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             EnsureConfigured();
-            return entries.TryGetValue(key, out var v) ? v.Kind : null;
+            if (!entries.TryGetValue(key, out var v)) return null;
+            return v.Kind switch
+            {
+                PrefKind.Int => PrefValueKind.WholeNumber,
+                PrefKind.Float => PrefValueKind.Fraction,
+                _ => PrefValueKind.Text,
+            };
         }
     }
 
+    /// <inheritdoc/>
     public int GetInt(string key) => Get(key, PrefKind.Int) is { } v ? v.Number : 0;
+
+    /// <inheritdoc/>
     public float GetFloat(string key) => Get(key, PrefKind.Float) is { } v ? v.AsFloat : 0f;
+
+    /// <inheritdoc/>
     public string GetString(string key) => Get(key, PrefKind.String) is { } v ? v.Text! : "";
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => Put(key, PrefValue.OfInt(value));
+
+    /// <inheritdoc/>
     public void SetFloat(string key, float value) => Put(key, PrefValue.OfFloat(value));
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Put(key, PrefValue.OfString(value));
     }
 
+    /// <inheritdoc/>
     public void Flush() => Flush(ignoreBackoff: false);
 
     /// <param name="ignoreBackoff">Try now even while waiting to retry a failed write (the last flush before quitting).</param>

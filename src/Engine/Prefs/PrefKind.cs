@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>The type of value a preference key holds.</summary>
-public enum PrefKind : byte
+internal enum PrefKind : byte
 {
     Int,
     Float,

@@ -7,6 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class SettingsLock : IDisposable
 {
+    /// <summary>The lock file's name in the settings folder.</summary>
     public const string FileName = "prefs.lock";
 
     private readonly FileStream? stream;
@@ -37,5 +38,6 @@ public sealed class SettingsLock : IDisposable
         }
     }
 
+    /// <summary>Lets go of the lock (the process's end does too).</summary>
     public void Dispose() => stream?.Dispose();
 }

@@ -1,20 +1,24 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>One line per event, to every sink (standard output and a log file in the game).</summary>
 public sealed class Log
 {
     private readonly List<Action<LogLevel, string>> sinks = [];
     private readonly Lock gate = new();
 
+    /// <summary>Adds a place every later line is written to.</summary>
     public void AddSink(Action<LogLevel, string> sink)
     {
         lock (gate) sinks.Add(sink);
     }
 
+    /// <summary>Writes an ordinary event.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a handled problem.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
@@ -24,6 +28,7 @@ public sealed class Log
     /// </summary>
     public void Exception(Exception e, string where) => Write(LogLevel.Error, Describe(e, where));
 
+    /// <summary>The text <see cref="Exception(System.Exception, string)"/> logs.</summary>
     public static string Describe(Exception e, string where)
     {
         var text = new System.Text.StringBuilder($"{e.GetType().Name}: {e.Message} (in {where})");
@@ -38,6 +43,7 @@ public sealed class Log
         return text.ToString();
     }
 
+    /// <summary>Writes one line to every sink; a sink that fails on a full disk is skipped.</summary>
     public void Write(LogLevel level, string message)
     {
         Action<LogLevel, string>[] copy;

@@ -7,8 +7,9 @@ namespace Engine;
 /// "{name}.1" (replacing the older one) and a new file is begun, so the log of a long session takes
 /// at most twice the cap on disk.
 /// </summary>
-public sealed class LogFile
+public sealed class LogFile : IDisposable
 {
+    /// <summary>The cap a log file is kept under unless told otherwise: 5 MiB.</summary>
     public const long DefaultMaxBytes = 5L << 20;
 
     private readonly string path;
@@ -44,6 +45,7 @@ public sealed class LogFile
         }
     }
 
+    /// <summary>Appends one line, first starting a new file when the line would take this one past the cap.</summary>
     public void WriteLine(string line)
     {
         lock (gate)
@@ -53,6 +55,16 @@ public sealed class LogFile
             if (length > 0 && length + bytes > maxBytes && !Rotate()) return;
             writer.WriteLine(line);
             length += bytes;
+        }
+    }
+
+    /// <summary>Closes the file; later lines are dropped.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
         }
     }
 

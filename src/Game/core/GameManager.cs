@@ -44,15 +44,15 @@ public sealed class GameManager : Component
     /// </summary>
     private void SetPlayerPreferences()
     {
-        SelectionRepair.RepairKinds(PlayerPrefs.Store, Log, new Dictionary<string, (PrefKind, Action)>
+        SelectionRepair.RepairKinds(PlayerPrefs.Store, Log, new Dictionary<string, (PrefValueKind, Action)>
         {
-            [GamePrefs.GuIdKey] = (PrefKind.String, () => PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"))),
-            [GamePrefs.NameKey] = (PrefKind.String, () => PlayerPrefs.SetString(GamePrefs.NameKey, "Unknown")),
-            [GamePrefs.ModIdKey] = (PrefKind.Int, () => PlayerPrefs.SetInt(GamePrefs.ModIdKey, ModStore.Mods[0].Id)),
-            [GamePrefs.DifficultyTypeKey] = (PrefKind.Int, () => PlayerPrefs.SetInt(GamePrefs.DifficultyTypeKey, 0)),
-            [GamePrefs.LevelIdKey] = (PrefKind.Int, () => PlayerPrefs.SetInt(GamePrefs.LevelIdKey, 0)),
-            [GamePrefs.BikeIdKey] = (PrefKind.Int, () => PlayerPrefs.SetInt(GamePrefs.BikeIdKey, 0)),
-            [GamePrefs.ButtonsTransparencyKey] = (PrefKind.Float, () => PlayerPrefs.SetFloat(GamePrefs.ButtonsTransparencyKey, 0.25f)),
+            [GamePrefs.GuIdKey] = (PrefValueKind.Text, () => PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"))),
+            [GamePrefs.NameKey] = (PrefValueKind.Text, () => PlayerPrefs.SetString(GamePrefs.NameKey, "Unknown")),
+            [GamePrefs.ModIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.ModIdKey, ModStore.Mods[0].Id)),
+            [GamePrefs.DifficultyTypeKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.DifficultyTypeKey, 0)),
+            [GamePrefs.LevelIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.LevelIdKey, 0)),
+            [GamePrefs.BikeIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.BikeIdKey, 0)),
+            [GamePrefs.ButtonsTransparencyKey] = (PrefValueKind.Fraction, () => PlayerPrefs.SetFloat(GamePrefs.ButtonsTransparencyKey, 0.25f)),
         });
         if (!PlayerPrefs.HasKey(GamePrefs.GuIdKey))
             PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"));

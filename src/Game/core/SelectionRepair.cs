@@ -17,7 +17,7 @@ public static class SelectionRepair
     /// At start, before anything reads the selection: a fixed key holding the wrong kind of value
     /// (a string where a number belongs) gets its first-start default.
     /// </summary>
-    public static void RepairKinds(IPreferenceStore store, Log log, IReadOnlyDictionary<string, (PrefKind Kind, Action WriteDefault)> keys)
+    public static void RepairKinds(IPreferenceStore store, Log log, IReadOnlyDictionary<string, (PrefValueKind Kind, Action WriteDefault)> keys)
     {
         var changes = new List<string>();
         foreach (var (key, (kind, writeDefault)) in keys)
@@ -57,7 +57,7 @@ public static class SelectionRepair
         foreach (DifficultyType d in Enum.GetValues<DifficultyType>())
         {
             string key = GamePrefs.UnlockKey(mod.Id, d);
-            if (store.KindOf(key) is { } kind && kind != PrefKind.Int)
+            if (store.KindOf(key) is { } kind && kind != PrefValueKind.WholeNumber)
             {
                 int first = d == DifficultyType.Low ? 1 : 0;
                 PlayerPrefs.SetInt(key, first);
@@ -110,10 +110,10 @@ public static class SelectionRepair
     private static string Change(string key, int from, int to, string why) =>
         string.Format(CultureInfo.InvariantCulture, "\"{0}\" {1} -> {2} ({3})", key, from, to, why);
 
-    private static string Name(PrefKind kind) => kind switch
+    private static string Name(PrefValueKind kind) => kind switch
     {
-        PrefKind.Int => "number",
-        PrefKind.Float => "decimal number",
+        PrefValueKind.WholeNumber => "number",
+        PrefValueKind.Fraction => "decimal number",
         _ => "text",
     };
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// A small line over everything, menus and ride alike, while the preference store cannot save:
 /// "Progress cannot be saved: " and the reason, until a save succeeds. Without it a player whose

@@ -8,7 +8,7 @@ public class FailingCallbackTests
     private sealed class Broken : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("no bike");
-        protected internal override void FixedUpdate() => throw new NullReferenceException();
+        protected internal override void FixedUpdate() => throw new ArgumentException("no track");
     }
 
     private static List<string> Errors(TestScene t) => t.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
@@ -23,7 +23,7 @@ public class FailingCallbackTests
         t.Host.Run(10f);
 
         var errors = Errors(t);
-        foreach (var what in new[] { "InvalidOperationException", "NullReferenceException" })
+        foreach (var what in new[] { "InvalidOperationException", "ArgumentException" })
         foreach (var where in new[] { "Broken on a", "Broken on b" })
         {
             var lines = errors.Where(e => e.StartsWith(what, StringComparison.Ordinal) && e.Contains($"(in {where}", StringComparison.Ordinal)).ToList();
@@ -53,7 +53,7 @@ public class FailingCallbackTests
         Exception e;
         try
         {
-            Activator.CreateInstance(typeof(ThrowsInConstructor));
+            Activator.CreateInstance<ThrowsInConstructor>();
             throw new InvalidOperationException("not reached");
         }
         catch (TargetInvocationException caught)

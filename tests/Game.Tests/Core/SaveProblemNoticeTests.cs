@@ -1,4 +1,5 @@
 using Helpers;
+using TrialRide.Menus;
 
 namespace Game.Tests.Core;
 

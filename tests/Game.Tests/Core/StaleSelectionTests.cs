@@ -96,8 +96,8 @@ public class StaleSelectionTests
         var w = new GameWorld(config, Content());
 
         Assert.Equal((78, 0, 1, "Unknown"), (GamePrefs.ModId, GamePrefs.LevelId, GamePrefs.BikeId, PlayerPrefs.GetString("Name")));
-        Assert.Equal((PrefKind.Int, PrefKind.Int, PrefKind.String), (w.Prefs.KindOf("ModId")!.Value, w.Prefs.KindOf("LevelId")!.Value, w.Prefs.KindOf("Name")!.Value));
-        Assert.Equal((3, 0, PrefKind.Int), (PlayerPrefs.GetInt("78_0"), PlayerPrefs.GetInt("78_1"), w.Prefs.KindOf("78_1")!.Value));
+        Assert.Equal((PrefValueKind.WholeNumber, PrefValueKind.WholeNumber, PrefValueKind.Text), (w.Prefs.KindOf("ModId")!.Value, w.Prefs.KindOf("LevelId")!.Value, w.Prefs.KindOf("Name")!.Value));
+        Assert.Equal((3, 0, PrefValueKind.WholeNumber), (PlayerPrefs.GetInt("78_0"), PlayerPrefs.GetInt("78_1"), w.Prefs.KindOf("78_1")!.Value));
         Assert.Equal("keep-me", PlayerPrefs.GetString("GuId"));
         Assert.Equal(2, Warnings(w).Count); // the fixed keys at start, the pack's counter after its load
     }
@@ -127,7 +127,8 @@ public class StaleSelectionTests
     {
         // Every one of the 3 Low levels was finished, so Medium is open; then an update made it 5.
         var config = Stored(s => { s.SetInt("78_0", 3); s.SetInt("78_1", 1); s.SetInt("78_2", 0); s.SetInt("ModId", 78); s.SetInt("LevelId", 2); });
-        new GameWorld(config, Content(low: 5));
+        var w = new GameWorld(config, Content(low: 5));
+        Assert.Empty(Warnings(w));
 
         FinishSelectedLevel();
         Assert.Equal((4, 1), (PlayerPrefs.GetInt("78_0"), PlayerPrefs.GetInt("78_1")));

@@ -62,16 +62,19 @@ public class FinishFramePauseTests
     }
 
     [Fact]
-    public void The_pause_key_after_the_finish_changes_nothing()
+    public void Escape_after_the_finish_goes_back_to_the_play_menu_and_never_runs_the_time()
     {
         var w = Riding();
         FinishLineUnderTheBike(w);
         w.Host.Frame();
         Assert.Equal(("finish", 0f), (w.Shown(), w.TimeScale));
 
+        // Escape is the pause button's key too: it must not count as a pause over the finish menu.
         w.TapKey(Key.Escape);
+        w.Host.Frames(10);
 
-        AssertFinishMenuWithTimeStopped(w);
-        NextLevelRides(w);
+        Assert.Equal(("play", 0f), (w.Shown(), w.TimeScale));
+        w.Click(w.UI.StartPlayMenuButton);
+        Assert.Equal(("none", 1f), (w.Shown(), w.TimeScale));
     }
 }
