@@ -7,7 +7,7 @@ public static class SimCommands
 {
     public const string Usage =
         "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]"
-        + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
+        + " | Sim " + DropCommand.Usage + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
 
     /// <returns>0 done, 1 a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -18,6 +18,7 @@ public static class SimCommands
             {
                 "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
                 "verify" => VerifyCommand.Run(args.AsSpan(1), stdout, stderr),
+                "drop" => DropCommand.Run(args.AsSpan(1), stdout),
                 "soak" => Soak.SoakCommand.Run(args.AsSpan(1), stdout),
                 null => throw new UsageException("no command given"),
                 var other => throw new UsageException($"unknown command '{other}'"),

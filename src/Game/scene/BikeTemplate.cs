@@ -55,6 +55,7 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
 
         root.AddComponent<FlippedCheck>().DurationBeforeRestart = t.FlipRestartDelay;
         root.AddComponent<JointBreak>().DurationBeforeRestart = t.BreakRestartDelay;
+        root.AddComponent<LeftWorldCheck>();
 
         var seat = root.CreateChild("PlayerPosition");
         seat.Transform.LocalPosition = new Vector3(BikeTuning.RiderSeat, 0f);
@@ -111,6 +112,9 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
         joint.Frequency = omega / (2f * MathF.PI);
         joint.DampingRatio = Tuning.SpringDamping / (2f * pairMass * omega);
         joint.BreakForce = Tuning.JointBreakForce;
+        joint.BreakAveraging = Tuning.JointBreakAveraging;
+        joint.CompressionLimit = Tuning.SuspensionCompression;
+        joint.ExtensionLimit = Tuning.SuspensionExtension;
         return joint;
     }
 }
