@@ -24,4 +24,13 @@ public interface IInputDevice
 
     bool IsGamepadButtonDown(GamepadButton button);
     bool IsGamepadButtonPressed(GamepadButton button);
+
+    /// <summary>A stick's position (-1..1) or a trigger's pull (0..1); 0 without a pad.</summary>
+    float GetGamepadAxis(GamepadAxis axis) => 0f;
+
+    /// <summary>Touch points down besides the pointer (a desktop's touch screen may report them; X11 sends touch as the pointer).</summary>
+    int TouchCount => 0;
+
+    /// <summary>Where touch point <paramref name="index"/> (0 to <see cref="TouchCount"/> - 1) is, in screen pixels.</summary>
+    Vector2 GetTouchPosition(int index) => Vector2.Zero;
 }

@@ -24,6 +24,19 @@ public sealed class Input(IInputDevice device)
     public bool PointerUp => !Blocked && Device.PointerReleased;
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>A gamepad stick (-1..1) or trigger (0..1); 0 while blocked.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => Blocked ? 0f : Device.GetGamepadAxis(axis);
+
+    public bool GetGamepadButton(GamepadButton button) => !Blocked && Device.IsGamepadButtonDown(button);
+    public bool GetGamepadButtonDown(GamepadButton button) => !Blocked && Device.IsGamepadButtonPressed(button);
+
+    /// <summary>Pointers held down now: the pointer while pressed, then every touch point; none while blocked.</summary>
+    public int HeldPointerCount => Blocked ? 0 : (Device.IsPointerDown ? 1 : 0) + Device.TouchCount;
+
+    /// <summary>Held pointer <paramref name="index"/> (0 to <see cref="HeldPointerCount"/> - 1), in screen pixels.</summary>
+    public Vector2 HeldPointer(int index) =>
+        Device.IsPointerDown ? (index == 0 ? Device.PointerPosition : Device.GetTouchPosition(index - 1)) : Device.GetTouchPosition(index);
+
     public bool GetButton(string name) => !Blocked && Check(name, held: true);
     public bool GetButtonDown(string name) => !Blocked && Check(name, held: false);
 

@@ -8,7 +8,8 @@ namespace Motorcycle;
 /// Restarts the level when the bike has left its track for good: its body more than
 /// <see cref="DropBelowTrack"/> metres below the track's lowest point, or more than
 /// <see cref="RunPastEnds"/> metres beyond its first or last point. A bike that falls off the end
-/// upright would otherwise fall for ever, with no flip and no break to restart it.
+/// upright would otherwise fall for ever, with no flip and no break to restart it. Like the other
+/// crash checks it does nothing while the game is paused.
 /// </summary>
 public sealed class LeftWorldCheck : Component
 {
@@ -23,6 +24,7 @@ public sealed class LeftWorldCheck : Component
 
     protected override void Update()
     {
+        if (GameManager.Instance.Time.DeltaTime <= 0f) return;
         var level = GameManager.Instance.ModStore.ActualLevel;
         if (level?.Nodes is not { Count: > 0 } nodes) return;
         if (level != measured) Measure(level, nodes);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Ads;
 using Engine.UI;
 using Helpers;
+using Motorcycle.Inputs;
 using Track;
 
 namespace TrialRide.Scenes;
@@ -55,12 +56,14 @@ public static class GameScene
         var bikeStore = hub.AddComponent<BikeStore>();
         bikeStore.BikeTemplates = [.. BikeTemplates.All];
         var mapGenerator = hub.AddComponent<MapGenerator>();
+        hub.AddComponent<ControlBindings>();
         mapGenerator.Track = trackCollider;
         mapGenerator.StartFlag = startFlag.Transform;
         mapGenerator.FinishFlag = finishFlag.Transform;
 
         var ui = new GameObject("UI");
         var uiElements = ui.AddComponent<UIElements>();
+        ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
 
         var ads = new GameObject("Advertising");

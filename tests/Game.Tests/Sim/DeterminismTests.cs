@@ -33,7 +33,7 @@ public class DeterminismTests
     private const double Seconds = 6;
 
     // x, y, rotation, velocity x, velocity y, angular velocity (float bits, hex).
-    private const string Golden = "40BC5EEB 3F1CBEF9 40D7F8B8 40BA8ECD 3E57DCBA 41BACBD3";
+    private const string Golden = "411ADB00 3FB53D78 418D3AEE 40B8CE9A 3FB31EBA C2060B24";
 
     [Fact]
     public void A_fixed_script_on_a_fixed_level_ends_in_the_same_bike_state_bit_for_bit()
