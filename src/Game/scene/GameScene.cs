@@ -34,6 +34,11 @@ public static class GameScene
         var pathRenderer = camera.AddComponent<PathRenderer>();
         pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
         camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;
+        var lead = camera.AddComponent<CameraLead>();
+        lead.RestOffset = SceneTuning.CameraLensOffset;
+        lead.LeadTime = SceneTuning.CameraLeadTime;
+        lead.MaxLead = SceneTuning.CameraMaxLead;
+        lead.Rate = SceneTuning.CameraLeadRate;
 
         // The track stands at the origin, unrotated and unscaled, so its collider's points are
         // world points and the flags and the drawn road coincide with it.

@@ -24,6 +24,19 @@ public static class SceneTuning
     /// <summary>Share of the way to the bike per second of physics time.</summary>
     public const float CameraSmoothness = 4f;
 
+    /// <summary>Seconds of the bike's travel the lens looks ahead (a share of its velocity).</summary>
+    public const float CameraLeadTime = 0.3f;
+
+    /// <summary>
+    /// The most the lens leads (m): across, a quarter of the view's width at the camera's distance,
+    /// so at full speed the bike rides a quarter in from the edge it comes from; up or down, enough
+    /// to show a landing below a jump.
+    /// </summary>
+    public static readonly Vector2 CameraMaxLead = new(5f, 2f);
+
+    /// <summary>Share of the way to the wanted lead per second: slow enough that bumps do not shake it.</summary>
+    public const float CameraLeadRate = 1.5f;
+
     /// <summary>Tyre grip on the track (Coulomb friction coefficient).</summary>
     public const float TrackFriction = 0.9f;
 

@@ -244,4 +244,42 @@ public class HeldControlsTests
         Assert.Equal([Key.Right], bindings.KeysOf(RideAction.Accelerate));
         Assert.Equal([Key.Up], bindings.KeysOf(RideAction.LeanForward));
     }
+
+    [Fact]
+    public void Options_rebinds_a_control_with_the_next_key_and_Escape_cancels_without_leaving()
+    {
+        var w = new MenuWorld();
+        w.Click(w.UI.OptionsButton);
+        Assert.Equal("options", w.Shown());
+        var menu = w.Scene.FindObjectOfType<ControlsMenu>()!;
+        var bindings = w.Scene.FindObjectOfType<ControlBindings>()!;
+        var accelerate = menu.Rows[Array.IndexOf(menu.Actions, RideAction.Accelerate)];
+        Assert.Equal("Right arrow", accelerate.Text);
+        Assert.Equal("R / Backspace", menu.Rows[Array.IndexOf(menu.Actions, RideAction.Restart)].Text);
+
+        w.Click(accelerate);
+        Assert.Equal(RideAction.Accelerate, menu.Capturing);
+        Assert.Equal("Press a key", accelerate.Text);
+        w.TapKey(Key.Escape);
+        Assert.Null(menu.Capturing);
+        Assert.Equal("options", w.Shown());
+        Assert.Equal([Key.Right], bindings.KeysOf(RideAction.Accelerate));
+
+        w.Click(accelerate);
+        w.TapKey(Key.W);
+        Assert.Null(menu.Capturing);
+        Assert.Equal([Key.W], bindings.KeysOf(RideAction.Accelerate));
+        Assert.Equal("W", accelerate.Text);
+        Assert.Equal("options", w.Shown());
+
+        // Enter, once the menu waits, is a key like any other.
+        w.Click(menu.Rows[Array.IndexOf(menu.Actions, RideAction.LeanBack)]);
+        w.TapKey(Key.Enter);
+        Assert.Equal([Key.Enter], bindings.KeysOf(RideAction.LeanBack));
+        Assert.Equal("options", w.Shown());
+
+        w.Click(menu.Reset);
+        Assert.Equal("Right arrow", accelerate.Text);
+        Assert.Equal([Key.Down], bindings.KeysOf(RideAction.LeanBack));
+    }
 }
