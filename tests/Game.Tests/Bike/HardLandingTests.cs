@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Sim.Drops;
+using TrialRide.Riding.Drops;
 using Track.MRG;
 using TrialRide.Riding;
 using TrialRide.Riding.Riders;
