@@ -24,15 +24,20 @@ public static class SceneTuning
     /// <summary>Share of the way to the bike per second of physics time.</summary>
     public const float CameraSmoothness = 4f;
 
-    /// <summary>Seconds of the bike's travel the lens looks ahead (a share of its velocity).</summary>
-    public const float CameraLeadTime = 0.3f;
+    /// <summary>
+    /// Seconds of the bike's travel the lens looks ahead (a share of its velocity). The camera
+    /// object trails the bike by 1 / <see cref="CameraSmoothness"/> = 0.25 s of travel, so the
+    /// lens's 0.55 s put the bike 0.3 s of travel behind the middle of the view: at 12 m/s about
+    /// 3.6 m left of centre, a third of the way in from the left edge.
+    /// </summary>
+    public const float CameraLeadTime = 0.55f;
 
     /// <summary>
-    /// The most the lens leads (m): across, a quarter of the view's width at the camera's distance,
-    /// so at full speed the bike rides a quarter in from the edge it comes from; up or down, enough
-    /// to show a landing below a jump.
+    /// The most the lens leads (m): across, enough that at the 220cc's top speed (19 m/s, trailing
+    /// by 4.75 m) the bike still rides left of centre; up or down, enough to show a landing below
+    /// a jump.
     /// </summary>
-    public static readonly Vector2 CameraMaxLead = new(5f, 2f);
+    public static readonly Vector2 CameraMaxLead = new(8f, 3f);
 
     /// <summary>Share of the way to the wanted lead per second: slow enough that bumps do not shake it.</summary>
     public const float CameraLeadRate = 1.5f;
