@@ -91,14 +91,25 @@ public sealed class ControlBindings : Component
 
     public static string PrefKey(RideAction action) => KeyPrefix + action;
 
+    /// <summary>
+    /// The bindings stored values give: each action's named keys, or its defaults where a value
+    /// names none; every action back at its defaults if one key would sit on two actions (a
+    /// damaged file). Whatever the values, every action has a key and no key has two actions.
+    /// </summary>
+    public static Dictionary<RideAction, Key[]> FromStored(Func<RideAction, string?> stored)
+    {
+        var read = new Dictionary<RideAction, Key[]>();
+        foreach (var action in Enum.GetValues<RideAction>())
+            read[action] = Parse(stored(action)) is { Length: > 0 } keys ? keys : Defaults[action];
+        var all = read.Values.SelectMany(k => k).ToList();
+        if (all.Distinct().Count() != all.Count)
+            foreach (var action in Enum.GetValues<RideAction>()) read[action] = Defaults[action];
+        return read;
+    }
+
     private void Load()
     {
-        foreach (var action in Enum.GetValues<RideAction>())
-            keys[action] = Parse(PlayerPrefs.GetString(PrefKey(action))) is { Length: > 0 } stored ? stored : Defaults[action];
-        // A damaged file could leave one key on two controls: then every control starts from its defaults.
-        var all = keys.Values.SelectMany(k => k).ToList();
-        if (all.Distinct().Count() != all.Count)
-            foreach (var action in Enum.GetValues<RideAction>()) keys[action] = Defaults[action];
+        foreach (var (action, stored) in FromStored(a => PlayerPrefs.GetString(PrefKey(a)))) keys[action] = stored;
     }
 
     private void Store(RideAction action) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Motorcycle;
+using CsCheck;
 using Game.Tests.Menus;
 using Helpers;
 using Motorcycle.Inputs;
@@ -282,5 +283,21 @@ public class HeldControlsTests
         w.Click(menu.Reset);
         Assert.Equal("Right arrow", accelerate.Text);
         Assert.Equal([Key.Down], bindings.KeysOf(RideAction.LeanBack));
+    }
+
+    [Fact]
+    public void Whatever_the_stored_values_every_action_has_a_key_and_no_key_has_two()
+    {
+        var names = Enum.GetNames<Key>().Concat(["", " ", ",", "None", "right", "Nope", "Ü", "99", "-1"]).ToArray();
+        var value = Gen.Select(Gen.OneOf(names).Array[0, 4], Gen.OneOf(",", ", ", ";"), (parts, separator) => string.Join(separator, parts));
+        var stored = value.Array[Enum.GetValues<RideAction>().Length];
+        stored.Sample(values =>
+        {
+            var read = ControlBindings.FromStored(a => values[(int)a]);
+            Assert.All(Enum.GetValues<RideAction>(), a => Assert.NotEmpty(read[a]));
+            var all = read.Values.SelectMany(k => k).ToList();
+            Assert.Equal(all.Count, all.Distinct().Count());
+            Assert.All(all, k => Assert.True(k != Key.None && Enum.IsDefined(k)));
+        });
     }
 }
