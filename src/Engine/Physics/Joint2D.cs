@@ -113,6 +113,7 @@ public abstract class Joint2D : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         system ??= PhysicsSystem.Of(this);
@@ -120,8 +121,10 @@ public abstract class Joint2D : Component
         else if (!IsBroken) SetEnabled(true);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => SetEnabled(false);
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => RemoveJoint();
 
     internal void Silence() => SetEnabled(false);

@@ -31,6 +31,7 @@ public sealed class PhysicsSystem : SceneSystem
     private bool linksDirty;
     private int orderVersion;
 
+    /// <summary>A system with an empty Aether world.</summary>
     public PhysicsSystem()
     {
         World = new World(new AVec(0f, -9.81f));
@@ -59,6 +60,7 @@ public sealed class PhysicsSystem : SceneSystem
         set => World.Gravity = value.ToAether();
     }
 
+    /// <inheritdoc/>
     public override void FixedStep(float dt)
     {
         if (dt <= 0f) return;

@@ -2,6 +2,8 @@ using Engine;
 using Engine.UI;
 using Motorcycle.Inputs;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// The options menu's key list: one button per ride action showing its keys. Choosing one waits
 /// for the next key, which becomes that action's key (a key another action holds swaps over);

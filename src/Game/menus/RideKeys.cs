@@ -1,6 +1,8 @@
 using Engine;
 using Motorcycle.Inputs;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// While riding: the restart keys (R and Backspace unless rebound) and the gamepad's Back restart
 /// the level as the pause menu's Restart does; the gamepad's Start pauses. Escape pauses through

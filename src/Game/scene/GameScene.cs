@@ -6,6 +6,7 @@ using Helpers;
 using Motorcycle.Inputs;
 using Track;
 using TrialRide.Look;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Motorcycle.Inputs;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 

@@ -5,6 +5,7 @@ using CsCheck;
 using Game.Tests.Menus;
 using Helpers;
 using Motorcycle.Inputs;
+using TrialRide.Menus;
 
 namespace Game.Tests.Bike.Input;
 

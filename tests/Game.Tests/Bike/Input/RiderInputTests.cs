@@ -17,7 +17,7 @@ public class RiderInputTests
     }
 
     /// <summary>The touch input: the on-screen buttons' events drive it, with the last event winning.</summary>
-    private static BaseInput Input(MenuWorld w) => w.Bike.GetComponent<MobileInput>()!;
+    private static MobileInput Input(MenuWorld w) => w.Bike.GetComponent<MobileInput>()!;
 
     [Fact]
     public void Every_bike_gets_the_held_input_first_and_a_touch_input_after_it()

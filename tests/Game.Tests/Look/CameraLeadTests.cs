@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Bike;
+using TrialRide.Look;
 using TrialRide.Scenes;
 
-namespace Game.Tests.Bike;
+namespace Game.Tests.Look;
 
 public class CameraLeadTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace TrialRide.Look;
+
 /// <summary>
 /// Points the lens ahead of the bike: the camera's view offset is its resting offset plus a share
 /// of the bike's velocity, eased in and capped, so at speed the track ahead and a jump's landing
