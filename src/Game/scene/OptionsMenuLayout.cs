@@ -30,9 +30,8 @@ public static class OptionsMenuLayout
         readout.Slider = slider;
         readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 204), 520, 17f);
-        var keys = BuildKeys(group, panel);
+        BuildKeys(group, panel);
         var back = MenuStyle.Button(panel, "Back Button", "Back", 468, MenuStyle.Quiet);
-        keys.Reset.SelectOnDown = back;
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 
@@ -42,7 +41,7 @@ public static class OptionsMenuLayout
     }
 
     /// <summary>Two columns of three: a caption and a button showing the action's keys; then the prompt and the reset.</summary>
-    private static ControlsMenu BuildKeys(WidgetGroup group, GameObject panel)
+    private static void BuildKeys(WidgetGroup group, GameObject panel)
     {
         RideAction[] actions = [RideAction.Accelerate, RideAction.Brake, RideAction.LeanForward, RideAction.LeanBack, RideAction.Pause, RideAction.Restart];
         var rows = new Button[actions.Length];
@@ -69,6 +68,5 @@ public static class OptionsMenuLayout
         menu.Actions = actions;
         menu.Reset = reset;
         menu.Prompt = prompt;
-        return menu;
     }
 }
