@@ -12,11 +12,10 @@ public sealed partial class UIElements
     {
         get
         {
+            // Asked several times a frame while riding: no list of the groups is built for it.
             if (GameManager.Instance.Time.TimeScale <= 0f) return false;
-            WidgetGroup[] groups = [OptionsMenuCanvas, FinishMenuCanvas, PlayMenuCanvas, MainMenuCanvas, PauseMenuCanvas];
-            foreach (var g in groups)
-                if (g.Interactable) return false;
-            return true;
+            return !OptionsMenuCanvas.Interactable && !FinishMenuCanvas.Interactable && !PlayMenuCanvas.Interactable
+                && !MainMenuCanvas.Interactable && !PauseMenuCanvas.Interactable;
         }
     }
 

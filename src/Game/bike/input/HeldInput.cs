@@ -38,6 +38,18 @@ public sealed class HeldInput : BaseInput
     {
         Held = Driven | Keyboard() | GamepadRiding.Read(Input) | Pointers();
         Apply(Held);
+        ShowOnButtons(Held);
+    }
+
+    /// <summary>While riding, the ride buttons show what is held, however it is held; under a menu, nothing.</summary>
+    private static void ShowOnButtons(HeldControls held)
+    {
+        if (GameManager.Instance?.UIElemenets is not { AcceleratorButton: not null } ui) return;
+        if (!ui.IsRiding) held = HeldControls.None;
+        ui.AcceleratorButton.ShownPressed = (held & HeldControls.Accelerate) != 0;
+        ui.BrakeButton.ShownPressed = (held & HeldControls.Brake) != 0;
+        ui.TiltLeftButton.ShownPressed = (held & HeldControls.LeanBack) != 0;
+        ui.TiltRightButton.ShownPressed = (held & HeldControls.LeanForward) != 0;
     }
 
     /// <summary>The keyboard input's rules over a set of held controls.</summary>

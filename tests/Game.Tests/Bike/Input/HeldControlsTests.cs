@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Motorcycle;
 using CsCheck;
 using Game.Tests.Menus;
@@ -102,13 +103,24 @@ public class HeldControlsTests
     }
 
     [Fact]
-    public void A_held_key_still_shows_its_button_pressed()
+    public void A_held_key_still_shows_its_button_pressed_and_so_do_the_pad_and_a_second_finger()
     {
         var w = Riding();
         w.HoldKey(Key.Up, true);
         Assert.True(w.UI.TiltRightButton.IsPressed);
         w.HoldKey(Key.Up, false);
         Assert.False(w.UI.TiltRightButton.IsPressed);
+
+        w.Device.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        w.Device.SetTouches(MenuWorld.Centre(w.UI.TiltLeftButton));
+        w.Host.Frames(2);
+        Assert.Equal(SelectionState.Pressed, w.UI.AcceleratorButton.CurrentState);
+        Assert.Equal(SelectionState.Pressed, w.UI.TiltLeftButton.CurrentState);
+        Assert.False(w.UI.BrakeButton.IsPressed);
+        w.Device.SetGamepadAxis(GamepadAxis.RightTrigger, 0f);
+        w.Device.SetTouches();
+        w.Host.Frame();
+        Assert.False(w.UI.AcceleratorButton.IsPressed || w.UI.TiltLeftButton.IsPressed);
     }
 
     public static TheoryData<Action<ScriptedInputDevice>, HeldControls> PadCases() => new()
