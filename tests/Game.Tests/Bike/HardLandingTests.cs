@@ -55,6 +55,22 @@ public class HardLandingTests
         if (restarts) Assert.NotSame(bike, w.Bike);
     }
 
+    [Fact]
+    public void A_bike_moved_off_the_world_while_paused_waits_for_the_time_to_run()
+    {
+        var w = new BikeWorld().Load();
+        w.Frames(2);
+        w.Scene.Time.TimeScale = 0f;
+        var nodes = GameManager.Instance.ModStore.ActualLevel.Nodes;
+        w.Bike.Transform.Position = new Vector3(nodes.Min(n => n.X) - 40f, 0f, 0f); // behind the start: past the finish would open the finish menu
+        int loads = w.Loads;
+        w.Frames(5);
+        Assert.Equal(loads, w.Loads);
+        w.Scene.Time.TimeScale = 1f;
+        w.Frames(1);
+        Assert.Equal(loads + 1, w.Loads);
+    }
+
     [Theory]
     [InlineData(League.L100cc)]
     [InlineData(League.L175cc)]
