@@ -45,4 +45,5 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     public float GetGamepadAxis(GamepadAxis axis) => window.GetGamepadAxis(axis);
     public int TouchCount => window.TouchCount;
     public Vector2 GetTouchPosition(int index) => window.GetTouchPosition(index);
+    public string TypedText => window.TypedText;
 }

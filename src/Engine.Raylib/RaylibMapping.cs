@@ -122,6 +122,8 @@ public static class RaylibMapping
         Engine.GamepadButton.West => RlGamepadButton.RightFaceLeft,
         Engine.GamepadButton.North => RlGamepadButton.RightFaceUp,
         Engine.GamepadButton.Back => RlGamepadButton.MiddleLeft,
+        Engine.GamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
+        Engine.GamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
         _ => RlGamepadButton.Unknown,
     };
 

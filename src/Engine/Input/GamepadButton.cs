@@ -23,4 +23,8 @@ public enum GamepadButton
     North,
     /// <summary>Back (select) button, left of the middle.</summary>
     Back,
+    /// <summary>The left upper shoulder button (LB, not the trigger): lists page up with it.</summary>
+    LeftShoulder,
+    /// <summary>The right upper shoulder button (RB, not the trigger): lists page down with it.</summary>
+    RightShoulder,
 }

@@ -49,4 +49,10 @@ public interface IInputDevice
 
     /// <summary>Where touch point <paramref name="index"/> (0 to <see cref="TouchCount"/> - 1) is, in screen pixels.</summary>
     Vector2 GetTouchPosition(int index) => Vector2.Zero;
+
+    /// <summary>
+    /// The characters typed since the previous poll, in order, as the keyboard layout gives them
+    /// (Latin, Cyrillic, ...); control keys are not in it. Devices that cannot type give "".
+    /// </summary>
+    string TypedText => "";
 }

@@ -54,6 +54,8 @@ public sealed class Input(IInputDevice device)
     /// <summary>Held pointer <paramref name="index"/> (0 to <see cref="HeldPointerCount"/> - 1), in screen pixels.</summary>
     public Vector2 HeldPointer(int index) =>
         Device.IsPointerDown ? (index == 0 ? Device.PointerPosition : Device.GetTouchPosition(index - 1)) : Device.GetTouchPosition(index);
+    /// <summary>The characters typed this frame (see <see cref="IInputDevice.TypedText"/>).</summary>
+    public string TypedText => Blocked ? "" : Device.TypedText;
 
     /// <summary>
     /// The virtual button <paramref name="name"/> ("Submit", "Cancel", "Horizontal", "Vertical") is held.

@@ -20,6 +20,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly float[] axesNext = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly List<Vector2> touches = [];
     private readonly List<Vector2> touchesNext = [];
+    private string typedNext = "";
 
     static ScriptedInputDevice()
     {
@@ -71,6 +72,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Turns the wheel by <paramref name="delta"/> in the next poll (positive scrolls up).</summary>
     public void Scroll(float delta) => wheelNext += delta;
 
+    /// <summary>Characters typed before the next poll, as a keyboard layout would deliver them.</summary>
+    public void Type(string text) => typedNext += text;
+
     /// <inheritdoc/>
     public void Poll()
     {
@@ -90,6 +94,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         IsPointerDown = pointerNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
+        TypedText = typedNext;
+        typedNext = "";
     }
 
     /// <inheritdoc/>
@@ -115,6 +121,9 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public float WheelDelta { get; private set; }
+
+    /// <inheritdoc/>
+    public string TypedText { get; private set; } = "";
 
     /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
