@@ -95,9 +95,20 @@ public static class VerifyCommand
         return failed == 0 ? 0 : 1;
     }
 
-    // Read only when progress shows: the reads cost little next to the rides.
+    // Read only when progress shows: the reads cost little next to the rides. A pack that cannot be
+    // read counts no levels here; the ride loop reports it.
     private static long LevelCount(List<(int Id, string File)> packs) =>
-        packs.Sum(p => new Track.MRG.MRGReader().ReadMRG(File.ReadAllBytes(p.File), PackVerifier.Scale).Difficulties.Sum(d => (long)d.Levels.Count));
+        packs.Sum(p =>
+        {
+            try
+            {
+                return new Track.MRG.MRGReader().ReadMRG(RegularFile.ReadAll(p.File), PackVerifier.Scale).Difficulties.Sum(d => (long)d.Levels.Count);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            {
+                return 0L;
+            }
+        });
 
     /// <summary>The pack files at a path: the file itself, or the files of a folder named by id, by id.</summary>
     private static List<(int Id, string File)> PackFiles(string path)
