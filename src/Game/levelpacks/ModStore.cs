@@ -25,6 +25,8 @@ public sealed class ModStore : Component
     public Mod ActualMod { get; set; } = null!;
     public Level ActualLevel { get; set; } = null!;
 
+    private Level? lastUnplayable;
+
     protected override void Awake() => LoadFullMod(GamePrefs.ModId);
 
     /// <summary>
@@ -97,9 +99,12 @@ public sealed class ModStore : Component
         var level = ActualMod.Difficulties[d].Levels[l];
         if (LevelPlayability.Problem(level) is { } problem)
         {
-            Log.Warning(UnplayableMessage(level, problem));
+            // Once per level: the lists fill and refill it several times in one start.
+            if (!ReferenceEquals(level, lastUnplayable)) Log.Warning(UnplayableMessage(level, problem));
+            lastUnplayable = level;
             return;
         }
+        lastUnplayable = null;
         ActualLevel = level;
         GameManager.Instance.MapGenerator.SetObjectsPositions(ActualLevel);
         GameManager.Instance.BikeStore.SetPlayerPosition(ActualLevel.Start);
