@@ -61,6 +61,7 @@ public static class RaylibMapping
         Key.D => KeyboardKey.D,
         Key.S => KeyboardKey.S,
         Key.W => KeyboardKey.W,
+        Key.R => KeyboardKey.R,
         _ => KeyboardKey.Null,
     };
 

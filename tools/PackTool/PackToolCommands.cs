@@ -17,6 +17,9 @@ public static class PackToolCommands
                                   with --recipes also its recipe as OUT_DIR/{id}.recipe; with
                                   --verify only levels the autopilot finishes cleanly, each the
                                   first passing variant of its seed, ridden in N worker processes
+          make-medals REPORT OUT  write the medal table (the proven time of every finished level)
+                                  from a Sim verify report, e.g. docs/levels.csv to
+                                  src/Game/Content/Mods/medals.csv
           validate PATH           check a pack file or a folder of packs named by id; prints one
                                   line per problem and a summary; exit 1 on any problem
           render FILE --difficulty Low|Medium|High --level N -o OUT.png [--width W] [--height H]
@@ -41,6 +44,7 @@ public static class PackToolCommands
             case "make-default": return MakeDefaultCommand.Run(rest, stdout, stderr);
             case "build": return BuildCommand.Run(rest, stdout, stderr);
             case "generate": return GenerateCommand.Run(rest, stdout, stderr);
+            case "make-medals": return MakeMedalsCommand.Run(rest, stdout, stderr);
             case "validate": return ValidateCommand.Run(rest, stdout, stderr);
             case "render": return RenderCommand.Run(rest, stdout, stderr);
             case null: return BadArguments(stderr, "no command given.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TrialRide.Records;
 using Helpers;
 using Timer = Helpers.Timer;
 
@@ -27,7 +28,9 @@ public sealed class FlippedCheck : Component
     {
         if (Vector3.Dot(Transform.Up, Down) > 0f)
         {
-            if (timer.Check()) GameManager.Instance.ModStore.LoadLevel();
+            if (!timer.Check()) return;
+            CrashCauses.Report(Scene, CrashCause.UpsideDown);
+            GameManager.Instance.ModStore.LoadLevel();
         }
         else
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Helpers;
+using TrialRide.Records;
 
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
@@ -79,6 +80,7 @@ public sealed partial class UIElements
         GameManager.Instance.ModStore.LoadNextLevel();
         MoveCameraToPlayer();
         GameHelpers.TogglePause();
+        Records.BeginLevel();
     }
 
     /// <summary>
@@ -88,7 +90,12 @@ public sealed partial class UIElements
     public void ShowFinishMenu()
     {
         bool nextLevelExists = CheckIfNextLevelExists();
-        UnlockNextLevel(nextLevelExists);
+        // A demo ride shows its time but earns nothing: no unlock, no best time, no ghost.
+        bool demo = Records.IsDemo;
+        var before = ProgressNews.Counters.Read();
+        if (!demo) UnlockNextLevel(nextLevelExists);
+        var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read())]);
+        FinishPanel.Show(report, demo);
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);

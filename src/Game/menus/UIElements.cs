@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Helpers;
+using TrialRide.Records;
 
 /// <summary>
 /// Owns every menu of the game and the in-game buttons: switches between the five menu groups,
@@ -52,6 +53,13 @@ public sealed partial class UIElements : Component
     public Button NextLevelFinishMenuButton = null!;
     public Button PlayMenuFinishMenuButton = null!;
 
+    [Header("Records")]
+    public Button TryAgainFinishMenuButton = null!;
+    public FinishPanel FinishPanel = null!;
+    public RideRecords Records = null!;
+    public RideHud RideHud = null!;
+    public Toast Toast = null!;
+
     /// <summary>The five buttons shown while riding, in opacity order.</summary>
     private List<Button> InGameButtons => [BrakeButton, AcceleratorButton, TiltLeftButton, TiltRightButton, InGameResumeButton];
 
@@ -87,6 +95,7 @@ public sealed partial class UIElements : Component
             GameManager.Instance.Advertising.ReRequestAds();
             DisableCanvases();
             GameHelpers.TogglePause();
+            Records.BeginLevel();
         });
         GoToMainMenuButton.OnClick.AddListener(BackToMainMenu);
         GoToMainMenuButtonForOptions.OnClick.AddListener(BackToMainMenu);
@@ -100,6 +109,13 @@ public sealed partial class UIElements : Component
             GameHelpers.TogglePause();
         });
         RestartButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.ShowGameInterstitial();
+            GameManager.Instance.Advertising.ReRequestAds();
+            RestartLevel();
+        });
+        // Beating a time is the point of riding again: the finish menu restarts as the pause menu does.
+        TryAgainFinishMenuButton.OnClick.AddListener(() =>
         {
             GameManager.Instance.Advertising.ShowGameInterstitial();
             GameManager.Instance.Advertising.ReRequestAds();

@@ -4,6 +4,8 @@ using Engine.Ads;
 using Engine.UI;
 using Helpers;
 using Track;
+using TrialRide.Records;
+using TrialRide.Records.Ghosts;
 
 namespace TrialRide.Scenes;
 
@@ -63,6 +65,15 @@ public static class GameScene
         var uiElements = ui.AddComponent<UIElements>();
         var canvases = MenuLayout.Build(uiElements);
 
+        var records = new GameObject("Records");
+        var rideRecords = records.AddComponent<RideRecords>();
+        rideRecords.Clock = records.AddComponent<RunClock>();
+        rideRecords.Recorder = records.AddComponent<GhostRecorder>();
+        records.AddComponent<GhostView>().Records = rideRecords;
+        uiElements.Records = rideRecords;
+        uiElements.RideHud.Records = rideRecords;
+        uiElements.RideHud.Toast = uiElements.Toast;
+
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
         advertising.InterstitialId = BuildSettings.InterstitialId;
@@ -78,7 +89,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads]);
         return scene;
     }
 }

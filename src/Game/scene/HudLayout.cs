@@ -16,6 +16,11 @@ public static class HudLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
+        // First, so it lies under every other ride widget.
+        var flash = UIFactory.CreatePanel(canvas, "Crash Flash", new Color(0.9f, 0.1f, 0.05f, 0f));
+        flash.RaycastTarget = false;
+        flash.GetRect().Stretch();
+
         ui.BrakeButton = RideButton(canvas, "Brake Button", IconKind.ArrowLeft, Key.Left, new Vector2(0, 1), new Vector2(Margin, -Margin));
         ui.TiltLeftButton = RideButton(canvas, "Lean Back Button", IconKind.ArrowDown, Key.Down, new Vector2(0, 1), new Vector2(Margin + Size + Gap, -Margin));
         ui.AcceleratorButton = RideButton(canvas, "Accelerator Button", IconKind.ArrowRight, Key.Right, new Vector2(1, 1), new Vector2(-Margin, -Margin));
@@ -28,6 +33,51 @@ public static class HudLayout
         ui.InGameResumeButton = pause;
 
         BuildProgressBar(canvas);
+        BuildReadouts(canvas, ui, flash);
+    }
+
+    /// <summary>
+    /// The attempt's time under the progress bar, the gap to the ghost and the restarts under it,
+    /// all at the right, clear of the banner; "Demo" under the pause button.
+    /// </summary>
+    private static void BuildReadouts(GameObject canvas, UIElements ui, Image flash)
+    {
+        var backdrop = UIFactory.CreatePanel(canvas, "Timer", new Color(0.05f, 0.06f, 0.08f, 0.55f));
+        backdrop.Roundness = 0.3f;
+        backdrop.RaycastTarget = false;
+        backdrop.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, 52), new Vector2(180, 54));
+        var timer = UIFactory.CreateLabel(backdrop.GameObject, "Time", "", 38f);
+        timer.Alignment = TextAlign.Right;
+        timer.Padding = 14f;
+        timer.GetRect().Stretch();
+
+        var gap = Readout(canvas, "Ghost Gap", 112, 26f);
+        var restarts = Readout(canvas, "Restarts", 146, 20f);
+        restarts.Color = new Color(0.95f, 0.95f, 0.95f, 0.9f);
+
+        var demo = UIFactory.CreateLabel(canvas, "Demo", "", 30f);
+        demo.Color = new Color(1f, 0.78f, 0.3f, 1f);
+        demo.Alignment = TextAlign.Left;
+        demo.GetRect().Place(Vector2.Zero, new Vector2(20, 112), new Vector2(200, 44));
+
+        var hud = canvas.AddComponent<RideHud>();
+        hud.UI = ui;
+        hud.Timer = timer;
+        hud.TimerBackdrop = backdrop;
+        hud.Gap = gap;
+        hud.Restarts = restarts;
+        hud.Demo = demo;
+        hud.Flash = flash;
+        ui.RideHud = hud;
+    }
+
+    private static Label Readout(GameObject canvas, string name, float y, float size)
+    {
+        var label = UIFactory.CreateLabel(canvas, name, "", size);
+        label.Alignment = TextAlign.Right;
+        label.Padding = 14f;
+        label.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, y), new Vector2(220, size * 1.4f));
+        return label;
     }
 
     private static Button RideButton(GameObject canvas, string name, IconKind icon, Key key, Vector2 corner, Vector2 position)

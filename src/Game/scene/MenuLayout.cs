@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -10,7 +11,7 @@ namespace TrialRide.Scenes;
 /// </summary>
 public static class MenuLayout
 {
-    public const int HudOrder = 0, MenuOrder = 10;
+    public const int HudOrder = 0, MenuOrder = 10, MessageOrder = 20;
 
     /// <returns>The detached canvas roots, to be added with the rest of the scene.</returns>
     public static GameObject[] Build(UIElements ui)
@@ -23,7 +24,25 @@ public static class MenuLayout
         OptionsMenuLayout.Build(menus, ui);
         PauseMenuLayout.Build(menus, ui);
         FinishMenuLayout.Build(menus, ui);
-        return [hud, menus];
+        var messages = CanvasRoot("Messages", MessageOrder);
+        ui.Toast = BuildToast(messages);
+        return [hud, menus, messages];
+    }
+
+    /// <summary>One line of news over everything, in the upper middle, below the banner.</summary>
+    private static Toast BuildToast(GameObject canvas)
+    {
+        var backdrop = UIFactory.CreatePanel(canvas, "Toast", new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        backdrop.Roundness = 0.4f;
+        backdrop.RaycastTarget = false;
+        backdrop.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, MenuStyle.BannerRoom + 20), new Vector2(680, 60));
+        var text = UIFactory.CreateLabel(backdrop.GameObject, "Text", "", 30f);
+        text.Overflow = TextOverflow.Shrink;
+        text.GetRect().Stretch();
+        var toast = canvas.AddComponent<Toast>();
+        toast.Text = text;
+        toast.Backdrop = backdrop;
+        return toast;
     }
 
     private static GameObject CanvasRoot(string name, int order)

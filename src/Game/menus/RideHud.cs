@@ -1,0 +1,76 @@
+using Engine;
+using Engine.UI;
+using TrialRide.Records;
+
+/// <summary>
+/// The ride's own readouts: the attempt's time, the gap to the ghost, the restarts since the level
+/// was started from a menu and the "Demo" label, all hidden under the menus; and what happened,
+/// through the toast: the level's title at its start, a crash's cause with a red flash.
+/// </summary>
+public sealed class RideHud : Component
+{
+    public const float TitleSeconds = 2f, CrashSeconds = 1f;
+    private const float FlashStrength = 0.45f, FlashSeconds = 0.4f;
+    private static readonly Color Ahead = new(0.45f, 1f, 0.55f, 1f);
+    private static readonly Color Behind = new(1f, 0.5f, 0.45f, 1f);
+
+    // Set in the scene.
+    public UIElements UI = null!;
+    public RideRecords Records = null!;
+    public Toast Toast = null!;
+    public Label Timer = null!;
+    public Image TimerBackdrop = null!;
+    public Label Gap = null!;
+    public Label Restarts = null!;
+    public Label Demo = null!;
+    public Image Flash = null!;
+
+    private float flash;
+    private Color backdrop;
+
+    protected override void Start()
+    {
+        backdrop = TimerBackdrop.Color;
+        Records.LevelStarted += (level, name) =>
+            Toast.Show($"{Helpers.GameHelpers.GetDescription(level.Difficulty)} level {level.Level + 1}: {name}", TitleSeconds);
+        Records.Crashed += cause =>
+        {
+            Toast.Show(CrashCauses.Text(cause), CrashSeconds, new Color(1f, 0.75f, 0.7f, 1f));
+            flash = FlashStrength;
+        };
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>True while no menu group shows: the ride's readouts belong to riding only.</summary>
+    public bool Riding =>
+        UI.MainMenuCanvas.Alpha == 0 && UI.PlayMenuCanvas.Alpha == 0 && UI.OptionsMenuCanvas.Alpha == 0
+        && UI.PauseMenuCanvas.Alpha == 0 && UI.FinishMenuCanvas.Alpha == 0;
+
+    private void Refresh()
+    {
+        bool riding = Riding;
+        Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
+        TimerBackdrop.Color = backdrop with { A = riding ? backdrop.A : 0f };
+        Restarts.Text = riding && Records.Restarts > 0 ? $"Restarts {Records.Restarts}" : "";
+        Demo.Text = riding && Records.IsDemo ? "Demo" : "";
+        Gap.Text = "";
+        if (riding && GapToGhost() is { } gap)
+        {
+            Gap.Text = RunTimeText.Gap(gap);
+            Gap.Color = gap < 0 ? Ahead : Behind;
+        }
+        flash = Math.Max(0f, flash - Time.RealDeltaTime * FlashStrength / FlashSeconds);
+        Flash.Color = Flash.Color with { A = riding ? flash : 0f };
+    }
+
+    /// <summary>This attempt's time minus the ghost's when it passed the bike's place: negative is ahead.</summary>
+    public double? GapToGhost()
+    {
+        if (!RecordsPrefs.ShowGhost || Records.IsDemo || Records.Ghost is not { } ghost) return null;
+        var bike = GameManager.Instance.BikeStore.InstantiatedBike;
+        if (bike is null || Records.Clock.Steps == 0) return null;
+        return ghost.TimeAtX(bike.Transform.Position.X) is { } passed ? Records.Clock.Seconds - passed : null;
+    }
+}

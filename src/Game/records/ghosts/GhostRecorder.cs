@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Motorcycle.Inputs;
+
+namespace TrialRide.Records.Ghosts;
+
+/// <summary>
+/// Records the current attempt, one sample per physics step from the bike's creation: the poses of
+/// the body, the wheels and the rider's head, and the held controls as the bike's controller reads
+/// them from the bike's first input. A new bike starts a new recording.
+/// </summary>
+public sealed class GhostRecorder : Component
+{
+    private readonly List<GhostSample> samples = [];
+    private GameObject? recordedBike;
+    private BaseInput? input;
+    private BikeView? view;
+    private RiderPosture? posture;
+
+    /// <summary>The samples of the current attempt so far (none once it ran past the format's limit).</summary>
+    public IReadOnlyList<GhostSample> Samples => samples;
+
+    /// <summary>The attempt ran longer than a ghost may be: it will keep no ghost.</summary>
+    public bool Overflowed { get; private set; }
+
+    protected override void FixedUpdate()
+    {
+        var bike = GameManager.Instance.BikeStore.InstantiatedBike;
+        if (!ReferenceEquals(bike, recordedBike)) Begin(bike);
+        if (bike is null || Overflowed || GameManager.Instance.MapGenerator.IsFinished) return;
+        if (samples.Count >= GhostCodec.MaxSamples)
+        {
+            Overflowed = true;
+            samples.Clear();
+            return;
+        }
+        samples.Add(Sample(bike));
+    }
+
+    private void Begin(GameObject? bike)
+    {
+        recordedBike = bike;
+        samples.Clear();
+        Overflowed = false;
+        // The controller drives from the first input on the bike; that is what a ghost keeps.
+        input = bike?.GetComponent<BaseInput>();
+        view = bike?.GetComponent<BikeView>();
+        posture = null;
+    }
+
+    private GhostSample Sample(GameObject bike)
+    {
+        // The rider is created in the bike's start step, so it is looked for until it is there.
+        posture ??= bike.GetComponentInChildren<RiderPosture>();
+        var t = bike.Transform;
+        Vector2 head = posture is null
+            ? Flat(t.Position)
+            : Flat(posture.Transform.TransformPoint(new Vector3(posture.Current.Head, 0f)));
+        float throttle = input is null ? 0f : Math.Max(input.XAxis, 0f);
+        float brake = input is null ? 0f : Math.Max(-input.XAxis, 0f);
+        float lean = input?.Balance ?? 0f;
+        var rear = view?.RearWheel ?? t;
+        var front = view?.FrontWheel ?? t;
+        return new GhostSample(
+            Flat(t.Position), t.Rotation,
+            Flat(rear.Position), rear.Rotation,
+            Flat(front.Position), front.Rotation,
+            head, throttle, brake, lean);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
