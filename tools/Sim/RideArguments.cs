@@ -5,7 +5,7 @@ using Track.MRG;
 namespace Sim;
 
 /// <summary>The parsed arguments of the ride command.</summary>
-public sealed record RideArguments(RideSelection Selection, bool Autopilot, string? ScriptPath, double MaxSeconds, bool ShowLog, bool Trace = false)
+public sealed record RideArguments(RideSelection Selection, bool Autopilot, string? ScriptPath, double MaxSeconds, bool ShowLog, bool Trace = false, string? GhostPath = null)
 {
     public const double DefaultMaxSeconds = 120;
 
@@ -28,7 +28,7 @@ public sealed record RideArguments(RideSelection Selection, bool Autopilot, stri
                 case "--trace":
                     trace = true;
                     continue;
-                case "--mod" or "--difficulty" or "--level" or "--bike" or "--script" or "--max-seconds":
+                case "--mod" or "--difficulty" or "--level" or "--bike" or "--script" or "--max-seconds" or "--ghost":
                     if (i + 1 >= args.Length) throw new UsageException($"{name} needs a value");
                     if (!values.TryAdd(name, args[++i])) throw new UsageException($"{name} given twice");
                     continue;
@@ -56,7 +56,8 @@ public sealed record RideArguments(RideSelection Selection, bool Autopilot, stri
                 || !double.IsFinite(maxSeconds) || maxSeconds <= 0))
             throw new UsageException($"--max-seconds must be a positive number of seconds, not '{max}'");
 
-        return new RideArguments(new RideSelection(mod, difficulty, level, (League)bike), autopilot, script, maxSeconds, showLog, trace);
+        values.TryGetValue("--ghost", out string? ghost);
+        return new RideArguments(new RideSelection(mod, difficulty, level, (League)bike), autopilot, script, maxSeconds, showLog, trace, ghost);
     }
 
     private static string Required(Dictionary<string, string> values, string name) =>

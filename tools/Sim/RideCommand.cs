@@ -18,7 +18,7 @@ public static class RideCommand
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
         var result = ride.Run(rider, parsed.MaxSeconds);
-        stdout.WriteLine(result.ToJson());
-        return 0;
+        stdout.WriteLine(RideLine.Of(result, ride.Medal));
+        return parsed.GhostPath is { } ghost ? GhostOutput.Write(ride, ghost, log ?? TextWriter.Null) : 0;
     }
 }

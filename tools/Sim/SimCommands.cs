@@ -6,7 +6,8 @@ namespace Sim;
 public static class SimCommands
 {
     public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]"
+        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--ghost FILE] [--log] [--trace]"
+        + " | Sim " + ReplayCommand.Usage
         + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
 
     /// <returns>0 done, 1 a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>
@@ -17,6 +18,7 @@ public static class SimCommands
             return args.FirstOrDefault() switch
             {
                 "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
+                "replay" => ReplayCommand.Run(args.AsSpan(1), stdout),
                 "verify" => VerifyCommand.Run(args.AsSpan(1), stdout, stderr),
                 "soak" => Soak.SoakCommand.Run(args.AsSpan(1), stdout),
                 null => throw new UsageException("no command given"),

@@ -83,6 +83,13 @@ public sealed class HeadlessRide : IDisposable
 
     public Level Level => GameManager.Instance.ModStore.ActualLevel;
 
+    /// <summary>The scene's records: the attempt's clock and recording, the medal table.</summary>
+    public TrialRide.Records.RideRecords Records => GameManager.Instance.UIElemenets.Records;
+
+    /// <summary>The medal the ride's last attempt earns: none unless it finished and the level has medal times.</summary>
+    public TrialRide.Records.Medal Medal =>
+        Finished && Records.Medals.TimesFor(Records.CurrentLevel) is { } times ? times.MedalFor(Records.Clock.Seconds) : TrialRide.Records.Medal.None;
+
     /// <summary>Frames ridden so far.</summary>
     public long FramesRidden { get; private set; }
 

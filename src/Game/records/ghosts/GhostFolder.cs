@@ -28,22 +28,14 @@ public sealed class GhostFolder(string path, Engine.Log log)
     public bool Save(GhostRecording ghost)
     {
         string target = OwnPath(ghost.Level, ghost.Bike);
-        string temp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(GhostCodec.Write(ghost));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
+            AtomicFile.Write(target, GhostCodec.Write(ghost));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Ghost {target} cannot be written ({e.Message}); the best time is kept, its ghost is not.");
-            TryDelete(temp);
             return false;
         }
     }
@@ -133,18 +125,6 @@ public sealed class GhostFolder(string path, Engine.Log log)
                 log.Error($"Ghost {file} is damaged ({reason}) and cannot be set aside ({e.Message}); it is not used.");
                 return;
             }
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is never read: only names ending in .ghost are.
         }
     }
 }
