@@ -61,7 +61,7 @@ public sealed class RideHud : Component
             Gap.Text = RunTimeText.Gap(gap);
             Gap.Color = gap < 0 ? Ahead : Behind;
         }
-        flash = Math.Max(0f, flash - Time.RealDeltaTime * FlashStrength / FlashSeconds);
+        flash = Math.Max(0f, flash - Time.UnscaledDeltaTime * FlashStrength / FlashSeconds);
         Flash.Color = Flash.Color with { A = riding ? flash : 0f };
     }
 

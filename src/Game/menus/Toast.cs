@@ -3,8 +3,9 @@ using Engine.UI;
 
 /// <summary>
 /// A short message over everything, centred in the upper part of the screen: a level's title, a
-/// crash's cause, what a locked row needs. It fades out after its time, counted in real time so it
-/// also goes away under the menus.
+/// crash's cause, what a locked row needs. It fades out after its time, counted in unscaled time:
+/// it also goes away under the menus, but waits under a full-screen advert, so a message about the
+/// advert's reward is still there when the advert closes.
 /// </summary>
 public sealed class Toast : Component
 {
@@ -37,7 +38,7 @@ public sealed class Toast : Component
     protected override void Update()
     {
         if (remaining <= 0) return;
-        remaining -= Time.RealDeltaTime;
+        remaining -= Time.UnscaledDeltaTime;
         Apply(remaining <= 0 ? 0f : Math.Clamp(remaining / FadeSeconds, 0f, 1f));
     }
 

@@ -27,6 +27,15 @@ public static class ProgressNews
             if (before[d] == 0 && after[d] > 0) yield return $"{Helpers.GameHelpers.GetDescription(d)} unlocked";
     }
 
+    /// <summary>What a watched rewarded video unlocked: the next level of a group, a group, or nothing.</summary>
+    public static string AfterReward(Counters before, Counters after)
+    {
+        foreach (string line in Unlocks(before, after)) return line;
+        foreach (var d in Enum.GetValues<DifficultyType>())
+            if (after[d] > before[d]) return $"{Helpers.GameHelpers.GetDescription(d)} level {after[d]} unlocked";
+        return "Nothing left to unlock here";
+    }
+
     /// <summary>
     /// Groups (and the pack) every level of which has a best time now but had not before this
     /// finish of <paramref name="finished"/>. <paramref name="levelCounts"/> holds the levels per group.

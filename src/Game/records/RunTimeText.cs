@@ -8,8 +8,8 @@ public static class RunTimeText
     public static string Format(double seconds)
     {
         if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
-        // Hundredths are cut, not rounded, so the clock never shows a time not yet reached.
-        long hundredths = (long)Math.Floor(seconds * 100 + 1e-6);
+        // Rounded by the same formatting as the log's {seconds:F2}, so the finish menu and the log agree.
+        long hundredths = (long)(decimal.Parse(seconds.ToString("F2", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) * 100);
         long minutes = hundredths / 6000;
         double rest = (hundredths % 6000) / 100.0;
         return minutes > 0

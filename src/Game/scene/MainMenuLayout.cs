@@ -15,6 +15,8 @@ public static class MainMenuLayout
         var mods = UIFactory.CreateDropdown(panel, "Mod Dropdown");
         mods.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(500, 52));
         MenuStyle.Style(mods, 360f);
+        // Each pack's row shows what was won in it.
+        mods.RowTemplate = new DropdownRowTemplate { Decorate = row => RowMark.Decorate(row, RowMark.Kinds.PackProgress, 190) };
         var play = MenuStyle.Button(panel, "Play Button", "Play", 230, MenuStyle.Primary, 340, 64);
         var options = MenuStyle.Button(panel, "Options Button", "Options", 314, MenuStyle.Secondary);
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 390, MenuStyle.Danger);

@@ -66,8 +66,10 @@ public class RunClockTests
 
     [Theory]
     [InlineData(0.0, "0.00")]
-    [InlineData(12.345, "12.34")]
-    [InlineData(59.999, "59.99")]
+    [InlineData(12.344, "12.34")]
+    [InlineData(12.346, "12.35")]
+    [InlineData(59.994, "59.99")]
+    [InlineData(59.996, "1:00.00")]
     [InlineData(60.0, "1:00.00")]
     [InlineData(62.5, "1:02.50")]
     [InlineData(-1.0, "0.00")]
