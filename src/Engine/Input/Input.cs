@@ -9,7 +9,11 @@ namespace Engine;
 /// </summary>
 public sealed class Input(IInputDevice device)
 {
-    public IInputDevice Device { get; } = device;
+    /// <summary>
+    /// What the scene reads. A scene may put a device of its own over the host's (one that adds
+    /// held keys, say); the host still polls its own device.
+    /// </summary>
+    public IInputDevice Device { get; set; } = device;
 
     /// <summary>True while something covers the game; <see cref="Device"/> still reads raw input.</summary>
     public bool Blocked { get; internal set; }

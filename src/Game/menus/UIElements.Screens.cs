@@ -96,10 +96,20 @@ public sealed partial class UIElements
         if (!demo) UnlockNextLevel(nextLevelExists);
         var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read())]);
         FinishPanel.Show(report, demo);
+        DemoRide.End();
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
         GameHelpers.TogglePause();
+    }
+
+    /// <summary>The demo ride stops and the level starts again from its start for the player, time running.</summary>
+    private void EndDemoRide()
+    {
+        DemoRide.End();
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        Records.BeginLevel();
     }
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>

@@ -59,6 +59,8 @@ public sealed partial class UIElements : Component
     public RideRecords Records = null!;
     public RideHud RideHud = null!;
     public Toast Toast = null!;
+    public Button DemoRideButton = null!;
+    public TrialRide.Piloting.DemoRide DemoRide = null!;
 
     /// <summary>The five buttons shown while riding, in opacity order.</summary>
     private List<Button> InGameButtons => [BrakeButton, AcceleratorButton, TiltLeftButton, TiltRightButton, InGameResumeButton];
@@ -99,7 +101,12 @@ public sealed partial class UIElements : Component
         });
         GoToMainMenuButton.OnClick.AddListener(BackToMainMenu);
         GoToMainMenuButtonForOptions.OnClick.AddListener(BackToMainMenu);
-        InGameResumeButton.OnClick.AddListener(PauseActivate);
+        // During a demo ride the pause button (and Escape) ends it and gives the level back to the player.
+        InGameResumeButton.OnClick.AddListener(() =>
+        {
+            if (DemoRide.Running) EndDemoRide();
+            else PauseActivate();
+        });
         OptionsButton.OnClick.AddListener(GoToOptions);
         ButtonsOpacitySlider.OnValueChanged.AddListener(SetButtonsOpacity);
         ResumeButton.OnClick.AddListener(() =>
@@ -138,5 +145,10 @@ public sealed partial class UIElements : Component
             LoadNextLevel();
         });
         UnlockNextLevelButton.OnClick.AddListener(ads.ShowRewardBasedVideo);
+        DemoRideButton.OnClick.AddListener(() =>
+        {
+            DemoRide.Begin();
+            RestartLevel();
+        });
     }
 }

@@ -71,6 +71,9 @@ public static class GameScene
         rideRecords.Recorder = records.AddComponent<GhostRecorder>();
         records.AddComponent<GhostView>().Records = rideRecords;
         uiElements.Records = rideRecords;
+        var demo = records.AddComponent<TrialRide.Piloting.DemoRide>();
+        demo.Records = rideRecords;
+        uiElements.DemoRide = demo;
         uiElements.RideHud.Records = rideRecords;
         uiElements.RideHud.Toast = uiElements.Toast;
 

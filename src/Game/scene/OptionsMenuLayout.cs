@@ -12,7 +12,7 @@ public static class OptionsMenuLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 400));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 500));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -25,12 +25,25 @@ public static class OptionsMenuLayout
         readout.Slider = slider;
         readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
+        var showGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost of the best run", 262);
+        var fastest = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found, not only mine", 310);
+        var ghosts = panel.AddComponent<GhostOptions>();
+        ghosts.ShowGhost = showGhost;
+        ghosts.FastestGhost = fastest;
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 400, MenuStyle.Quiet);
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;
         ui.ButtonsOpacitySlider = slider;
         ui.GoToMainMenuButtonForOptions = back;
+    }
+
+    private static Toggle GhostToggle(GameObject panel, string name, string text, float y)
+    {
+        var toggle = UIFactory.CreateToggle(panel, name, text);
+        toggle.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(440, 40));
+        toggle.Colors = MenuStyle.Focusable;
+        return toggle;
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A device over another: while <see cref="Active"/>, the chosen keys read as the overlay holds
+/// them and never as the device underneath does, so a program can hold keys the way a player
+/// would while the player's own presses of them are ignored. Everything else passes through.
+/// </summary>
+/// <remarks>
+/// Keys set during a frame show from the next frame on, with their press and release edges,
+/// whatever the order of the calls within the frame. The host polls the device underneath.
+/// </remarks>
+public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyList<Key> keys) : IInputDevice
+{
+    private readonly HashSet<Key> owned = [.. keys];
+    private readonly HashSet<Key> wanted = [], shown = [], shownBefore = [];
+    private long frame = -1;
+
+    public IInputDevice Inner { get; } = inner;
+
+    /// <summary>The overlay owns its keys; when off, they read from the device underneath again.</summary>
+    public bool Active { get; set; }
+
+    /// <summary>Holds or lifts one of the overlay's keys from the next frame on.</summary>
+    public void Set(Key key, bool down)
+    {
+        if (!owned.Contains(key)) throw new ArgumentException($"{key} is not one of the overlay's keys.", nameof(key));
+        if (down) wanted.Add(key);
+        else wanted.Remove(key);
+    }
+
+    public void ReleaseAll() => wanted.Clear();
+
+    public void Poll() => Inner.Poll();
+
+    public bool IsKeyDown(Key key) => Roll().Owns(key) ? shown.Contains(key) : Inner.IsKeyDown(key);
+
+    public bool IsKeyPressed(Key key) => Roll().Owns(key)
+        ? shown.Contains(key) && !shownBefore.Contains(key)
+        : Inner.IsKeyPressed(key);
+
+    public bool IsKeyReleased(Key key) => Roll().Owns(key)
+        ? !shown.Contains(key) && shownBefore.Contains(key)
+        : Inner.IsKeyReleased(key);
+
+    public Vector2 PointerPosition => Inner.PointerPosition;
+    public bool IsPointerDown => Inner.IsPointerDown;
+    public bool PointerPressed => Inner.PointerPressed;
+    public bool PointerReleased => Inner.PointerReleased;
+    public float WheelDelta => Inner.WheelDelta;
+    public bool IsGamepadButtonDown(GamepadButton button) => Inner.IsGamepadButtonDown(button);
+    public bool IsGamepadButtonPressed(GamepadButton button) => Inner.IsGamepadButtonPressed(button);
+
+    // Every key question rolls the frame, so turning the overlay on never shows a stale edge.
+    private bool Owns(Key key) => Active && owned.Contains(key);
+
+    /// <summary>At the first question of a frame, what was wanted becomes what shows.</summary>
+    private KeyOverlayDevice Roll()
+    {
+        if (clock.FrameCount == frame) return this;
+        frame = clock.FrameCount;
+        shownBefore.Clear();
+        shownBefore.UnionWith(shown);
+        shown.Clear();
+        shown.UnionWith(wanted);
+        return this;
+    }
+}
