@@ -23,6 +23,7 @@ public sealed class RideHud : Component
     public Label Gap = null!;
     public Label Restarts = null!;
     public Label Demo = null!;
+    public Image DemoBackdrop = null!;
     public Image Flash = null!;
 
     private float flash;
@@ -53,8 +54,9 @@ public sealed class RideHud : Component
         bool riding = Riding;
         Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
         TimerBackdrop.Color = backdrop with { A = riding ? backdrop.A : 0f };
-        Restarts.Text = riding && Records.Restarts > 0 ? $"Restarts {Records.Restarts}" : "";
+        Restarts.Text = riding && !Records.IsDemo && Records.Restarts > 0 ? $"Restarts {Records.Restarts}" : "";
         Demo.Text = riding && Records.IsDemo ? "Demo" : "";
+        DemoBackdrop.Color = DemoBackdrop.Color with { A = Demo.Text.Length > 0 ? 0.85f : 0f };
         Gap.Text = "";
         if (riding && GapToGhost() is { } gap)
         {

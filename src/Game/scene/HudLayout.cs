@@ -55,10 +55,12 @@ public static class HudLayout
         var restarts = Readout(canvas, "Restarts", 146, 20f);
         restarts.Color = new Color(0.95f, 0.95f, 0.95f, 0.9f);
 
-        var demo = UIFactory.CreateLabel(canvas, "Demo", "", 30f);
-        demo.Color = new Color(1f, 0.78f, 0.3f, 1f);
-        demo.Alignment = TextAlign.Left;
-        demo.GetRect().Place(Vector2.Zero, new Vector2(20, 112), new Vector2(200, 44));
+        var demoBackdrop = UIFactory.CreatePanel(canvas, "Demo", new Color(0.85f, 0.55f, 0.1f, 0f));
+        demoBackdrop.Roundness = 0.5f;
+        demoBackdrop.RaycastTarget = false;
+        demoBackdrop.GetRect().Place(Vector2.Zero, new Vector2(20, 116), new Vector2(120, 44));
+        var demo = UIFactory.CreateLabel(demoBackdrop.GameObject, "Text", "", 28f);
+        demo.GetRect().Stretch();
 
         var hud = canvas.AddComponent<RideHud>();
         hud.UI = ui;
@@ -67,6 +69,7 @@ public static class HudLayout
         hud.Gap = gap;
         hud.Restarts = restarts;
         hud.Demo = demo;
+        hud.DemoBackdrop = demoBackdrop;
         hud.Flash = flash;
         ui.RideHud = hud;
     }

@@ -29,13 +29,14 @@ public static class MenuLayout
         return [hud, menus, messages];
     }
 
-    /// <summary>One line of news over everything, in the upper middle, below the banner.</summary>
+    /// <summary>One line of news over everything, at the top between the banner and the menus' panels.</summary>
     private static Toast BuildToast(GameObject canvas)
     {
-        var backdrop = UIFactory.CreatePanel(canvas, "Toast", new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        var backdrop = UIFactory.CreatePanel(canvas, "Toast", new Color(0.05f, 0.06f, 0.08f, 0.85f));
         backdrop.Roundness = 0.4f;
         backdrop.RaycastTarget = false;
-        backdrop.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, MenuStyle.BannerRoom + 20), new Vector2(680, 60));
+        // Under the banner and above the tallest menu panel.
+        backdrop.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(680, 56));
         var text = UIFactory.CreateLabel(backdrop.GameObject, "Text", "", 30f);
         text.Overflow = TextOverflow.Shrink;
         text.GetRect().Stretch();

@@ -14,7 +14,8 @@ public sealed class GhostView : Component
 {
     private static readonly Color Body = new(0.75f, 0.92f, 1f, 0.42f);
     private static readonly Color Wheel = new(0.55f, 0.8f, 1f, 0.45f);
-    private static readonly Color Pointer = new(0.75f, 0.92f, 1f, 0.9f);
+    private static readonly Color Pointer = new(0.1f, 0.3f, 0.6f, 0.9f);
+    private static readonly Color PointerBack = new(1f, 1f, 1f, 0.75f);
     private const float ArrowMargin = 34f;
 
     public RideRecords Records = null!;
@@ -76,12 +77,15 @@ public sealed class GhostView : Component
         float reachY = dir.Y == 0 ? float.MaxValue : (centre.Y - ArrowMargin) / MathF.Abs(dir.Y);
         var tip = centre + dir * MathF.Min(reachX, reachY);
         var side = new Vector2(-dir.Y, dir.X);
+        // Both windings: the backend fills only one of them.
         r.DrawTriangle(tip, tip - dir * 26f + side * 14f, tip - dir * 26f - side * 14f, Pointer);
+        r.DrawTriangle(tip, tip - dir * 26f - side * 14f, tip - dir * 26f + side * 14f, Pointer);
         float metres = Vector2.Distance(s.Body, new Vector2(bike.Transform.Position.X, bike.Transform.Position.Y));
         string text = string.Create(CultureInfo.InvariantCulture, $"{metres:0} m");
         float size = 20f * screen.Y / MenuStyle.Reference.Y;
         var measured = r.MeasureText(text, size);
-        var label = tip - dir * 48f - measured / 2f;
+        var label = tip - dir * (34f + measured.X / 2f) - measured / 2f;
+        r.DrawRoundedRect(new System.Drawing.RectangleF(label.X - 6, label.Y - 2, measured.X + 12, measured.Y + 4), 1f, PointerBack);
         r.DrawText(text, label, size, Pointer);
     }
 }
