@@ -3,6 +3,7 @@ using Fuzz;
 
 // packs [--count N] [--seed S] [--threads T] [--input I]   random damaged packs through the reader
 // hostile [--sizes A,B,...]                               the worst packs per file size
+// ghosts [--count N] [--seed S]                           random damaged ghost files through the ghost reader
 static string? Option(string[] args, string name) =>
     Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 
@@ -19,7 +20,11 @@ switch (args)
             ? list.Split(',').Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToArray()
             : HostileCommand.DefaultSizes;
         return HostileCommand.Run(sizes, Console.Out);
+    case ["ghosts", ..]:
+        long ghostCount = long.Parse(Option(args, "--count") ?? "1000000", CultureInfo.InvariantCulture);
+        ulong ghostSeed = Option(args, "--seed") is { } gs ? ulong.Parse(gs, CultureInfo.InvariantCulture) : (ulong)Environment.TickCount64;
+        return GhostsCommand.Run(ghostCount, ghostSeed, Console.Out);
     default:
-        Console.Error.WriteLine("usage: Fuzz packs [--count N] [--seed S] [--threads T] [--input I] | hostile [--sizes A,B,...]");
+        Console.Error.WriteLine("usage: Fuzz packs [--count N] [--seed S] [--threads T] [--input I] | hostile [--sizes A,B,...] | ghosts [--count N] [--seed S]");
         return 2;
 }

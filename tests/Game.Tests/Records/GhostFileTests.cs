@@ -59,25 +59,27 @@ public class GhostFileTests
             Assert.Throws<RecordFileException>(() => GhostCodec.Read(bytes.AsSpan(0, length)));
     }
 
+    /// <summary>The long run is <c>dotnet run -c Release --project tools/Fuzz -- ghosts --count 1000000</c>.</summary>
     [Fact]
-    public void Random_and_mutated_bytes_give_a_ghost_or_a_refusal_never_another_error()
+    public void Damaged_forged_and_random_files_give_a_ghost_or_a_refusal_never_another_error() =>
+        Fuzz.GhostInputs.All.Sample(input => { Fuzz.GhostInputs.Read(input); }, iter: 4000,
+            print: input => $"{input.Length} bytes: {Convert.ToHexString(input[..Math.Min(input.Length, 200)])}");
+
+    [Fact]
+    public void Random_and_malformed_medal_tables_give_a_table_or_a_refusal()
     {
-        var valid = GhostCodec.Write(Small());
-        var mutated = Gen.Select(Gen.Int[0, valid.Length - 1].Array[1, 8], Gen.Byte.Array[1, 8], (at, with) =>
-        {
-            var b = (byte[])valid.Clone();
-            for (int i = 0; i < Math.Min(at.Length, with.Length); i++) b[at[i]] = with[i];
-            return b;
-        });
-        Gen.OneOf(Gen.Byte.Array[0, 600], mutated).Sample(bytes =>
+        var lines = Gen.OneOf(Gen.Const(MedalTable.VersionLine), Gen.Const(MedalTable.HeaderLine), Gen.Const("78,Low,0,10.5"),
+            Gen.Const("78,Low,0,NaN"), Gen.Const("-1,High,2,1e308"), Gen.Const(",,,"), Gen.String);
+        Gen.OneOf(lines.Array[0, 12].Select(l => System.Text.Encoding.UTF8.GetBytes(string.Join('\n', l))), Gen.Byte.Array[0, 300]).Sample(bytes =>
         {
             try
             {
-                GhostCodec.Read(bytes);
+                var table = MedalTable.Parse(bytes);
+                Assert.True(table.Count + table.SkippedRows >= 0);
             }
             catch (RecordFileException)
             {
-                // refused: what damage must give
+                // refused whole: another version, another header, or not text
             }
         }, iter: 3000);
     }
