@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Motorcycle;
-using Sim;
 using TrialRide.Riding.Riders;
 using Track.MRG;
 

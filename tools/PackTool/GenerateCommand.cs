@@ -1,10 +1,11 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Sim;
 using PackTool.Generation;
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
+using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
@@ -18,14 +19,38 @@ namespace PackTool;
 /// </summary>
 public static class GenerateCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
-    {
-        var parsed = CommandArgs.Parse(args, ["--ids", "--catalogue", "--jobs"], ["--recipes", "--verify"], out string complaint);
-        if (parsed is null) return PackToolCommands.BadArguments(stderr, complaint);
-        if (parsed.Positional.Count != 1) return PackToolCommands.BadArguments(stderr, "generate needs exactly one OUT_DIR.");
-        string folder = parsed.Positional[0];
+    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs, bool TellEachPack = false);
 
-        string cataloguePath = parsed.Value("--catalogue") ?? ModCatalogue.DefaultPath;
+    /// <summary>What a worker prints after each pack it is done with, so the parent can show progress.</summary>
+    private const string PackDone = "pack done";
+
+    public static Command Create()
+    {
+        var folder = new Argument<string>("OUT_DIR") { Description = "the folder the packs are written to, as OUT_DIR/{id}" };
+        var ids = ToolOptions.Ids("--ids", "only these catalogue ids (default: every one)");
+        var catalogue = new Option<string>("--catalogue") { HelpName = "FILE", Description = "the catalogue whose ids are generated (default: the shipped one)" };
+        var recipes = new Option<bool>("--recipes") { Description = "also write each pack's recipe as OUT_DIR/{id}.recipe" };
+        var verify = new Option<bool>("--verify") { Description = "keep only levels the autopilot finishes cleanly, each the first passing variant of its seed" };
+        var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: ride in N worker processes", 1, defaultValue: 1);
+        // Given to workers only: one line per pack done, which the parent counts.
+        var tellEachPack = new Option<bool>("--tell-each-pack") { Hidden = true };
+        var command = new Command("generate", "write the generated pack of every catalogue id (or the listed ones; never the hand-written default pack) to OUT_DIR/{id}")
+        {
+            folder, ids, catalogue, recipes, verify, jobs, tellEachPack,
+        };
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(jobs) is { Implicit: false } && !r.GetValue(verify)) r.AddError("--jobs needs --verify");
+        });
+        command.SetAction(r => Run(new Options(r.GetRequiredValue(folder), r.GetValue(ids), r.GetValue(catalogue) ?? ModCatalogue.DefaultPath,
+            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(tellEachPack)), r.Out(), r.Err()));
+        return command;
+    }
+
+    private static int Run(Options options, TextWriter stdout, TextWriter stderr)
+    {
+        string folder = options.Folder;
+        string cataloguePath = options.CataloguePath;
         HashSet<int> catalogue;
         try
         {
@@ -38,10 +63,9 @@ public static class GenerateCommand
         }
 
         SortedSet<int> ids = new(catalogue);
-        if (parsed.Value("--ids") is { } list)
+        if (options.Ids is { } listed)
         {
-            if (!IdList.TryParse(list, out ids))
-                return PackToolCommands.BadArguments(stderr, $"bad --ids '{list}': expected ids and ranges like 1,2,5-10.");
+            ids = listed;
             var unknown = ids.Where(id => !catalogue.Contains(id)).ToList();
             if (unknown.Count > 0)
             {
@@ -50,13 +74,10 @@ public static class GenerateCommand
             }
         }
         bool skippedDefault = ids.Remove(CatalogueGenerator.DefaultModId);
-        bool verify = parsed.Has("--verify");
-        int jobs = 1;
-        if (parsed.Value("--jobs") is { } jobText
-            && (!verify || !int.TryParse(jobText, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1))
-            return PackToolCommands.BadArguments(stderr, $"bad --jobs '{jobText}': a whole number from 1, with --verify.");
+        bool verify = options.Verify;
+        int jobs = options.Jobs;
         if (verify && jobs > 1 && ids.Count > 1)
-            return RunWorkers(parsed, folder, cataloguePath, ids, jobs, skippedDefault, stdout, stderr);
+            return RunWorkers(options, ids, skippedDefault, stdout, stderr);
 
         var clock = Stopwatch.StartNew();
         long bytes = 0;
@@ -64,14 +85,21 @@ public static class GenerateCommand
         try
         {
             Directory.CreateDirectory(folder);
+            using var progress = new Progress(stderr, ids.Count, "packs");
             foreach (int id in ids)
             {
+                if (id != ids.Min)
+                {
+                    // The previous pack is done.
+                    progress.Advance();
+                    if (options.TellEachPack) stdout.WriteLine(PackDone);
+                }
                 PackRecipe recipe;
                 if (!verify) recipe = PackGenerator.Generate(id);
                 else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
                 else
                 {
-                    stderr.WriteLine($"pack {id} not written: {failure}");
+                    progress.WriteLine(stderr, $"pack {id} not written: {failure}");
                     File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
                     failed++;
                     continue;
@@ -80,10 +108,11 @@ public static class GenerateCommand
                 byte[] file = new MRGWriter().Write(pack);
                 string name = id.ToString(CultureInfo.InvariantCulture);
                 File.WriteAllBytes(Path.Combine(folder, name), file);
-                if (parsed.Has("--recipes")) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
+                if (options.Recipes) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
                 bytes += file.Length;
                 levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
             }
+            if (ids.Count > 0 && options.TellEachPack) stdout.WriteLine(PackDone);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -100,16 +129,18 @@ public static class GenerateCommand
 
     // Proving packs means riding them, and rides need a process each: shares of the ids go to
     // workers running this same command, which write into the same folder.
-    private static int RunWorkers(CommandArgs parsed, string folder, string cataloguePath, SortedSet<int> ids, int jobs,
-        bool skippedDefault, TextWriter stdout, TextWriter stderr)
+    private static int RunWorkers(Options options, SortedSet<int> ids, bool skippedDefault, TextWriter stdout, TextWriter stderr)
     {
+        var (folder, cataloguePath, jobs) = (options.Folder, options.CataloguePath, options.Jobs);
         var clock = Stopwatch.StartNew();
-        var (_, code) = Sim.Verification.WorkerProcesses.Run([.. ids], jobs, share =>
+        using var progress = new Progress(stderr, ids.Count, "packs");
+        var (_, code) = WorkerProcesses.Run([.. ids], jobs, share =>
         {
-            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify"];
-            if (parsed.Has("--recipes")) args.Add("--recipes");
+            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify", "--tell-each-pack"];
+            if (options.Recipes) args.Add("--recipes");
             return [.. args];
-        }, stderr);
+        }, stderr, line => { if (line.StartsWith(PackDone, StringComparison.Ordinal)) progress.Advance(); });
+        progress.Dispose();
         if (skippedDefault)
             stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
         var files = ids.Select(id => Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture))).Where(File.Exists).ToList();

@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
+using ToolKit;
 using Track.MRG;
 using TrialRide.Records;
 
@@ -12,25 +14,31 @@ namespace PackTool;
 /// </summary>
 public static class MakeMedalsCommand
 {
-    public const string Usage = "make-medals REPORT OUT";
-
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length != 2) return PackToolCommands.BadArguments(stderr, "make-medals needs a REPORT (from Sim verify) and an OUT file.");
+        var report = new Argument<string>("REPORT") { Description = "a Sim verify report, e.g. docs/levels.csv" };
+        var output = new Argument<string>("OUT") { Description = "the medal table to write, e.g. src/Game/Content/Mods/medals.csv" };
+        var command = new Command("make-medals", "write the medal table (the proven time of every finished level) from a verify report") { report, output };
+        command.SetAction(r => Run(r.GetRequiredValue(report), r.GetRequiredValue(output), r.Out(), r.Err()));
+        return command;
+    }
+
+    public static int Run(string reportPath, string outPath, TextWriter stdout, TextWriter stderr)
+    {
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(args[0], Encoding.UTF8);
+            lines = File.ReadAllLines(reportPath, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"cannot read {args[0]}: {e.Message}");
+            stderr.WriteLine($"cannot read {reportPath}: {e.Message}");
             return 2;
         }
         const string header = "id,difficulty,level,name,outcome,seconds,restarts";
         if (lines.Length == 0 || lines[0] != header)
         {
-            stderr.WriteLine($"{args[0]} is not a verify report: its first line is not \"{header}\"");
+            stderr.WriteLine($"{reportPath} is not a verify report: its first line is not \"{header}\"");
             return 1;
         }
         var rows = new List<(LevelKey, double)>();
@@ -42,7 +50,7 @@ public static class MakeMedalsCommand
             else skipped++;
         }
         if (skipped > 0) stderr.WriteLine($"{skipped} rows not finished or not readable; those levels get no medals");
-        return OutputFile.Write(args[1], Encoding.UTF8.GetBytes(MedalTable.Format(rows)), stdout, stderr);
+        return OutputFile.Write(outPath, Encoding.UTF8.GetBytes(MedalTable.Format(rows)), stdout, stderr);
     }
 
     private static (LevelKey, double)? Row(string line)

@@ -6,6 +6,13 @@ namespace Sim;
 /// <summary>ride --ghost FILE: the ghost file the game would keep for the ride, written atomically.</summary>
 public static class GhostOutput
 {
+    /// <summary>The ride command's --ghost FILE.</summary>
+    public static System.CommandLine.Option<string> Option() => new("--ghost")
+    {
+        HelpName = "FILE",
+        Description = "also write the ghost file the game would keep for the ride (only when it finishes)",
+    };
+
     /// <returns>0 written; 1 when the ride kept no ghost (it did not finish) or the file cannot be written.</returns>
     public static int Write(HeadlessRide ride, string path, TextWriter stderr)
     {

@@ -1,3 +1,5 @@
+using System.CommandLine;
+using ToolKit;
 using TrialRide.Records;
 using TrialRide.Records.Ghosts;
 using TrialRide.Riding;
@@ -6,26 +8,27 @@ using TrialRide.Riding.Riders;
 namespace Sim;
 
 /// <summary>
-/// replay FILE: rides a ghost's recorded controls again headless on its level and bike class and
-/// prints the same line as the ride that made it (the fixed step makes it exact).
+/// replay FILE [--max-seconds S]: rides a ghost's recorded controls again headless on its level and
+/// bike class and prints the same line as the ride that made it (the fixed step makes it exact).
 /// </summary>
 public static class ReplayCommand
 {
-    public const string Usage = "replay FILE [--max-seconds S]";
-
-    public static int Run(ReadOnlySpan<string> args, TextWriter stdout)
+    public static Command Create()
     {
-        if (args.Length == 0) throw new UsageException("replay needs a ghost FILE");
-        string path = args[0];
-        double maxSeconds = RideArguments.DefaultMaxSeconds;
-        if (args.Length == 3 && args[1] == "--max-seconds")
+        var file = new Argument<string>("FILE") { Description = "a ghost file, as ride --ghost or the game writes it" };
+        var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds before the ride counts as timed out",
+            RideArguments.DefaultMaxSeconds);
+        var command = new Command("replay", "ride a ghost's recorded controls again and print the same line as the ride that made it")
         {
-            if (!double.TryParse(args[2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out maxSeconds)
-                || !double.IsFinite(maxSeconds) || maxSeconds <= 0)
-                throw new UsageException($"--max-seconds must be a positive number of seconds, not '{args[2]}'");
-        }
-        else if (args.Length != 1) throw new UsageException($"unknown argument '{args[1]}'");
+            file, maxSeconds,
+        };
+        command.SetAction(r => Run(r.GetRequiredValue(file), r.GetValue(maxSeconds), r.Out()));
+        return command;
+    }
 
+    /// <exception cref="RideSetupException">The ghost cannot be read, or was ridden on another version of its level.</exception>
+    public static int Run(string path, double maxSeconds, TextWriter stdout)
+    {
         GhostRecording ghost;
         try
         {

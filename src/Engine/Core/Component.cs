@@ -19,7 +19,7 @@ namespace Engine;
 /// zero or more fixed steps, each running <see cref="FixedUpdate"/> on every component, then the
 /// physics step and its reports (collisions, joint breaks); pending <see cref="Start"/>s again;
 /// <see cref="Update"/>; render (world drawing through <see cref="OnRender"/>, then
-/// <see cref="OnPostRender"/>, then <see cref="OnGUI"/>, then systems' screen drawing, then
+/// <see cref="OnPostRender"/>, then <see cref="OnRenderOnTop"/>, then <see cref="OnGUI"/>, then systems' screen drawing, then
 /// <see cref="OnDrawGizmos"/> when overlays are on); end of frame: destroyed objects are removed,
 /// each component getting <see cref="OnDisable"/> and <see cref="OnDestroy"/>, then components destroyed on
 /// their own (<see cref="Scene.Destroy(Component)"/>) are removed from their objects the same way.
@@ -79,6 +79,11 @@ public abstract class Component
     protected internal virtual void OnRender(IRenderer renderer) { }
     /// <summary>After the world has been drawn, still inside the world camera.</summary>
     protected internal virtual void OnPostRender(IRenderer renderer) { }
+    /// <summary>
+    /// World drawing after every component's <see cref="OnPostRender"/>, with the depth test off:
+    /// what the scene in front must never hide. Later calls draw over earlier ones.
+    /// </summary>
+    protected internal virtual void OnRenderOnTop(IRenderer renderer) { }
     /// <summary>Immediate-mode GUI pass, in screen space.</summary>
     protected internal virtual void OnGUI(IRenderer renderer) { }
     /// <summary>Editor overlays; drawn only when the scene's overlay flag is on.</summary>

@@ -273,6 +273,10 @@ public sealed class Scene
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRender(r));
                 foreach (var c in Iteration())
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnPostRender(r));
+                renderer.SetDepthTest(false);
+                foreach (var c in Iteration())
+                    if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRenderOnTop(r));
+                renderer.SetDepthTest(true);
                 if (DrawOverlays)
                     foreach (var c in Iteration())
                         if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnDrawGizmos(r));

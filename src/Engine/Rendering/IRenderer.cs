@@ -33,6 +33,12 @@ public interface IRenderer
     void BeginWorld(CameraView camera);
     void EndWorld();
 
+    /// <summary>
+    /// Whether world drawing hides what lies behind what was drawn before (on by default, and again
+    /// at every <see cref="BeginWorld"/>); off, later world drawing covers earlier.
+    /// </summary>
+    void SetDepthTest(bool enabled);
+
     // Immediate-mode line batches in 3D: every two vertices form one line.
     void BeginLines();
     void SetColor(Color color);

@@ -12,9 +12,13 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public readonly record struct LineVertex(Vector3 Position, Color Color);
     public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null);
 
+    /// <summary>One world shape or line batch, in drawing order, with where it starts and whether the depth test was on.</summary>
+    public readonly record struct WorldItem(string Kind, Vector3 First, Color Color, bool DepthTest);
+
     private readonly Stack<RectangleF> clips = new();
     private Color current = Color.White;
     private bool inBatch;
+    private int batchStart;
 
     public Vector2 ScreenSize { get; set; } = new(width, height);
     public List<LineVertex> LineVertices { get; } = [];
@@ -23,6 +27,11 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public int WorldShapes { get; private set; }
     public CameraView? LastCamera { get; private set; }
 
+    /// <summary>Keep every world shape in <see cref="WorldItems"/> (off by default: counting is enough for most uses and allocates nothing).</summary>
+    public bool RecordWorldItems { get; set; }
+    public List<WorldItem> WorldItems { get; } = [];
+    public bool DepthTest { get; private set; } = true;
+
     /// <summary>Forget the previous frame's drawing.</summary>
     public void Clear()
     {
@@ -30,9 +39,20 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         ScreenItems.Clear();
         LineBatches = 0;
         WorldShapes = 0;
+        WorldItems.Clear();
     }
 
-    public void BeginWorld(CameraView camera) => LastCamera = camera;
+    public void BeginWorld(CameraView camera)
+    {
+        LastCamera = camera;
+        DepthTest = true;
+    }
+
+    public void SetDepthTest(bool enabled)
+    {
+        if (inBatch) throw new InvalidOperationException("Depth test changed inside a line batch.");
+        DepthTest = enabled;
+    }
     public void EndWorld() { }
 
     public void BeginLines()
@@ -40,6 +60,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         if (inBatch) throw new InvalidOperationException("Line batch already open.");
         inBatch = true;
         LineBatches++;
+        batchStart = LineVertices.Count;
     }
 
     public void SetColor(Color color) => current = color;
@@ -47,16 +68,23 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void Vertex(Vector3 v)
     {
         if (!inBatch) throw new InvalidOperationException("Vertex outside a line batch.");
+        if (RecordWorldItems && batchStart == LineVertices.Count) World("lines", v, current);
         LineVertices.Add(new LineVertex(v, current));
     }
 
     public void EndLines() => inBatch = false;
 
-    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => WorldShapes++;
-    public void DrawWorldCircle(Vector3 center, float radius, Color color) => WorldShapes++;
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => WorldShapes++;
-    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => WorldShapes++;
-    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => WorldShapes++;
+    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
+    public void DrawWorldCircle(Vector3 center, float radius, Color color) => World("circle", center, color);
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => World("ring", center, color);
+    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => World("triangle", a, color);
+    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => World("quad", a, color);
+
+    private void World(string kind, Vector3 first, Color color)
+    {
+        if (kind != "lines") WorldShapes++;
+        if (RecordWorldItems) WorldItems.Add(new WorldItem(kind, first, color, DepthTest));
+    }
 
     public void DrawRect(RectangleF rect, Color color) => ScreenItems.Add(new("rect", rect, color));
     public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color));

@@ -33,7 +33,7 @@ public class BrokenPackTests
                 bytes[4] = 0xFF;
                 return bytes;
             default:
-                return Fuzz.HostilePacks.SharedBody(200);
+                return LevelPacks.PackBytes.SharedBody(200);
         }
     }
 

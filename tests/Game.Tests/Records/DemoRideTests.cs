@@ -48,7 +48,7 @@ public class DemoRideTests
         Assert.False(w.UI.DemoRide.Running);
         Assert.False(w.UI.Records.IsDemo);
         var level = w.UI.Records.CurrentLevel;
-        Assert.False(w.World.Prefs.HasKey(BestTimes.Key(level, Track.MRG.League.L100cc)));
+        Assert.False(w.World.Prefs.HasKey(BestTimes.Key(level, global::Track.MRG.League.L100cc)));
         Assert.Equal(counters, (GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty, GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty));
         Assert.False(Directory.Exists(Path.Combine(data, "ghosts")) && Directory.EnumerateFileSystemEntries(Path.Combine(data, "ghosts")).Any());
         Assert.Contains(w.World.Messages, m => m.StartsWith("Demo ride finished mod 78 Low level 0 in ", StringComparison.Ordinal));

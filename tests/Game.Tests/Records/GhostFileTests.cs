@@ -59,12 +59,6 @@ public class GhostFileTests
             Assert.Throws<RecordFileException>(() => GhostCodec.Read(bytes.AsSpan(0, length)));
     }
 
-    /// <summary>The long run is <c>dotnet run -c Release --project tools/Fuzz -- ghosts --count 1000000</c>.</summary>
-    [Fact]
-    public void Damaged_forged_and_random_files_give_a_ghost_or_a_refusal_never_another_error() =>
-        Fuzz.GhostInputs.All.Sample(input => { Fuzz.GhostInputs.Read(input); }, iter: 4000,
-            print: input => $"{input.Length} bytes: {Convert.ToHexString(input[..Math.Min(input.Length, 200)])}");
-
     [Fact]
     public void Random_and_malformed_medal_tables_give_a_table_or_a_refusal()
     {

@@ -26,7 +26,7 @@ public sealed class BikeView : Component
     public Color FrameColor = Color.White;
     public Color TankColor = Color.White;
 
-    protected override void OnRender(IRenderer r)
+    protected override void OnRenderOnTop(IRenderer r)
     {
         Vector2 rearAxle = Local(RearWheel.Position);
         Vector2 frontAxle = Local(FrontWheel.Position);

@@ -17,7 +17,7 @@ public sealed class RiderView : Component
 
     protected override void Start() => posture = GetComponent<RiderPosture>();
 
-    protected override void OnRender(IRenderer renderer)
+    protected override void OnRenderOnTop(IRenderer renderer)
     {
         var pose = posture?.Current ?? default;
         Vector2 hip = pose.Hip, shoulder = pose.Shoulder, head = pose.Head;

@@ -1,0 +1,60 @@
+using TrialRide.Riding;
+using System.Globalization;
+using Engine;
+using TrialRide.Riding.Riders;
+using TrialRide.Riding.Scripts;
+using Track.MRG;
+
+namespace Game.Tests.Riding;
+
+/// <summary>
+/// A fixed script on a fixed level must leave the bike in exactly the same state on every run, on
+/// every machine of our kind: the headless ride is a measurement, and the autopilot's proofs rest on
+/// it. The golden values below are the bit patterns of the final state. They change whenever the
+/// bike's tuning, its template, the physics step or the level changes: then run this test, check
+/// that the change was meant, and paste the "actual" line the failure prints over <see cref="Golden"/>.
+/// </summary>
+public class DeterminismTests
+{
+    private const string Script = """
+        # a hilly level: throttle, a lean back over the first hill, a brake, throttle again
+        0 accelerate down
+        1.5 lean-back down
+        2.0 lean-back up
+        3.0 lean-forward down
+        3.4 lean-forward up
+        4.0 accelerate up
+        4.1 brake down
+        4.5 brake up
+        4.6 accelerate down
+        """;
+
+    private const double Seconds = 6;
+
+    // x, y, rotation, velocity x, velocity y, angular velocity (float bits, hex).
+    private const string Golden = "40BAED13 3F1C52A0 40D28B77 40BC7668 3E4D74B9 41BAB1CA";
+
+    [Fact]
+    public void A_fixed_script_on_a_fixed_level_ends_in_the_same_bike_state_bit_for_bit()
+    {
+        string first = FinalState();
+        string second = FinalState();
+
+        Assert.True(first == second, $"two runs differ:\n{first}\n{second}");
+        Assert.True(first == Golden,
+            $"the final bike state changed (tuning, template, step or level?).\nexpected: {Golden} ({Readable(Golden)})\nactual:   {first} ({Readable(first)})");
+    }
+
+    private static string Readable(string bits) => string.Join(" ", bits.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Select(h => BitConverter.Int32BitsToSingle(int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture)));
+
+    private static string FinalState()
+    {
+        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.Low, 2, League.L100cc));
+        var result = ride.Run(new ScriptRider(InputScript.Parse(Script)), Seconds);
+        Assert.Equal(RideOutcome.Timeout, result.Outcome);
+        var body = ride.Bike.GetComponent<Rigidbody2D>()!;
+        float[] values = [body.Position.X, body.Position.Y, body.Rotation, body.Velocity.X, body.Velocity.Y, body.AngularVelocity];
+        return string.Join(" ", values.Select(v => BitConverter.SingleToInt32Bits(v).ToString("X8", CultureInfo.InvariantCulture)));
+    }
+}
