@@ -28,6 +28,9 @@ public sealed class RideHud : Component
 
     private float flash;
     private Color backdrop;
+    // The texts shown, kept so a frame that changes nothing formats and allocates nothing.
+    private long shownHundredths = -1, shownGap = long.MinValue;
+    private int shownRestarts = -1;
 
     protected override void Start()
     {
@@ -52,19 +55,35 @@ public sealed class RideHud : Component
     private void Refresh()
     {
         bool riding = Riding;
-        Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
-        TimerBackdrop.Color = backdrop with { A = riding ? backdrop.A : 0f };
-        Restarts.Text = riding && !Records.IsDemo && Records.Restarts > 0 ? $"Restarts {Records.Restarts}" : "";
-        Demo.Text = riding && Records.IsDemo ? "Demo" : "";
-        DemoBackdrop.Color = DemoBackdrop.Color with { A = Demo.Text.Length > 0 ? 0.85f : 0f };
-        Gap.Text = "";
-        if (riding && GapToGhost() is { } gap)
+        long hundredths = riding ? (long)Math.Round(Records.Clock.Seconds * 100) : -1;
+        if (hundredths != shownHundredths)
         {
-            Gap.Text = RunTimeText.Gap(gap);
+            shownHundredths = hundredths;
+            Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
+        }
+        SetColor(TimerBackdrop, backdrop with { A = riding ? backdrop.A : 0f });
+        int restarts = riding && !Records.IsDemo ? Records.Restarts : 0;
+        if (restarts != shownRestarts)
+        {
+            shownRestarts = restarts;
+            Restarts.Text = restarts > 0 ? $"Restarts {restarts}" : "";
+        }
+        Demo.Text = riding && Records.IsDemo ? "Demo" : "";
+        SetColor(DemoBackdrop, DemoBackdrop.Color with { A = Demo.Text.Length > 0 ? 0.85f : 0f });
+        long gap = riding && GapToGhost() is { } g ? (long)Math.Round(g * 100) : long.MinValue;
+        if (gap != shownGap)
+        {
+            shownGap = gap;
+            Gap.Text = gap == long.MinValue ? "" : RunTimeText.Gap(gap / 100.0);
             Gap.Color = gap < 0 ? Ahead : Behind;
         }
         flash = Math.Max(0f, flash - Time.UnscaledDeltaTime * FlashStrength / FlashSeconds);
-        Flash.Color = Flash.Color with { A = riding ? flash : 0f };
+        SetColor(Flash, Flash.Color with { A = riding ? flash : 0f });
+    }
+
+    private static void SetColor(Image image, Color color)
+    {
+        if (image.Color != color) image.Color = color;
     }
 
     /// <summary>This attempt's time minus the ghost's when it passed the bike's place: negative is ahead.</summary>

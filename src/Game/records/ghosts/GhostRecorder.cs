@@ -11,7 +11,10 @@ namespace TrialRide.Records.Ghosts;
 /// </summary>
 public sealed class GhostRecorder : Component
 {
-    private readonly List<GhostSample> samples = [];
+    /// <summary>Room for a minute of riding from the start, so recording allocates nothing on most levels (432 KB, kept for the scene's life).</summary>
+    private const int InitialCapacity = 7_200;
+
+    private readonly List<GhostSample> samples = new(InitialCapacity);
     private GameObject? recordedBike;
     private BaseInput? input;
     private BikeView? view;
