@@ -130,6 +130,31 @@ public class GhostFileTests
     }
 
     [Fact]
+    public void A_pipe_or_an_empty_file_among_the_ghosts_is_set_aside_unopened()
+    {
+        var (folder, log) = Folder();
+        var good = Small(hash: new string('b', 64));
+        folder.Save(good);
+        string pipe = Path.Combine(folder.Path, "pipe.ghost");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        File.WriteAllBytes(Path.Combine(folder.Path, "empty.ghost"), []);
+
+        var found = folder.ReadFor(good.Level, good.Bike, good.TrackHash); // a read of the pipe would block here
+
+        Assert.Single(found);
+        Assert.False(File.Exists(pipe));
+        Assert.False(File.Exists(Path.Combine(folder.Path, "empty.ghost")));
+        Assert.Equal(2, log.Count(m => m.Contains("not the size a ghost can be", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_shortest_ghost_is_the_formats_least_length()
+    {
+        var one = Small() with { RiderName = "", Samples = [Small().Samples[0]] };
+        Assert.Equal(GhostCodec.MinLength, GhostCodec.Write(one).Length);
+    }
+
+    [Fact]
     public void An_unwritable_folder_keeps_no_ghost_and_says_so()
     {
         var (folder, log) = Folder();

@@ -29,6 +29,9 @@ public static class GhostCodec
     private const int HashBytes = 32;
     private const int SampleBytes = GhostSample.FloatCount * 4;
 
+    /// <summary>Shortest file the format allows (bytes): a header with no name and one sample.</summary>
+    public const int MinLength = 8 + 2 + 1 + 4 + 1 + 4 + HashBytes + 1 + 4 + 8 + 4 + SampleBytes + HashBytes;
+
     /// <summary>Longest file the format allows (bytes).</summary>
     public const int MaxLength = 8 + 2 + 1 + 4 + 1 + 4 + HashBytes + 1 + MaxNameBytes + 4 + 8 + 4 + MaxSamples * SampleBytes + HashBytes;
 
@@ -116,6 +119,25 @@ public static class GhostCodec
             samples[i] = s;
         }
         return new GhostRecording(new LevelKey(mod, (DifficultyType)difficulty, level), (League)bike, hash, name, step, seconds, samples);
+    }
+
+    /// <summary>Longest header before the samples (bytes): what <see cref="PeekLevel"/> needs at most.</summary>
+    public const int MaxHeaderLength = 8 + 2 + 1 + 4 + 1 + 4 + HashBytes + 1 + MaxNameBytes + 4 + 8 + 4;
+
+    /// <summary>
+    /// The level and bike class a file's header names, read from its first bytes only, so a folder
+    /// of many ghosts is sorted without reading them whole; none when the start is not a ghost
+    /// header of this version (the whole read then says why).
+    /// </summary>
+    public static (LevelKey Level, League Bike)? PeekLevel(ReadOnlySpan<byte> start)
+    {
+        if (start.Length < 8 + 2 + 1 + 4 + 1 + 4 || !start[..Magic.Length].SequenceEqual(Magic)) return null;
+        if (BinaryPrimitives.ReadUInt16LittleEndian(start[8..]) != FormatVersion) return null;
+        int bike = start[10];
+        int mod = BinaryPrimitives.ReadInt32LittleEndian(start[11..]);
+        int difficulty = start[15];
+        int level = BinaryPrimitives.ReadInt32LittleEndian(start[16..]);
+        return new LevelKey(mod, (DifficultyType)difficulty, level) is var key ? (key, (League)bike) : null;
     }
 
     /// <summary>The name as stored: at most <see cref="MaxNameBytes"/> bytes of UTF-8, cut at a whole character.</summary>

@@ -62,6 +62,8 @@ public sealed class GhostFolder(string path, Engine.Log log)
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
         {
+            // Ghosts of other levels are told apart by their first bytes and never read whole.
+            if (Peek(file) is { } named && (named.Level != level || named.Bike != bike)) continue;
             if (Read(file) is not { } ghost) continue;
             if (ghost.Level != level || ghost.Bike != bike) continue;
             if (ghost.TrackHash != trackHash)
@@ -74,6 +76,30 @@ public sealed class GhostFolder(string path, Engine.Log log)
         return found;
     }
 
+    private static (LevelKey Level, Track.MRG.League Bike)? Peek(string file)
+    {
+        try
+        {
+            if (!Openable(new FileInfo(file))) return null;
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var start = new byte[GhostCodec.MaxHeaderLength];
+            int n = stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            return GhostCodec.PeekLevel(start.AsSpan(0, n));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // the whole read reports it
+        }
+    }
+
+    /// <summary>
+    /// Only files of a size a ghost can have are opened: a pipe or a device reads as 0 bytes and
+    /// would block or never end, links are not followed.
+    /// </summary>
+    private static bool Openable(FileInfo info) =>
+        (info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) == 0
+        && info.Length >= GhostCodec.MinLength && info.Length <= GhostCodec.MaxLength;
+
     /// <summary>Reads one ghost file; a damaged one is set aside and reported, and gives none.</summary>
     public GhostRecording? Read(string file)
     {
@@ -81,11 +107,10 @@ public sealed class GhostFolder(string path, Engine.Log log)
         try
         {
             var info = new FileInfo(file);
-            // Only regular files of a size a ghost can have are opened.
             if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0) return null;
-            if (info.Length > GhostCodec.MaxLength)
+            if (!Openable(info))
             {
-                SetAside(file, $"{info.Length} bytes, more than a ghost can be");
+                SetAside(file, $"{info.Length} bytes, not the size a ghost can be");
                 return null;
             }
             bytes = File.ReadAllBytes(file);
