@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
+using Helpers;
 using TrialRide.Scenes;
 
 namespace TrialRide;
@@ -15,7 +16,7 @@ public static class Program
         var content = ContentResources.BesideExecutable();
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
-        log.Info($"TrialRide starting; settings in {prefs.FilePath}");
+        log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
             var options = new RaylibOptions

@@ -17,6 +17,7 @@ public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyL
     private readonly HashSet<Key> wanted = [], shown = [], shownBefore = [];
     private long frame = -1;
 
+    /// <summary>The device underneath, which the host polls.</summary>
     public IInputDevice Inner { get; } = inner;
 
     /// <summary>The overlay owns its keys; when off, they read from the device underneath again.</summary>
@@ -30,27 +31,42 @@ public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyL
         else wanted.Remove(key);
     }
 
+    /// <summary>Lifts every key of the overlay from the next frame on.</summary>
     public void ReleaseAll() => wanted.Clear();
 
+    /// <inheritdoc/>
     public void Poll() => Inner.Poll();
 
+    /// <inheritdoc/>
     public bool IsKeyDown(Key key) => Roll().Owns(key) ? shown.Contains(key) : Inner.IsKeyDown(key);
 
+    /// <inheritdoc/>
     public bool IsKeyPressed(Key key) => Roll().Owns(key)
         ? shown.Contains(key) && !shownBefore.Contains(key)
         : Inner.IsKeyPressed(key);
 
+    /// <inheritdoc/>
     public bool IsKeyReleased(Key key) => Roll().Owns(key)
         ? !shown.Contains(key) && shownBefore.Contains(key)
         : Inner.IsKeyReleased(key);
 
+    /// <inheritdoc/>
     public Vector2 PointerPosition => Inner.PointerPosition;
+    /// <inheritdoc/>
     public bool IsPointerDown => Inner.IsPointerDown;
+    /// <inheritdoc/>
     public bool PointerPressed => Inner.PointerPressed;
+    /// <inheritdoc/>
     public bool PointerReleased => Inner.PointerReleased;
+    /// <inheritdoc/>
     public float WheelDelta => Inner.WheelDelta;
+    /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => Inner.IsGamepadButtonDown(button);
+    /// <inheritdoc/>
     public bool IsGamepadButtonPressed(GamepadButton button) => Inner.IsGamepadButtonPressed(button);
+
+    /// <inheritdoc/>
+    public string TypedText => Inner.TypedText;
 
     // Every key question rolls the frame, so turning the overlay on never shows a stale edge.
     private bool Owns(Key key) => Active && owned.Contains(key);

@@ -48,8 +48,10 @@ public sealed class UISystem : SceneSystem
     /// <summary>Colour of the ring drawn round the focused widget, so keyboard and gamepad players see where they are; null draws none.</summary>
     public Color? FocusRingColor { get; set; }
 
-    /// <summary>Width of the focus ring and its gap to the widget, in pixels at the reference size.</summary>
+    /// <summary>Width of the focus ring, in pixels at the reference size.</summary>
     public float FocusRingThickness { get; set; } = 3f;
+
+    /// <summary>Gap between the focus ring and the widget, in pixels at the reference size.</summary>
     public float FocusRingGap { get; set; } = 4f;
 
     /// <summary>Escape, Backspace or gamepad East when no drop-down list is open.</summary>
@@ -134,6 +136,7 @@ public sealed class UISystem : SceneSystem
             if (s.IsActiveAndEnabled) s.ApplyContentPosition();
     }
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         var input = Scene.Input;
@@ -157,6 +160,7 @@ public sealed class UISystem : SceneSystem
         StepTints(0);
     }
 
+    /// <inheritdoc/>
     public override void RenderScreen(IRenderer renderer)
     {
         ScreenSize = renderer.ScreenSize;
@@ -269,7 +273,7 @@ public sealed class UISystem : SceneSystem
         }
     }
 
-    internal void RevealInScrollViews(Selectable s)
+    internal static void RevealInScrollViews(Selectable s)
     {
         var rect = s.GetComponent<UIRect>();
         if (rect is null) return;
@@ -284,7 +288,7 @@ public sealed class UISystem : SceneSystem
         return null;
     }
 
-    private IReadOnlyList<Canvas> SortedCanvases()
+    private List<Canvas> SortedCanvases()
     {
         int v = TreeVersion.Current;
         if (sortedKnown && v == sortedVersion) return sorted;

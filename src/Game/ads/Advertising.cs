@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using Engine;
 using Engine.Ads;
 using Helpers;
@@ -41,7 +42,7 @@ public sealed class Advertising : Component
         RequestBanner();
     }
 
-    private AdRequest CreateAdRequest() => new AdRequest.Builder()
+    private static AdRequest CreateAdRequest() => new AdRequest.Builder()
         .AddTestDevice(BuildSettings.TestDeviceId)
         .Build();
 

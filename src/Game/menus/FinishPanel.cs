@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using TrialRide.Records;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// The finish menu's report of the run: its time, the best ("New best!" when it is), the medal
 /// earned with the time still needed for the next one, and what the finish unlocked.

@@ -3,6 +3,8 @@ using Engine.UI;
 using TrialRide.Records;
 using TrialRide.Records.Ghosts;
 
+namespace TrialRide.Menus;
+
 /// <summary>The options for the ghost: whether it rides along, and whether it is the own best or the fastest found.</summary>
 public sealed class GhostOptions : Component
 {

@@ -3,6 +3,8 @@ using Engine.UI;
 using Helpers;
 using Track.MRG;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// On a list row that may be locked: a click on it while it is locked says what unlocks it
 /// ("Finish Low level 3 to unlock") instead of doing nothing.

@@ -2,6 +2,8 @@ using Engine;
 using Engine.UI;
 using TrialRide.Records;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// The ride's own readouts: the attempt's time, the gap to the ghost, the restarts since the level
 /// was started from a menu and the "Demo" label, all hidden under the menus; and what happened,

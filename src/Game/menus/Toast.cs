@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// A short message over everything, centred in the upper part of the screen: a level's title, a
 /// crash's cause, what a locked row needs. It fades out after its time, counted in unscaled time:
@@ -15,7 +17,7 @@ public sealed class Toast : Component
     public Label Text = null!;
     public Image Backdrop = null!;
 
-    private float remaining, shownFor;
+    private float remaining;
     private Color backdropColor;
 
     /// <summary>The message now shown; empty when none.</summary>
@@ -31,7 +33,7 @@ public sealed class Toast : Component
     {
         Text.Text = text;
         Text.Color = (color ?? UIFactory.TextColor) with { A = 1f };
-        remaining = shownFor = seconds;
+        remaining = seconds;
         Apply(1f);
     }
 

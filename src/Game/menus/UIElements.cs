@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using Engine;
 using Engine.UI;
 using Helpers;

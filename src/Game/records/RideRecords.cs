@@ -51,9 +51,11 @@ public sealed class RideRecords : Component
     /// <summary>A crash is about to restart the level.</summary>
     public event Action<CrashCause>? Crashed;
 
-    public LevelKey CurrentLevel => new(GamePrefs.ModId, GamePrefs.DifficultyType, GamePrefs.LevelId);
+    /// <summary>The level selected in the preferences: the one being ridden.</summary>
+    public static LevelKey CurrentLevel => new(GamePrefs.ModId, GamePrefs.DifficultyType, GamePrefs.LevelId);
 
-    public League CurrentBike => (League)GamePrefs.BikeId;
+    /// <summary>The bike class selected in the preferences.</summary>
+    public static League CurrentBike => (League)GamePrefs.BikeId;
 
     protected override void Awake()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 using Helpers;
@@ -78,17 +79,19 @@ public sealed class HeadlessRide : IDisposable
     public IControlPad Pad { get; } = null!;
 
     /// <summary>The bike now in the scene.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public GameObject Bike => GameManager.Instance.BikeStore.InstantiatedBike
         ?? throw new InvalidOperationException("No bike in the scene.");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public Level Level => GameManager.Instance.ModStore.ActualLevel;
 
     /// <summary>The scene's records: the attempt's clock and recording, the medal table.</summary>
-    public TrialRide.Records.RideRecords Records => GameManager.Instance.UIElemenets.Records;
+    public TrialRide.Records.RideRecords Records => Scene.FindObjectOfType<TrialRide.Records.RideRecords>()!;
 
     /// <summary>The medal the ride's last attempt earns: none unless it finished and the level has medal times.</summary>
     public TrialRide.Records.Medal Medal =>
-        Finished && Records.Medals.TimesFor(Records.CurrentLevel) is { } times ? times.MedalFor(Records.Clock.Seconds) : TrialRide.Records.Medal.None;
+        Finished && Records.Medals.TimesFor(TrialRide.Records.RideRecords.CurrentLevel) is { } times ? times.MedalFor(Records.Clock.Seconds) : TrialRide.Records.Medal.None;
 
     /// <summary>Frames ridden so far.</summary>
     public long FramesRidden { get; private set; }
@@ -102,6 +105,7 @@ public sealed class HeadlessRide : IDisposable
     public float BestProgress { get; private set; }
 
     /// <summary>The bike has reached the finish flag.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public bool Finished => GameManager.Instance.MapGenerator.IsFinished;
 
     /// <summary>Rides until the finish or until <paramref name="maxSeconds"/> of simulated riding.</summary>

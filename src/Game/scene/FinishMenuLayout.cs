@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -26,6 +27,7 @@ public static class FinishMenuLayout
         tryAgain.BoundKey = Key.R;
         var playMenu = MenuStyle.Button(panel, "Play Menu Button", "Play menu", 384, MenuStyle.Quiet, 360, 52);
         MenuStyle.FocusOnShow(group, next, tryAgain, playMenu);
+        MenuStyle.BackOnEscape(group, playMenu);
 
         var report = group.GameObject.AddComponent<FinishPanel>();
         report.Title = title;

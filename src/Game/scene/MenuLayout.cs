@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Numerics;
 using Engine;
 using Engine.UI;

@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -21,7 +22,7 @@ public static class PlayMenuLayout
             Decorate = row =>
             {
                 Locked<TrackLocker>(row, LockedRowHint.Lists.Track);
-                RowMark.Decorate(row, RowMark.Kinds.TrackMedal, 80);
+                RowMark.Decorate(row, 80);
             },
         };
         var league = MenuStyle.LabelledDropdown(panel, "League Dropdown", "Bike", 250);

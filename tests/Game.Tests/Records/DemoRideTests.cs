@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using Engine;
 using Game.Tests.Menus;
 using Helpers;
@@ -47,7 +48,7 @@ public class DemoRideTests
         Assert.Equal("Demo finished", w.UI.FinishPanel.Title.Text);
         Assert.False(w.UI.DemoRide.Running);
         Assert.False(w.UI.Records.IsDemo);
-        var level = w.UI.Records.CurrentLevel;
+        var level = RideRecords.CurrentLevel;
         Assert.False(w.World.Prefs.HasKey(BestTimes.Key(level, global::Track.MRG.League.L100cc)));
         Assert.Equal(counters, (GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty, GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty));
         Assert.False(Directory.Exists(Path.Combine(data, "ghosts")) && Directory.EnumerateFileSystemEntries(Path.Combine(data, "ghosts")).Any());

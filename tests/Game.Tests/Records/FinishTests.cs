@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
@@ -125,10 +126,10 @@ public partial class FinishTests
         BestTimes.Offer(new LevelKey(78, DifficultyType.Low, 1), League.L100cc, 3.0);   // bronze...
         BestTimes.Offer(new LevelKey(78, DifficultyType.Low, 1), League.L220cc, 2.6);   // ...silver on another bike
         BestTimes.Offer(new LevelKey(78, DifficultyType.High, 0), League.L100cc, 9.0);  // none
-        var p = PackProgress.Of(78, medals);
-        Assert.Equal(new PackProgress(78, 3, 6, 1, 1, 0), p);
-        Assert.Equal("3/6 · 1 gold · 1 silver", p.Summary());
-        Assert.Equal(Medal.Silver, PackProgress.BestMedal(new LevelKey(78, DifficultyType.Low, 1), medals));
-        Assert.Equal(new PackProgress(5, 0, 0, 0, 0, 0), PackProgress.Of(5, medals));
+        var p = PackMedals.Of(78, medals);
+        Assert.Equal(new PackMedals(78, 3, 6, 1, 1, 0), p);
+        Assert.Equal("1 gold · 1 silver", p.MedalSummary());
+        Assert.Equal(Medal.Silver, PackMedals.BestMedal(new LevelKey(78, DifficultyType.Low, 1), medals));
+        Assert.Equal(new PackMedals(5, 0, 0, 0, 0, 0), PackMedals.Of(5, medals));
     }
 }

@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using Engine;
 using TrialRide.Records;
 using TrialRide.Records.Ghosts;

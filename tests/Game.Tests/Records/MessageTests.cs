@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Numerics;
 using Game.Tests.Ads;
 using Helpers;
@@ -129,7 +130,8 @@ public class MessageTests
         w.Menus.Click(w.UI.GoToMainMenuButton);
 
         w.Menus.Open(w.UI.ModDropdown);
-        var first = w.UI.ModDropdown.Rows[GameManager.Instance.ModStore.Mods.FindIndex(m => m.Id == 78)];
-        Assert.Equal("2/6 · 1 gold", first.GetComponent<RowMark>()!.Label.Text);
+        w.Host.Frame(); // a mod row's progress is made when it is first drawn
+        var row = w.UI.ModDropdown.Rows[GameManager.Instance.ModStore.Mods.FindIndex(m => m.Id == 78)];
+        Assert.Equal("2/6 · 1 gold", row.GetComponent<ModRowProgress>()!.Shown);
     }
 }

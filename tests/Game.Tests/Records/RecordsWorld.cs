@@ -33,7 +33,7 @@ internal sealed class RecordsWorld
     public GameObject Bike => GameManager.Instance.BikeStore.InstantiatedBike!;
     public TestInput Input => Bike.GetComponent<TestInput>()!;
     public IEnumerable<string> Messages => Menus.World.Messages;
-    public LevelKey Level => Records.CurrentLevel;
+    public LevelKey Level => RideRecords.CurrentLevel;
 
     /// <summary>Pack 78 of short flat levels and a medal table holding each of them at <see cref="Proven"/> s.</summary>
     public static string Content()

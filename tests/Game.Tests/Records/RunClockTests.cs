@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using Engine.Ads;
 using TrialRide.Records;
 

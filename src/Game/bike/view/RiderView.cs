@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace TrialRide.Views;
+
 /// <summary>Draws the rider from its posture: leg to the peg, torso, arm to the bars, helmet with visor.</summary>
 public sealed class RiderView : Component
 {

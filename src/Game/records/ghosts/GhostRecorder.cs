@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Motorcycle.Inputs;
+using TrialRide.Views;
 
 namespace TrialRide.Records.Ghosts;
 

@@ -1,3 +1,4 @@
+using TrialRide.Menus;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -29,8 +30,9 @@ public sealed class GhostView : Component
 
     protected override void Update() => Current = Showing ? Records.Ghost!.At(Records.Clock.Seconds) : null;
 
-    protected override void OnRender(IRenderer r)
+    protected override void OnRender(IRenderer renderer)
     {
+        var r = renderer;
         if (Current is not { } s) return;
         DrawWheel(r, s.RearWheel, s.RearAngle);
         DrawWheel(r, s.FrontWheel, s.FrontAngle);
@@ -60,8 +62,9 @@ public sealed class GhostView : Component
     }
 
     /// <summary>Out of view, an arrow at the nearest edge points at the ghost, with how far it is.</summary>
-    protected override void OnGUI(IRenderer r)
+    protected override void OnGUI(IRenderer renderer)
     {
+        var r = renderer;
         if (Current is not { } s || Scene.MainCamera is not { } camera) return;
         var bike = GameManager.Instance.BikeStore.InstantiatedBike;
         if (bike is null) return;

@@ -3,16 +3,17 @@ using Track.MRG;
 namespace TrialRide.Records;
 
 /// <summary>
-/// What a player has won in one pack: levels finished (on any bike class) out of the levels the
-/// medal table knows, and the best medal of each finished level counted by kind.
+/// What a player has won in one pack: levels finished (with a best time, on any bike class) out of
+/// the levels the medal table knows, and the best medal of each finished level counted by kind.
+/// The mod list's rows say it through <c>TrialRide.Menus.PackProgress.Text</c>.
 /// </summary>
-public sealed record PackProgress(int ModId, int LevelsFinished, int LevelCount, int Gold, int Silver, int Bronze)
+public sealed record PackMedals(int ModId, int LevelsFinished, int LevelCount, int Gold, int Silver, int Bronze)
 {
     /// <summary>
     /// The progress of pack <paramref name="modId"/>, read from the stored best times. The level
     /// count comes from the medal table, so no pack needs to be read for it.
     /// </summary>
-    public static PackProgress Of(int modId, MedalTable medals)
+    public static PackMedals Of(int modId, MedalTable medals)
     {
         int finished = 0, gold = 0, silver = 0, bronze = 0;
         foreach (var level in medals.Levels(modId))
@@ -26,18 +27,17 @@ public sealed record PackProgress(int ModId, int LevelsFinished, int LevelCount,
                 case Medal.Bronze: bronze++; break;
             }
         }
-        return new PackProgress(modId, finished, medals.LevelsOf(modId), gold, silver, bronze);
+        return new PackMedals(modId, finished, medals.LevelsOf(modId), gold, silver, bronze);
     }
 
     /// <summary>The best medal of one level over every bike class; none when never finished or not in the table.</summary>
     public static Medal BestMedal(LevelKey level, MedalTable medals) =>
         BestTimes.BestOverBikes(level) is { } best && medals.TimesFor(level) is { } times ? times.MedalFor(best) : Medal.None;
 
-    /// <summary>A short line for a list row: "3/12 finished · 2 gold 1 silver".</summary>
-    public string Summary()
+    /// <summary>The medals as a list row says them: "2 gold · 1 silver"; empty when none was won.</summary>
+    public string MedalSummary()
     {
-        if (LevelsFinished == 0) return LevelCount > 0 ? $"0/{LevelCount}" : "";
-        var parts = new List<string> { $"{LevelsFinished}/{LevelCount}" };
+        var parts = new List<string>();
         if (Gold > 0) parts.Add($"{Gold} gold");
         if (Silver > 0) parts.Add($"{Silver} silver");
         if (Bronze > 0) parts.Add($"{Bronze} bronze");
