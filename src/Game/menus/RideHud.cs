@@ -14,7 +14,7 @@ public sealed class RideHud : Component
     public const float TitleSeconds = 2f, CrashSeconds = 1f;
     private const float FlashStrength = 0.45f, FlashSeconds = 0.4f;
     private static readonly Color Ahead = new(0.45f, 1f, 0.55f, 1f);
-    private static readonly Color Behind = new(1f, 0.5f, 0.45f, 1f);
+    private static readonly Color Behind = new(1f, 0.55f, 0.5f, 1f);
 
     // Set in the scene.
     public UIElements UI = null!;
@@ -24,6 +24,7 @@ public sealed class RideHud : Component
     public Image TimerBackdrop = null!;
     public Label Gap = null!;
     public Label Restarts = null!;
+    public Image ReadoutsBackdrop = null!;
     public Label Demo = null!;
     public Image DemoBackdrop = null!;
     public Image Flash = null!;
@@ -79,6 +80,14 @@ public sealed class RideHud : Component
             Gap.Text = gap == long.MinValue ? "" : RunTimeText.Gap(gap / 100.0);
             Gap.Color = gap < 0 ? Ahead : Behind;
         }
+        SetColor(ReadoutsBackdrop, ReadoutsBackdrop.Color with { A = Gap.Text.Length + Restarts.Text.Length > 0 ? 0.55f : 0f });
+        // One line or two: the pill fits what it holds.
+        var pill = ReadoutsBackdrop.GetRect();
+        float height = Gap.Text.Length > 0 && Restarts.Text.Length > 0 ? 68f : 36f;
+        if (pill.SizeDelta.Y != height) pill.SizeDelta = pill.SizeDelta with { Y = height };
+        float restartsY = Gap.Text.Length > 0 ? 38f : 4f;
+        var line = Restarts.GetRect();
+        if (line.AnchoredPosition.Y != restartsY) line.AnchoredPosition = line.AnchoredPosition with { Y = restartsY };
         flash = Math.Max(0f, flash - Time.UnscaledDeltaTime * FlashStrength / FlashSeconds);
         SetColor(Flash, Flash.Color with { A = riding ? flash : 0f });
     }

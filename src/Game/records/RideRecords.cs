@@ -36,6 +36,9 @@ public sealed class RideRecords : Component
     /// <summary>The ghost raced in this attempt; none when there is none for the level or ghosts are off.</summary>
     public GhostRecording? Ghost { get; private set; }
 
+    /// <summary>The raced ghost is the player's own best, not a file another player's game wrote.</summary>
+    public bool GhostIsOwn { get; private set; }
+
     /// <summary>A run reached the finish (demo rides too); raised after the best time is stored.</summary>
     public event Action<FinishReport>? Finished;
 
@@ -140,22 +143,25 @@ public sealed class RideRecords : Component
         var key = (level, GamePrefs.BikeId, RecordsPrefs.Choice, saves);
         if (key == ghostFor) return;
         ghostFor = key;
-        Ghost = level is null ? null : ChooseGhost(level);
+        (Ghost, GhostIsOwn) = level is null ? (null, false) : ChooseGhost(level);
     }
 
-    private GhostRecording? ChooseGhost(Level level)
+    private (GhostRecording? Ghost, bool Own) ChooseGhost(Level level)
     {
         var key = CurrentLevel;
         var bike = CurrentBike;
         string hash = TrackHash.Of(level.Nodes);
         GhostRecording? chosen = sessionBest is { } s && s.Level == key && s.Bike == bike && s.TrackHash == hash ? s : null;
-        if (Ghosts is null) return chosen;
+        bool chosenIsOwn = chosen is not null;
+        if (Ghosts is null) return (chosen, chosenIsOwn);
         string own = Ghosts.OwnPath(key, bike);
         foreach (var (file, ghost) in Ghosts.ReadFor(key, bike, hash))
         {
             if (RecordsPrefs.Choice == GhostChoice.OwnBest && file != own) continue;
-            if (chosen is null || ghost.Seconds < chosen.Seconds) chosen = ghost;
+            if (chosen is not null && ghost.Seconds >= chosen.Seconds) continue;
+            chosen = ghost;
+            chosenIsOwn = file == own;
         }
-        return chosen;
+        return (chosen, chosenIsOwn);
     }
 }

@@ -52,8 +52,13 @@ public static class HudLayout
         timer.Padding = 14f;
         timer.GetRect().Stretch();
 
-        var gap = Readout(canvas, "Ghost Gap", 112, 26f);
-        var restarts = Readout(canvas, "Restarts", 146, 20f);
+        // The gap and the restarts on a pill of their own under the timer, readable on any sky.
+        var readouts = UIFactory.CreatePanel(canvas, "Readouts", new Color(0.05f, 0.06f, 0.08f, 0f));
+        readouts.Roundness = 0.3f;
+        readouts.RaycastTarget = false;
+        readouts.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, 112), new Vector2(180, 68));
+        var gap = Readout(readouts.GameObject, "Ghost Gap", 2, 26f);
+        var restarts = Readout(readouts.GameObject, "Restarts", 38, 20f);
         restarts.Color = new Color(0.95f, 0.95f, 0.95f, 0.9f);
 
         var demoBackdrop = UIFactory.CreatePanel(canvas, "Demo", new Color(0.85f, 0.55f, 0.1f, 0f));
@@ -69,18 +74,19 @@ public static class HudLayout
         hud.TimerBackdrop = backdrop;
         hud.Gap = gap;
         hud.Restarts = restarts;
+        hud.ReadoutsBackdrop = readouts;
         hud.Demo = demo;
         hud.DemoBackdrop = demoBackdrop;
         hud.Flash = flash;
         ui.RideHud = hud;
     }
 
-    private static Label Readout(GameObject canvas, string name, float y, float size)
+    private static Label Readout(GameObject panel, string name, float y, float size)
     {
-        var label = UIFactory.CreateLabel(canvas, name, "", size);
+        var label = UIFactory.CreateLabel(panel, name, "", size);
         label.Alignment = TextAlign.Right;
         label.Padding = 14f;
-        label.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, y), new Vector2(220, size * 1.4f));
+        label.GetRect().Place(new Vector2(1, 0), new Vector2(0, y), new Vector2(180, size * 1.3f));
         return label;
     }
 

@@ -58,10 +58,12 @@ public class GhostSceneTests
         var later = new RecordsWorld(first.DataFolder, configFolder: first.Menus.World.ConfigFolder).Start();
         later.Host.Frame();
         Assert.Equal("Friend", later.Records.Ghost!.RiderName);
+        Assert.False(later.Records.GhostIsOwn);
 
         RecordsPrefs.Choice = GhostChoice.OwnBest;
         later.Host.Frame();
         Assert.Equal(own, later.Records.Ghost!.Seconds, 9);
+        Assert.True(later.Records.GhostIsOwn);
     }
 
     [Fact]

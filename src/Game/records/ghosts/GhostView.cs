@@ -61,6 +61,20 @@ public sealed class GhostView : Component
         r.DrawWorldLine(c - new Vector3(cos, sin, 0f) * 0.26f, c + new Vector3(cos, sin, 0f) * 0.26f, 0.03f, Wheel);
     }
 
+    /// <summary>Another player's ghost carries their name above the helmet, so the player knows whose run it is.</summary>
+    private void DrawRiderName(IRenderer r, CameraView view, GhostSample s, Vector2 screen)
+    {
+        if (Records.GhostIsOwn || Records.Ghost!.RiderName.Length == 0) return;
+        var above = ScreenProjection.Project(view, new Vector3(s.RiderHead + new Vector2(0f, 0.45f), 0f), screen);
+        if (above is not { } at) return;
+        float size = 18f * screen.Y / MenuStyle.Reference.Y;
+        string name = Records.Ghost.RiderName;
+        var measured = r.MeasureText(name, size);
+        var topLeft = at - measured / 2f;
+        r.DrawRoundedRect(new System.Drawing.RectangleF(topLeft.X - 6, topLeft.Y - 2, measured.X + 12, measured.Y + 4), 1f, PointerBack);
+        r.DrawText(name, topLeft, size, Pointer);
+    }
+
     /// <summary>Out of view, an arrow at the nearest edge points at the ghost, with how far it is.</summary>
     protected override void OnGUI(IRenderer renderer)
     {
@@ -70,7 +84,11 @@ public sealed class GhostView : Component
         if (bike is null) return;
         var screen = r.ScreenSize;
         var at = ScreenProjection.Project(camera.View, new Vector3(s.Body, 0f), screen);
-        if (at is { } p && p.X >= 0 && p.X <= screen.X && p.Y >= 0 && p.Y <= screen.Y) return;
+        if (at is { } p && p.X >= 0 && p.X <= screen.X && p.Y >= 0 && p.Y <= screen.Y)
+        {
+            DrawRiderName(r, camera.View, s, screen);
+            return;
+        }
         var centre = screen / 2f;
         var towards = at is { } q ? q - centre : new Vector2(s.Body.X - bike.Transform.Position.X, 0f);
         if (towards.LengthSquared() < 1e-6f) return;
