@@ -80,4 +80,22 @@ public class GhostSceneTests
         Assert.Null(later.Records.Ghost);
         Assert.Contains(later.Messages, m => m.Contains("was ridden on another version", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_options_turn_the_ghost_off_and_choose_the_own_best()
+    {
+        var w = new RecordsWorld();
+        w.Menus.Click(w.UI.OptionsButton);
+        var options = w.Scene.FindObjectOfType<GhostOptions>()!;
+        Assert.True(options.ShowGhost.IsOn);
+        Assert.True(options.FastestGhost.IsOn);
+
+        w.Menus.Click(options.ShowGhost);
+        w.Menus.Click(options.FastestGhost);
+
+        Assert.False(RecordsPrefs.ShowGhost);
+        Assert.Equal(GhostChoice.OwnBest, RecordsPrefs.Choice);
+        Assert.Equal(1, w.Menus.World.Prefs.GetInt(RecordsPrefs.GhostHiddenKey));
+        Assert.Equal(1, w.Menus.World.Prefs.GetInt(RecordsPrefs.GhostOwnOnlyKey));
+    }
 }
