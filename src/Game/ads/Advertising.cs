@@ -1,7 +1,7 @@
-using TrialRide.Menus;
 using Engine;
 using Engine.Ads;
 using Helpers;
+using TrialRide.Menus;
 using TrialRide.Records;
 
 namespace Ads;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using TrialRide.Records;
 using Helpers;
 using Timer = Helpers.Timer;
+using TrialRide.Records;
 
 namespace Motorcycle;
 

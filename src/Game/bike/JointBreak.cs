@@ -1,7 +1,7 @@
 using Engine;
-using TrialRide.Records;
 using Helpers;
 using Timer = Helpers.Timer;
+using TrialRide.Records;
 
 namespace Motorcycle;
 

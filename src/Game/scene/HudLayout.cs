@@ -1,7 +1,7 @@
-using TrialRide.Menus;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 

@@ -1,9 +1,9 @@
-using TrialRide.Menus;
 using System.Numerics;
 using Engine;
 using Engine.UI;
 using Helpers.Lockers;
 using TrialRide.Look;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 

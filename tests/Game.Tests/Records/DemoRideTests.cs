@@ -1,7 +1,7 @@
-using TrialRide.Menus;
 using Engine;
 using Game.Tests.Menus;
 using Helpers;
+using TrialRide.Menus;
 using TrialRide.Records;
 
 namespace Game.Tests.Records;

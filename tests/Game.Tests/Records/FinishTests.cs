@@ -1,9 +1,9 @@
-using TrialRide.Menus;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 using Helpers;
 using Track.MRG;
+using TrialRide.Menus;
 using TrialRide.Records;
 
 namespace Game.Tests.Records;

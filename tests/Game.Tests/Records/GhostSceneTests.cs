@@ -1,5 +1,5 @@
-using TrialRide.Menus;
 using Engine;
+using TrialRide.Menus;
 using TrialRide.Records;
 using TrialRide.Records.Ghosts;
 

@@ -1,9 +1,9 @@
-using TrialRide.Menus;
 using System.Numerics;
 using Game.Tests.Ads;
 using Helpers;
 using Motorcycle;
 using Track.MRG;
+using TrialRide.Menus;
 using TrialRide.Records;
 
 namespace Game.Tests.Records;

@@ -1,5 +1,5 @@
-using TrialRide.Menus;
 using Engine.Ads;
+using TrialRide.Menus;
 using TrialRide.Records;
 
 namespace Game.Tests.Records;

@@ -1,7 +1,7 @@
-using TrialRide.Menus;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using TrialRide.Menus;
 using TrialRide.Scenes;
 
 namespace TrialRide.Records.Ghosts;
