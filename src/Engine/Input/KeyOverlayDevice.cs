@@ -23,6 +23,12 @@ public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyL
     /// <summary>The overlay owns its keys; when off, they read from the device underneath again.</summary>
     public bool Active { get; set; }
 
+    /// <summary>
+    /// While active, a pointer at a place this says is owned reads as not pressed (the controls the
+    /// overlay holds on screen, say), so the player's pointer cannot work them either.
+    /// </summary>
+    public Func<Vector2, bool>? OwnsPointerAt { get; set; }
+
     /// <summary>Holds or lifts one of the overlay's keys from the next frame on.</summary>
     public void Set(Key key, bool down)
     {
@@ -53,9 +59,9 @@ public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyL
     /// <inheritdoc/>
     public Vector2 PointerPosition => Inner.PointerPosition;
     /// <inheritdoc/>
-    public bool IsPointerDown => Inner.IsPointerDown;
+    public bool IsPointerDown => Inner.IsPointerDown && !PointerOwned;
     /// <inheritdoc/>
-    public bool PointerPressed => Inner.PointerPressed;
+    public bool PointerPressed => Inner.PointerPressed && !PointerOwned;
     /// <inheritdoc/>
     public bool PointerReleased => Inner.PointerReleased;
     /// <inheritdoc/>
@@ -67,6 +73,8 @@ public sealed class KeyOverlayDevice(IInputDevice inner, Clock clock, IReadOnlyL
 
     /// <inheritdoc/>
     public string TypedText => Inner.TypedText;
+
+    private bool PointerOwned => Active && OwnsPointerAt is { } owns && owns(Inner.PointerPosition);
 
     // Every key question rolls the frame, so turning the overlay on never shows a stale edge.
     private bool Owns(Key key) => Active && owned.Contains(key);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using TrialRide.Records;
 using TrialRide.Riding;
 using TrialRide.Riding.Controls;
@@ -9,7 +10,8 @@ namespace TrialRide.Piloting;
 /// <summary>
 /// A demo ride in the real scene: the autopilot rides the current level from its start, holding
 /// the ride controls through their keys as a player would (the on-screen buttons show it) while
-/// the player's own ride keys are ignored. The records know it is a demo, so it earns nothing.
+/// the player's own ride keys and presses on the ride buttons are ignored. The records know it is a
+/// demo, so it earns nothing.
 /// </summary>
 public sealed class DemoRide : Component
 {
@@ -31,7 +33,7 @@ public sealed class DemoRide : Component
         if (overlay is null)
         {
             var keys = RideStart.ControlKeys();
-            overlay = new KeyOverlayDevice(Input.Device, Time, keys);
+            overlay = new KeyOverlayDevice(Input.Device, Time, keys) { OwnsPointerAt = OnRideButton };
             Input.Device = overlay;
             pad = new OverlayPad(overlay, keys);
         }
@@ -52,6 +54,15 @@ public sealed class DemoRide : Component
         overlay!.Active = false;
         Records.IsDemo = false;
         Log.Info("Demo ride ended");
+    }
+
+    /// <summary>The four ride buttons are the autopilot's during a demo; the pause button stays the player's.</summary>
+    private static bool OnRideButton(System.Numerics.Vector2 pointer)
+    {
+        var ui = GameManager.Instance.UIElemenets;
+        foreach (var button in new[] { ui.AcceleratorButton, ui.BrakeButton, ui.TiltLeftButton, ui.TiltRightButton })
+            if (button.GetRect().ScreenRect.Contains(pointer.X, pointer.Y)) return true;
+        return false;
     }
 
     /// <summary>Each frame the autopilot decides what is held from the next frame on, as a player reacting to what they see.</summary>

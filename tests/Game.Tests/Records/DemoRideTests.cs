@@ -39,7 +39,10 @@ public class DemoRideTests
         Assert.True(w.UI.AcceleratorButton.IsPressed, "the autopilot's throttle shows on the button");
         Assert.True(w.UI.Records.Clock.Seconds > 0.3);
 
-        // The player's own throttle key does nothing while the demo rides.
+        // The player's own keys and presses on the ride buttons do nothing while the demo rides.
+        w.Press(w.UI.BrakeButton);
+        Assert.False(w.UI.BrakeButton.IsPressed);
+        w.Release();
         w.Device.SetKey(Key.Left, true);
         for (int i = 0; i < 1200 && w.Shown() != "finish"; i++) w.Host.Frame();
         w.Device.SetKey(Key.Left, false);
