@@ -100,7 +100,7 @@ public sealed class RideHud : Component
     /// <summary>This attempt's time minus the ghost's when it passed the bike's place: negative is ahead.</summary>
     public double? GapToGhost()
     {
-        if (!RecordsPrefs.ShowGhost || Records.IsDemo || Records.Ghost is not { } ghost) return null;
+        if (!RecordsPrefs.ShowGhost || Records.IsDemo || Records.GhostReach is not { } ghost) return null;
         var bike = GameManager.Instance.BikeStore.InstantiatedBike;
         if (bike is null || Records.Clock.Steps == 0) return null;
         return ghost.TimeAtX(bike.Transform.Position.X) is { } passed ? Records.Clock.Seconds - passed : null;

@@ -36,6 +36,9 @@ public sealed class RideRecords : Component
     /// <summary>The ghost raced in this attempt; none when there is none for the level or ghosts are off.</summary>
     public GhostRecording? Ghost { get; private set; }
 
+    /// <summary>How far the raced ghost had come at each moment, for the gap.</summary>
+    public GhostReach? GhostReach { get; private set; }
+
     /// <summary>The raced ghost is the player's own best, not a file another player's game wrote.</summary>
     public bool GhostIsOwn { get; private set; }
 
@@ -144,6 +147,7 @@ public sealed class RideRecords : Component
         if (key == ghostFor) return;
         ghostFor = key;
         (Ghost, GhostIsOwn) = level is null ? (null, false) : ChooseGhost(level);
+        GhostReach = Ghost is null ? null : new GhostReach(Ghost);
     }
 
     private (GhostRecording? Ghost, bool Own) ChooseGhost(Level level)

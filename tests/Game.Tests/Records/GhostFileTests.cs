@@ -46,6 +46,17 @@ public class GhostFileTests
     }
 
     [Fact]
+    public void The_reach_search_finds_where_the_ghost_first_got_to_a_place_as_a_scan_does()
+    {
+        // Bodies going back and forth, as round a loop.
+        Gen.Select(Gen.Float[-5f, 50f].Array[1, 80], Gen.Float[-10f, 60f], (xs, x) => (xs, x)).Sample(t =>
+        {
+            var ghost = Small() with { Samples = [.. t.xs.Select(v => Small().Samples[0] with { Body = new Vector2(v, 0f) })] };
+            Assert.Equal(ghost.TimeAtX(t.x), new GhostReach(ghost).TimeAtX(t.x));
+        }, iter: 500);
+    }
+
+    [Fact]
     public void Any_changed_byte_or_cut_off_end_is_refused_as_damage()
     {
         var bytes = GhostCodec.Write(Small());
