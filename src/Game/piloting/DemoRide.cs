@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using TrialRide.Records;
 using TrialRide.Riding;
 using TrialRide.Riding.Controls;
@@ -9,9 +8,9 @@ namespace TrialRide.Piloting;
 
 /// <summary>
 /// A demo ride in the real scene: the autopilot rides the current level from its start, holding
-/// the ride controls through their keys as a player would (the on-screen buttons show it) while
-/// the player's own ride keys and presses on the ride buttons are ignored. The records know it is a
-/// demo, so it earns nothing.
+/// the ride controls in the bike's held input as the player's devices do (the on-screen buttons
+/// show it), while the player's keys, pad and presses on the ride buttons are ignored. The records
+/// know it is a demo, so it earns nothing.
 /// </summary>
 public sealed class DemoRide : Component
 {
@@ -19,8 +18,7 @@ public sealed class DemoRide : Component
     public RideRecords Records = null!;
 
     private readonly RideFrame frame = new();
-    private KeyOverlayDevice? overlay;
-    private OverlayPad? pad;
+    private readonly HeldPad pad = new();
     private Autopilot? pilot;
     private GameObject? lastBike;
     private long frames;
@@ -30,17 +28,10 @@ public sealed class DemoRide : Component
     /// <summary>Starts the demo; the caller then restarts the level so it rides from the start.</summary>
     public void Begin()
     {
-        if (overlay is null)
-        {
-            var keys = RideStart.ControlKeys();
-            overlay = new KeyOverlayDevice(Input.Device, Time, keys) { OwnsPointerAt = OnRideButton };
-            Input.Device = overlay;
-            pad = new OverlayPad(overlay, keys);
-        }
         pilot = new Autopilot();
+        pad.ReleaseAll();
         frames = 0;
         lastBike = null;
-        overlay.Active = true;
         Records.IsDemo = true;
         Log.Info("Demo ride started");
     }
@@ -50,19 +41,10 @@ public sealed class DemoRide : Component
     {
         if (pilot is null) return;
         pilot = null;
-        pad!.ReleaseAll();
-        overlay!.Active = false;
+        pad.ReleaseAll();
+        if (GameManager.Instance.BikeStore.InstantiatedBike is { } bike) pad.ApplyTo(bike, only: false);
         Records.IsDemo = false;
         Log.Info("Demo ride ended");
-    }
-
-    /// <summary>The four ride buttons are the autopilot's during a demo; the pause button stays the player's.</summary>
-    private static bool OnRideButton(System.Numerics.Vector2 pointer)
-    {
-        var ui = GameManager.Instance.UIElemenets;
-        foreach (var button in new[] { ui.AcceleratorButton, ui.BrakeButton, ui.TiltLeftButton, ui.TiltRightButton })
-            if (button.GetRect().ScreenRect.Contains(pointer.X, pointer.Y)) return true;
-        return false;
     }
 
     /// <summary>Each frame the autopilot decides what is held from the next frame on, as a player reacting to what they see.</summary>
@@ -79,7 +61,9 @@ public sealed class DemoRide : Component
         frame.NewBike = !ReferenceEquals(bike, lastBike);
         frame.Level = level;
         lastBike = bike;
-        pilot.Drive(frame, pad!);
+        pilot.Drive(frame, pad);
+        // Held for the bike's next frame, and only this: the player's keys, pad and fingers wait.
+        pad.ApplyTo(bike, only: true);
         frames++;
     }
 }

@@ -36,12 +36,13 @@ public class DemoRideTests
         StartDemo(w);
         w.Host.Frames(30);
         Assert.Equal("Demo", w.UI.RideHud.Demo.Text);
-        Assert.True(w.UI.AcceleratorButton.IsPressed, "the autopilot's throttle shows on the button");
+        Assert.True(w.UI.AcceleratorButton.ShownPressed, "the autopilot's throttle shows on the button");
         Assert.True(w.UI.Records.Clock.Seconds > 0.3);
 
         // The player's own keys and presses on the ride buttons do nothing while the demo rides.
         w.Press(w.UI.BrakeButton);
-        Assert.False(w.UI.BrakeButton.IsPressed);
+        var input = w.Bike.GetComponent<Motorcycle.Inputs.HeldInput>()!;
+        Assert.Equal(input.Driven, input.Held);
         w.Release();
         w.Device.SetKey(Key.Left, true);
         for (int i = 0; i < 1200 && w.Shown() != "finish"; i++) w.Host.Frame();
@@ -78,7 +79,8 @@ public class DemoRideTests
         w.HoldKey(Key.Right, true);
         Assert.Equal("", w.UI.RideHud.Demo.Text);
         w.Host.Frames(30);
-        Assert.True(w.UI.AcceleratorButton.IsPressed);
+        Assert.True(w.UI.AcceleratorButton.ShownPressed);
+        Assert.Equal(1f, w.Bike.GetComponent<Motorcycle.Inputs.HeldInput>()!.XAxis);
         w.HoldKey(Key.Right, false);
     }
 }

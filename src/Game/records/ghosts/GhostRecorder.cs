@@ -27,6 +27,12 @@ public sealed class GhostRecorder : Component
     /// <summary>The attempt ran longer than a ghost may be: it will keep no ghost.</summary>
     public bool Overflowed { get; private set; }
 
+    /// <remarks>
+    /// The bike's input may refresh its values in each step after this component has run (it sits
+    /// on the bike, which came later): the controls it holds now are what the controller received
+    /// in the previous step. So each step writes them into the previous sample, and the newest
+    /// sample's controls are settled by the next step, or at the end of the frame that finishes.
+    /// </remarks>
     protected override void FixedUpdate()
     {
         var bike = GameManager.Instance.BikeStore.InstantiatedBike;
@@ -38,8 +44,26 @@ public sealed class GhostRecorder : Component
             samples.Clear();
             return;
         }
+        SettleLastControls();
         samples.Add(Sample(bike));
     }
+
+    /// <summary>After the frame's steps the input holds what the controller received in the last of them.</summary>
+    protected override void Update()
+    {
+        if (ReferenceEquals(GameManager.Instance.BikeStore.InstantiatedBike, recordedBike)) SettleLastControls();
+    }
+
+    private void SettleLastControls()
+    {
+        if (samples.Count == 0) return;
+        var (throttle, brake, lean) = Controls();
+        samples[^1] = samples[^1] with { Throttle = throttle, Brake = brake, Lean = lean };
+    }
+
+    private (float Throttle, float Brake, float Lean) Controls() => input is null
+        ? (0f, 0f, 0f)
+        : (Math.Max(input.XAxis, 0f), Math.Max(-input.XAxis, 0f), input.Balance);
 
     private void Begin(GameObject? bike)
     {
@@ -60,9 +84,7 @@ public sealed class GhostRecorder : Component
         Vector2 head = posture is null
             ? Flat(t.Position)
             : Flat(posture.Transform.TransformPoint(new Vector3(posture.Current.Head, 0f)));
-        float throttle = input is null ? 0f : Math.Max(input.XAxis, 0f);
-        float brake = input is null ? 0f : Math.Max(-input.XAxis, 0f);
-        float lean = input?.Balance ?? 0f;
+        var (throttle, brake, lean) = Controls();
         var rear = view?.RearWheel ?? t;
         var front = view?.FrontWheel ?? t;
         return new GhostSample(
