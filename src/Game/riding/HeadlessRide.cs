@@ -32,7 +32,7 @@ public sealed class HeadlessRide : IDisposable
     /// <param name="content">Where the packs are; by default the content beside the executable.</param>
     /// <param name="log">The game's log; by default one that keeps nothing.</param>
     /// <param name="unlockedMods">Mods whose every level is stored as unlocked, so menus may pick any of them.</param>
-    /// <exception cref="RideSetupException">No pack for the mod, or no such level or bike class.</exception>
+    /// <exception cref="RideSetupException">No pack for the mod, no such level or bike class, or a level that cannot be played.</exception>
     public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null, IEnumerable<int>? unlockedMods = null)
     {
         content ??= ContentResources.BesideExecutable();
@@ -187,5 +187,8 @@ public sealed class HeadlessRide : IDisposable
         if (selection.LevelId < 0 || selection.LevelId >= count)
             throw new RideSetupException(
                 $"mod {selection.ModId} has no level {selection.LevelId} in {selection.Difficulty} ({count} levels)");
+        if (LevelPlayability.Problem(mod.Difficulties[(int)selection.Difficulty].Levels[selection.LevelId]) is { } problem)
+            throw new RideSetupException(
+                $"level {selection.LevelId} of mod {selection.ModId} in {selection.Difficulty} cannot be played: {problem}");
     }
 }

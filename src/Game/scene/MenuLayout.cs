@@ -6,13 +6,13 @@ using TrialRide.Menus;
 namespace TrialRide.Scenes;
 
 /// <summary>
-/// The widgets of the game scene as two canvases: the ride controls, and above them the five
-/// menus, whose backdrops cover the controls while a menu is shown. Every widget field of
+/// The widgets of the game scene as three canvases: the ride controls, above them the five
+/// menus, whose backdrops cover the controls while a menu is shown, and over all the notices. Every widget field of
 /// <see cref="UIElements"/> is set here, as the scene's author would.
 /// </summary>
 public static class MenuLayout
 {
-    public const int HudOrder = 0, MenuOrder = 10, MessageOrder = 20;
+    public const int HudOrder = 0, MenuOrder = 10, MessageOrder = NoticeLayout.Order + 1;
 
     /// <returns>The detached canvas roots, to be added with the rest of the scene.</returns>
     public static GameObject[] Build(UIElements ui)
@@ -27,7 +27,7 @@ public static class MenuLayout
         FinishMenuLayout.Build(menus, ui);
         var messages = CanvasRoot("Messages", MessageOrder);
         ui.Toast = BuildToast(messages);
-        return [hud, menus, messages];
+        return [hud, menus, NoticeLayout.Build(), messages];
     }
 
     /// <summary>One line of news over everything, at the top between the banner and the menus' panels.</summary>
