@@ -67,6 +67,13 @@ public class MessageTests
         Assert.Equal(CrashCause.HeadHit, heard[2]);
         Assert.Equal("Head hit the ground", Toast(w).Current);
         Assert.Equal(3, w.Records.Restarts);
+
+        // Off the world: far below the track.
+        w.Host.Frames(30);
+        w.Bike.Transform.Position = new Vector3(w.Bike.Transform.Position.X, -50f, 0f);
+        for (int i = 0; i < 30 && heard.Count == 3; i++) w.Host.Frame();
+        Assert.Equal(CrashCause.FellOff, heard[3]);
+        Assert.Equal("Fell off the track", Toast(w).Current);
     }
 
     [Theory]
