@@ -25,14 +25,15 @@ public static class RideCommand
             RideArguments.DefaultMaxSeconds);
         var log = new Option<bool>("--log") { Description = "print the game's log on standard error" };
         var trace = new Option<bool>("--trace") { Description = "print the autopilot's decisions on standard error" };
+        var ghost = GhostOutput.Option();
         var audioOut = new Option<string>("--audio-out")
         {
             HelpName = "FILE.wav",
             Description = "render the sound the game would play to a 16-bit WAV as long as the ride, and the ride's speed and throttle to FILE.ride.csv",
         };
-        var command = new Command("ride", "ride one level headless and print its result as one line of JSON")
+        var command = new Command("ride", "ride one level headless and print its result, with the medal it earns, as one line of JSON")
         {
-            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, audioOut,
+            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, ghost, audioOut,
         };
         command.Validators.Add(r =>
         {
@@ -40,7 +41,7 @@ public static class RideCommand
         });
         command.SetAction(r => Run(new RideArguments(
             new RideSelection(r.GetValue(mod), r.GetValue(difficulty), r.GetValue(level), (League)r.GetValue(bike)),
-            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(audioOut)), r.Out(), r.Err()));
+            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(ghost), r.GetValue(audioOut)), r.Out(), r.Err()));
         return command;
     }
 
@@ -54,8 +55,8 @@ public static class RideCommand
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
         using var recording = parsed.AudioOut is { } wav ? new RideRecording(ride, wav) : null;
         var result = ride.Run(rider, parsed.MaxSeconds, recording is null ? null : recording.AfterFrame);
-        stdout.WriteLine(result.ToJson());
-        return 0;
+        stdout.WriteLine(RideLine.Of(result, ride.Medal));
+        return parsed.GhostPath is { } ghost ? GhostOutput.Write(ride, ghost, log ?? TextWriter.Null) : 0;
     }
 
 }

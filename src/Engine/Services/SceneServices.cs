@@ -20,4 +20,9 @@ public sealed class SceneServices
 
     /// <summary>Where the scene's sounds are mixed: the window plays it on the audio device, tools render it to a file.</summary>
     public Audio.Mixer Audio { get; init; } = new();
+    /// <summary>
+    /// Folder for what the player's game keeps besides the preferences (recorded runs); none keeps
+    /// such files in memory only, as tests and headless rides want.
+    /// </summary>
+    public string? DataFolder { get; init; }
 }

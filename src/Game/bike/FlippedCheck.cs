@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Helpers;
 using Timer = Helpers.Timer;
+using TrialRide.Records;
 
 namespace Motorcycle;
 
@@ -28,7 +29,7 @@ public sealed class FlippedCheck : Component
         if (Vector3.Dot(Transform.Up, Down) > 0f)
         {
             if (!timer.Check()) return;
-            TrialRide.Sound.GameSound.Play(Scene, TrialRide.Sound.SoundCue.Crash);
+            CrashCauses.Report(Scene, CrashCause.UpsideDown);
             GameManager.Instance.ModStore.LoadLevel();
         }
         else

@@ -1,4 +1,5 @@
 using Engine;
+using TrialRide.Records;
 
 namespace Biker;
 
@@ -10,7 +11,7 @@ public sealed class HelmetTrigger : Component, ICollisionHandler2D
     void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.Tag != TrackTag) return;
-        TrialRide.Sound.GameSound.Play(Scene, TrialRide.Sound.SoundCue.Crash);
+        CrashCauses.Report(Scene, CrashCause.HeadHit);
         GameManager.Instance.ModStore.LoadLevel();
     }
 

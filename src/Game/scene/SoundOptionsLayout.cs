@@ -6,28 +6,44 @@ using TrialRide.Sound;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The sound rows of the options menu: three volume sliders with their readouts, then mute and menu music.</summary>
+/// <summary>
+/// The options menu's Sound page, a menu of its own opened from a button beside the options
+/// menu's Back: three volume sliders with their readouts, mute and menu music, and Back.
+/// </summary>
 public static class SoundOptionsLayout
 {
-    private const float RowHeight = 46f;
+    private const float RowHeight = 50f, Top = 100f;
 
-    /// <summary>Builds the rows from <paramref name="top"/> down; returns the widgets in focus order.</summary>
-    public static Selectable[] Build(GameObject panel, float top)
+    /// <summary>
+    /// Builds the page on <paramref name="canvas"/>, hidden, and on <paramref name="optionsPanel"/>
+    /// the button that opens it, centred at <paramref name="buttonAt"/>'s x offset and top.
+    /// </summary>
+    public static SoundMenu Build(GameObject canvas, WidgetGroup optionsGroup, GameObject optionsPanel, Vector2 buttonAt)
     {
-        var options = panel.AddComponent<SoundOptions>();
-        options.MasterSlider = VolumeRow(panel, "Master Volume", "Master volume", top);
-        options.EffectsSlider = VolumeRow(panel, "Effects Volume", "Effects", top + RowHeight);
-        options.MusicSlider = VolumeRow(panel, "Music Volume", "Music", top + 2 * RowHeight);
-        float switches = top + 3 * RowHeight + 6;
-        options.MuteToggle = UIFactory.CreateToggle(panel, "Mute Toggle", "Mute");
-        options.MuteToggle.GetRect().Place(new Vector2(0, 0), new Vector2(70, switches), new Vector2(200, 40));
-        options.MenuMusicToggle = UIFactory.CreateToggle(panel, "Menu Music Toggle", "Music in menus", isOn: true);
-        options.MenuMusicToggle.GetRect().Place(new Vector2(0, 0), new Vector2(300, switches), new Vector2(240, 40));
-        return [options.MasterSlider, options.EffectsSlider, options.MusicSlider, options.MuteToggle, options.MenuMusicToggle];
-    }
+        var open = MenuStyle.Button(optionsPanel, "Sound Button", "Sound", buttonAt.Y, MenuStyle.Secondary, 300f);
+        open.GetRect().Place(new Vector2(0.5f, 0), buttonAt, new Vector2(300, 56));
 
-    /// <summary>Space the rows take.</summary>
-    public static float Height => 4 * RowHeight + 6;
+        var (page, panel) = MenuStyle.Menu(canvas, "Sound Menu", new Vector2(600, 440));
+        MenuStyle.Title(panel, "Sound");
+        var rows = panel.AddComponent<SoundOptions>();
+        rows.MasterSlider = VolumeRow(panel, "Master Volume", "Master volume", Top);
+        rows.EffectsSlider = VolumeRow(panel, "Effects Volume", "Effects", Top + RowHeight);
+        rows.MusicSlider = VolumeRow(panel, "Music Volume", "Music", Top + 2 * RowHeight);
+        float switches = Top + 3 * RowHeight + 8;
+        rows.MuteToggle = Switch(panel, "Mute Toggle", "Mute", new Vector2(70, switches), isOn: false);
+        rows.MenuMusicToggle = Switch(panel, "Menu Music Toggle", "Music in menus", new Vector2(300, switches), isOn: true);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", switches + 80, MenuStyle.Quiet);
+        MenuStyle.FocusOnShow(page, rows.MasterSlider, back);
+        MenuStyle.BackOnEscape(page, back);
+        SoundMenu.Shown(page, false);
+
+        var menu = page.GameObject.AddComponent<SoundMenu>();
+        menu.Options = optionsGroup;
+        menu.Page = page;
+        menu.Open = open;
+        menu.Back = back;
+        return menu;
+    }
 
     private static Slider VolumeRow(GameObject panel, string name, string caption, float y)
     {
@@ -46,5 +62,13 @@ public static class SoundOptionsLayout
         readout.Slider = slider;
         readout.Label = value;
         return slider;
+    }
+
+    private static Toggle Switch(GameObject panel, string name, string text, Vector2 at, bool isOn)
+    {
+        var toggle = UIFactory.CreateToggle(panel, name, text, isOn);
+        toggle.GetRect().Place(Vector2.Zero, at, new Vector2(240, 40));
+        toggle.Colors = MenuStyle.Focusable;
+        return toggle;
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Helpers;
+using TrialRide.Records;
 
 namespace TrialRide.Sound;
 
@@ -8,12 +9,14 @@ namespace TrialRide.Sound;
 /// The game's sound, one per scene: makes every voice on the scene's mixer, applies the player's
 /// sound settings, plays the event sounds (<see cref="Play(Scene, SoundCue, float)"/>), clicks and
 /// ticks for the menus, keeps the bike's voices following the ride and fades the menu music out
-/// under riding and back in under the menus.
+/// under riding and back in under the menus. The ride's records tell it of crashes and finishes:
+/// a new best, an unlock or a plain finish each get their jingle.
 /// </summary>
 public sealed class GameSound : Component
 {
     private readonly RideSound ride = new();
     private UISystem? ui;
+    private RideRecords? records;
     private GameObject? bike;
     private int bikeClass;
 
@@ -60,14 +63,39 @@ public sealed class GameSound : Component
             ui.Activated += OnActivated;
             ui.FocusMoved += OnFocusMoved;
         }
+        records = Scene.FindObjectOfType<RideRecords>();
+        if (records is not null)
+        {
+            records.Crashed += OnCrashed;
+            records.Finished += OnFinished;
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (ui is null) return;
-        ui.Activated -= OnActivated;
-        ui.FocusMoved -= OnFocusMoved;
+        if (ui is not null)
+        {
+            ui.Activated -= OnActivated;
+            ui.FocusMoved -= OnFocusMoved;
+        }
+        if (records is not null)
+        {
+            records.Crashed -= OnCrashed;
+            records.Finished -= OnFinished;
+        }
     }
+
+    /// <summary>
+    /// The crash is heard as the detector restarts the level; a broken wheel was already heard when
+    /// it broke off, two seconds before its restart.
+    /// </summary>
+    private void OnCrashed(CrashCause cause)
+    {
+        if (cause != CrashCause.WheelBroken) Play(SoundCue.Crash);
+    }
+
+    private void OnFinished(FinishReport report) =>
+        Play(report.IsNewBest ? SoundCue.NewBest : report.News.Count > 0 ? SoundCue.Unlock : SoundCue.Finish);
 
     protected override void Update()
     {

@@ -143,8 +143,8 @@ public class RideSoundTests
         var sound = Sound(ride);
         var result = ride.Run(new TrialRide.Piloting.Autopilot(), 60);
         Assert.Equal(RideOutcome.Finished, result.Outcome);
-        // The first level of a fresh profile unlocks the next one.
-        Assert.Equal(1, sound.Voices.Unlock.Triggers + sound.Voices.Finish.Triggers);
+        // A fresh profile's first finish is a new best (and unlocks the next level): one jingle, the best's.
+        Assert.Equal((1, 0, 0), (sound.Voices.NewBest.Triggers, sound.Voices.Unlock.Triggers, sound.Voices.Finish.Triggers));
         // The jingle's bright notes (above 500 Hz) cross zero more than a thousand times a second.
         var second = new float[48000];
         ride.Scene.Services.Audio.Render(second);

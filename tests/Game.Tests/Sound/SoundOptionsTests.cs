@@ -32,11 +32,34 @@ public class SoundOptionsTests
         Assert.False(mixer.Muted);
     }
 
+    /// <summary>Main menu, Options, then the Sound page.</summary>
+    private static void OpenSoundPage(MenuWorld w)
+    {
+        w.Click(w.UI.OptionsButton);
+        w.Click(w.Scene.FindObjectOfType<SoundMenu>()!.Open);
+    }
+
+    [Fact]
+    public void The_sound_page_opens_from_the_options_and_goes_back_to_them()
+    {
+        var w = new MenuWorld();
+        var menu = w.Scene.FindObjectOfType<SoundMenu>()!;
+        OpenSoundPage(w);
+        Assert.Equal("none", w.Shown());
+        Assert.Equal(1f, menu.Page.Alpha);
+        Assert.Same(Options(w).MasterSlider.GameObject, w.Widgets.SelectedObject);
+        w.TapKey(Key.Escape);
+        Assert.Equal(("options", 0f), (w.Shown(), menu.Page.Alpha));
+        w.Click(menu.Open);
+        w.Click(menu.Back);
+        Assert.Equal("options", w.Shown());
+    }
+
     [Fact]
     public void Sliders_and_switches_apply_at_once_are_stored_and_come_back_at_the_next_start()
     {
         var w = new MenuWorld();
-        w.Click(w.UI.OptionsButton);
+        OpenSoundPage(w);
         var options = Options(w);
         ClickEnd(w, options.MasterSlider, right: false);
         ClickEnd(w, options.EffectsSlider, right: true);
@@ -54,7 +77,7 @@ public class SoundOptionsTests
         var again = new MenuWorld(configFolder: w.World.ConfigFolder);
         Assert.Equal(expected, Sound(again).Settings);
         Assert.True(again.Scene.Services.Audio.Muted);
-        again.Click(again.UI.OptionsButton);
+        OpenSoundPage(again);
         var shown = Options(again);
         Assert.Equal((0f, 1f, 0f, true, false),
             (shown.MasterSlider.Value, shown.EffectsSlider.Value, shown.MusicSlider.Value, shown.MuteToggle.IsOn, shown.MenuMusicToggle.IsOn));
