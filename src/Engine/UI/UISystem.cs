@@ -98,7 +98,7 @@ public sealed class UISystem : SceneSystem
                 var data = FocusData(obj);
                 UIDispatch.Execute<ISelectHandler>(Scene, obj, h => h.OnSelect(data));
             }
-            if (FocusMoved is { } moved) Scene.Guard(() => moved(obj), "focus listener");
+            if (FocusMoved is { } moved) Scene.Guard(moved, obj, "focus listener");
         }
         finally
         {
@@ -248,7 +248,7 @@ public sealed class UISystem : SceneSystem
 
     internal void ReportActivated(Selectable widget)
     {
-        if (Activated is { } activated) Scene.Guard(() => activated(widget), "activation listener");
+        if (Activated is { } activated) Scene.Guard(activated, widget, "activation listener");
     }
 
     internal void SubmitSelected()
