@@ -59,8 +59,18 @@ public sealed class EditorDocument(EditorLevel level, int historyCapacity = Edit
         return true;
     }
 
-    /// <summary>What the level lacks to be saved and played, worded for the player; empty when nothing.</summary>
-    public List<string> Problems() => LevelLimits.Problems(Level, ModStore.PackScale);
+    private (int Version, List<string> Problems)? checkedAt;
+
+    /// <summary>
+    /// What the level lacks to be saved and played, worded for the player; empty when nothing.
+    /// Worked out once per change (on a full level it takes most of a millisecond), not every frame.
+    /// </summary>
+    public IReadOnlyList<string> Problems()
+    {
+        if (checkedAt is not { } done || done.Version != Version)
+            checkedAt = done = (Version, LevelLimits.Problems(Level, ModStore.PackScale));
+        return done.Problems;
+    }
 
     internal void SetSelection(IEnumerable<int> indices)
     {
