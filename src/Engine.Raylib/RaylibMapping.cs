@@ -61,6 +61,15 @@ public static class RaylibMapping
         Key.D => KeyboardKey.D,
         Key.S => KeyboardKey.S,
         Key.W => KeyboardKey.W,
+        Key.Delete => KeyboardKey.Delete,
+        Key.F5 => KeyboardKey.F5,
+        Key.G => KeyboardKey.G,
+        Key.Y => KeyboardKey.Y,
+        Key.Z => KeyboardKey.Z,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
         _ => KeyboardKey.Null,
     };
 

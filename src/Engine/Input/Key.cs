@@ -62,4 +62,31 @@ public enum Key
 
     /// <summary>Letter W.</summary>
     W,
+
+    /// <summary>Delete.</summary>
+    Delete,
+
+    /// <summary>F5.</summary>
+    F5,
+
+    /// <summary>Letter G.</summary>
+    G,
+
+    /// <summary>Letter Y.</summary>
+    Y,
+
+    /// <summary>Letter Z.</summary>
+    Z,
+
+    /// <summary>Left Control.</summary>
+    LeftControl,
+
+    /// <summary>Right Control.</summary>
+    RightControl,
+
+    /// <summary>Left Shift.</summary>
+    LeftShift,
+
+    /// <summary>Right Shift.</summary>
+    RightShift,
 }

@@ -14,7 +14,7 @@ public sealed class ScriptedInputDevice : IInputDevice
 {
     private ulong held, heldNext, pressed, released, tapsNext;
     private ulong pads, padsNext, padsPressed;
-    private bool pointerNext;
+    private bool pointerNext, secondaryNext;
     private float wheelNext;
     private string typedNext = "";
 
@@ -48,6 +48,9 @@ public sealed class ScriptedInputDevice : IInputDevice
         pointerNext = down;
     }
 
+    /// <summary>Holds or releases the right or middle button from the next poll on.</summary>
+    public void SetSecondaryPointer(bool down) => secondaryNext = down;
+
     /// <summary>Moves the pointer at once, held or not as it is.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
@@ -71,6 +74,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         PointerPressed = pointerNext && !IsPointerDown;
         PointerReleased = !pointerNext && IsPointerDown;
         IsPointerDown = pointerNext;
+        IsSecondaryPointerDown = secondaryNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
         TypedText = typedNext;
@@ -100,6 +104,9 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public float WheelDelta { get; private set; }
+
+    /// <inheritdoc/>
+    public bool IsSecondaryPointerDown { get; private set; }
 
     /// <inheritdoc/>
     public string TypedText { get; private set; } = "";
