@@ -17,8 +17,8 @@ public static class GameScene
 {
     /// <param name="services">What the scene reaches outside itself.</param>
     /// <param name="adSettings">The advert client's behaviour; by default the build's load delay and fill rate.</param>
-    /// <param name="editorFolder">Where the level editor keeps its autosave; by default the player's data folder.</param>
-    public static Scene Create(SceneServices services, AdClientSettings? adSettings = null, string? editorFolder = null)
+    /// <param name="dataFolder">The game's data folder (the editor's autosave, the player's packs); by default the player's.</param>
+    public static Scene Create(SceneServices services, AdClientSettings? adSettings = null, string? dataFolder = null)
     {
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
@@ -91,7 +91,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads, TrialRide.Editor.View.EditorLayout.Build(editorFolder)]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads, TrialRide.Editor.View.EditorLayout.Build(dataFolder)]);
         return scene;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using TrialRide.LevelPacks.UserPacks;
 
 namespace TrialRide.Editor.View;
 
@@ -7,11 +8,14 @@ public static class EditorLayout
 {
     public const string ObjectName = "Level Editor";
 
-    /// <param name="autosaveFolder">Where the editor keeps its autosave; null for the player's data folder.</param>
-    public static GameObject Build(string? autosaveFolder = null)
+    /// <param name="dataFolder">The game's data folder: the autosave goes in its "editor", the saved levels in its "packs"; null for the player's.</param>
+    public static GameObject Build(string? dataFolder = null)
     {
+        dataFolder ??= Path.GetDirectoryName(UserPackFolder.Default)!;
         var editor = new GameObject(ObjectName);
-        editor.AddComponent<EditorView>().Autosave = new EditorAutosave(autosaveFolder ?? EditorAutosave.DefaultFolder);
+        var view = editor.AddComponent<EditorView>();
+        view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));
+        view.Packs = new UserPackStore(Path.Combine(dataFolder, "packs"));
         editor.SetActive(false);
         return editor;
     }

@@ -132,6 +132,7 @@ public static class EditorOverlay
         }
         Button(r, panel.Append, "Append", MenuStyle.Primary);
         Button(r, panel.Replace, "Replace", doc.Selection.Count > 0 ? MenuStyle.Secondary : MenuStyle.Quiet);
+        Button(r, panel.Save, "Save to \"" + EditorView.SavePack + "\"", MenuStyle.Secondary);
 
         float y = panel.StatusTop;
         string count = string.Format(CultureInfo.InvariantCulture, "{0:N0} of {1:N0} points · snap {2}", doc.Level.Points.Count, EditorUnits.MaxPoints, view.Snap ? "on (1 m)" : "off (0.08 m)");
@@ -143,7 +144,7 @@ public static class EditorOverlay
         var lines = new List<(string Text, Color Color)>();
         if (view.Message is { } message) lines.Add((message, MenuStyle.Accent));
         var problems = doc.Problems();
-        if (problems.Count == 0) lines.Add(("Ready to ride and save.", MenuStyle.Primary));
+        if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
         lines.AddRange(problems.Select(p => (p, Problem)));
         foreach (var (text, color) in lines)
             foreach (string line in Wrap(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))

@@ -3,6 +3,7 @@ using Engine;
 using Track;
 using Track.MRG;
 using TrialRide.Editor.Commands;
+using TrialRide.LevelPacks.UserPacks;
 
 namespace TrialRide.Editor.View;
 
@@ -28,8 +29,14 @@ public sealed class EditorView : Component
     private bool secondaryWasHeld;
     private FilePoint grabbed;
 
+    /// <summary>The pack the editor saves into, in the player's pack folder.</summary>
+    public const string SavePack = "My levels";
+
     // Set in the scene.
     public EditorAutosave Autosave = null!;
+    public UserPackStore Packs = null!;
+
+    private int savedSlot = -1;
 
     public EditorDocument? Document { get; private set; }
 
@@ -284,6 +291,11 @@ public sealed class EditorView : Component
             if (EditorPanel.Hit(panel.Minus(i), p)) parameter.Value = Math.Round(parameter.Value - parameter.Step, 3);
             if (EditorPanel.Hit(panel.Plus(i), p)) parameter.Value = Math.Round(parameter.Value + parameter.Step, 3);
         }
+        if (EditorPanel.Hit(panel.Save, p))
+        {
+            SaveLevel();
+            return;
+        }
         bool append = EditorPanel.Hit(panel.Append, p), replace = EditorPanel.Hit(panel.Replace, p);
         if (!append && !replace) return;
         if (Tool.Build(out string? problem) is not { } segment)
@@ -292,6 +304,29 @@ public sealed class EditorView : Component
             return;
         }
         Run(new SegmentCommand(segment, append ? SegmentPlacement.Append : SegmentPlacement.ReplaceSelection));
+    }
+
+    /// <summary>
+    /// Writes the level into the player's pack <see cref="SavePack"/> (Low group): the first save
+    /// adds it at the end, later ones replace it. A level the game could not place is not saved.
+    /// </summary>
+    public void SaveLevel()
+    {
+        var doc = Document!;
+        if (doc.Problems().Count > 0)
+        {
+            Message = "Not saved: " + doc.Problems()[0];
+            return;
+        }
+        try
+        {
+            savedSlot = EditorPackFile.Save(Packs, SavePack, DifficultyType.Low, savedSlot, doc.Level);
+            Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Saved as level {0} of \"{1}\" in {2}.", savedSlot + 1, SavePack, Packs.Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or ArgumentException)
+        {
+            Message = $"Not saved: {e.Message}";
+        }
     }
 
     private bool Run(IEditCommand command, bool merge = false)

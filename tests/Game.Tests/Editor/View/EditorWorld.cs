@@ -16,16 +16,16 @@ internal sealed class EditorWorld
 {
     public static readonly Vector2 Screen = new(1280, 720);
 
-    public EditorWorld(string? editorFolder = null)
+    public EditorWorld(string? dataFolder = null)
     {
-        EditorFolder = editorFolder ?? Directory.CreateTempSubdirectory("trialride-editor").FullName;
-        World = new GameWorld(editorFolder: EditorFolder);
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("trialride-data").FullName;
+        World = new GameWorld(dataFolder: DataFolder);
         World.Host.Renderer = new RecordingRenderer(1280, 720);
         World.Host.Frame();
         Driver = new WidgetDriver(World.Host);
     }
 
-    public string EditorFolder { get; }
+    public string DataFolder { get; }
     public GameWorld World { get; }
     public WidgetDriver Driver { get; }
     public EditorView Editor => World.Scene.FindObject(EditorLayout.ObjectName)!.GetComponent<EditorView>()!;
