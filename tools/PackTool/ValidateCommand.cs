@@ -59,7 +59,7 @@ public static class ValidateCommand
             byte[] bytes;
             try
             {
-                bytes = File.ReadAllBytes(file);
+                bytes = Engine.RegularFile.ReadAll(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
