@@ -79,6 +79,11 @@ public static class EditorOverlay
             var s = ToScreen(view.View, points[i], screen);
             if (s.X >= -10 && s.X <= screen.X + 10 && s.Y >= -10 && s.Y <= screen.Y + 10) visible.Add(i);
         }
+        // While a drag holds the road back, the track line shows where the points are now.
+        if (view.Dragging)
+            for (int k = 1; k < visible.Count; k++)
+                if (visible[k] == visible[k - 1] + 1)
+                    r.DrawLine(ToScreen(view.View, points[visible[k - 1]], screen), ToScreen(view.View, points[visible[k]], screen), 2f, HandleRim);
         if (visible.Count <= MostHandles)
             foreach (int i in visible)
             {

@@ -63,6 +63,9 @@ public sealed class EditorView : Component
 
     public bool IsOpen => GameObject.ActiveSelf;
 
+    /// <summary>Points or a flag are being dragged.</summary>
+    public bool Dragging => Gesture is EditorGesture.DragPoints or EditorGesture.DragStart or EditorGesture.DragFinish;
+
     /// <summary>Opens the editor: on the level it had, else on one left by a session that did not quit, else on a new one.</summary>
     public void Open()
     {
@@ -350,7 +353,9 @@ public sealed class EditorView : Component
             camera.ViewOffset = Vector3.Zero;
             camera.Transform.Position = new Vector3(View.Centre.X, View.Centre.Y, -View.Distance);
         }
-        if (Document is null || Document.Version == shownVersion) return;
+        // Giving the track collider its points rebuilds its physics (tens of milliseconds on a full
+        // level), so a drag shows the moving points in the overlay and hands them over at release.
+        if (Document is null || Document.Version == shownVersion || Dragging) return;
         shownVersion = Document.Version;
         var level = Document.Level.ToLevel(ModStore.PackScale);
         var map = GameManager.Instance.MapGenerator;
