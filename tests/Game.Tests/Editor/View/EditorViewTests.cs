@@ -74,6 +74,8 @@ public class EditorViewTests
         // 200 units (16 m) + 2.3 m is 18.3 m, nearest whole metre 18 m = 225 units; 1.2 m up rounds to 1 m = 12 units.
         Assert.Equal(new FilePoint(225, 12), w.Doc.Level.Points[4]);
         Assert.Equal(2, w.Doc.History.UndoCount); // the selection and the drag
+        // The track the game rides gets the moved point when the drag ends.
+        Assert.Equal(new Vector2(18f, 0.96f), GameManager.Instance.MapGenerator.Track.Points[4]);
         w.Chord(Key.LeftControl, Key.Z);
         Assert.Equal(point, w.Doc.Level.Points[4]);
 
