@@ -44,8 +44,8 @@ internal static class EditorRun
             return GameScene.Create(new SceneServices
             {
                 Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
-                Application = new ApplicationState(), InputDevice = device,
-            }, dataFolder: data);
+                Application = new ApplicationState(), InputDevice = device, DataFolder = data,
+            });
         }, new RaylibOptions
         {
             FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,

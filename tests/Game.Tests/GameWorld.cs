@@ -27,7 +27,8 @@ internal sealed class GameWorld
             Prefs = wrapPrefs is null ? Prefs : wrapPrefs(Prefs),
             Application = Application,
             InputDevice = Device,
-        }, ads, dataFolder ?? Path.Combine(ConfigFolder, "data"));
+            DataFolder = dataFolder,
+        }, ads);
         Host = new HeadlessHost(Scene);
     }
 

@@ -22,10 +22,6 @@ public sealed class EditorAutosave(string folder)
 
     public string Folder { get; } = folder;
 
-    /// <summary>$XDG_DATA_HOME/TrialRide/editor (else ~/.local/share/TrialRide/editor).</summary>
-    public static string DefaultFolder => Path.Combine(
-        UserPackFolder.DataDirectory(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), "editor");
-
     /// <summary>Why the last write failed, or null; the editor shows it and goes on.</summary>
     public string? Problem { get; private set; }
 

@@ -7,6 +7,8 @@ using Motorcycle.Inputs;
 using Track;
 using TrialRide.Look;
 using TrialRide.Menus;
+using TrialRide.Records;
+using TrialRide.Records.Ghosts;
 
 namespace TrialRide.Scenes;
 
@@ -19,8 +21,7 @@ public static class GameScene
 {
     /// <param name="services">What the scene reaches outside itself.</param>
     /// <param name="adSettings">The advert client's behaviour; by default the build's load delay and fill rate.</param>
-    /// <param name="dataFolder">The game's data folder (the editor's autosave, the player's packs); by default the player's.</param>
-    public static Scene Create(SceneServices services, AdClientSettings? adSettings = null, string? dataFolder = null)
+    public static Scene Create(SceneServices services, AdClientSettings? adSettings = null)
     {
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
@@ -79,6 +80,18 @@ public static class GameScene
         ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
 
+        var records = new GameObject("Records");
+        var rideRecords = records.AddComponent<RideRecords>();
+        rideRecords.Clock = records.AddComponent<RunClock>();
+        rideRecords.Recorder = records.AddComponent<GhostRecorder>();
+        records.AddComponent<GhostView>().Records = rideRecords;
+        uiElements.Records = rideRecords;
+        var demo = records.AddComponent<TrialRide.Piloting.DemoRide>();
+        demo.Records = rideRecords;
+        uiElements.DemoRide = demo;
+        uiElements.RideHud.Records = rideRecords;
+        uiElements.RideHud.Toast = uiElements.Toast;
+
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
         advertising.InterstitialId = BuildSettings.InterstitialId;
@@ -100,7 +113,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads, TrialRide.Editor.View.EditorLayout.Build(dataFolder)]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, TrialRide.Editor.View.EditorLayout.Build(services.DataFolder)]);
         return scene;
     }
 }

@@ -8,10 +8,13 @@ public static class EditorLayout
 {
     public const string ObjectName = "Level Editor";
 
-    /// <param name="dataFolder">The game's data folder: the autosave goes in its "editor", the saved levels in its "packs"; null for the player's.</param>
-    public static GameObject Build(string? dataFolder = null)
+    /// <param name="dataFolder">
+    /// The game's data folder: the autosave goes in its "editor", the saved levels in its "packs". A
+    /// scene without one (tests, headless rides) gets a temporary folder, made only if the editor writes.
+    /// </param>
+    public static GameObject Build(string? dataFolder)
     {
-        dataFolder ??= Path.GetDirectoryName(UserPackFolder.Default)!;
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "trialride-editor-" + Guid.NewGuid().ToString("N"));
         var editor = new GameObject(ObjectName);
         var view = editor.AddComponent<EditorView>();
         view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));

@@ -8,7 +8,7 @@ namespace TrialRide.LevelPacks.UserPacks;
 public static class UserPackFolder
 {
     /// <summary>The folder for this user.</summary>
-    public static string Default => Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string Default => Path.Combine(Engine.UserPaths.DataDirectory, "packs");
 
     /// <summary>The game's own data folder ($XDG_DATA_HOME/TrialRide), where the editor's autosave lives too.</summary>
     public static string DataDirectory(Func<string, string?> env, string home)
