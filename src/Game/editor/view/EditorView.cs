@@ -18,6 +18,9 @@ public sealed class EditorView : Component
     /// <summary>Pixels from a point or flag within which a click takes it.</summary>
     public const float GrabPixels = 9f;
 
+    /// <summary>The HUD's timer panel, by its name in the scene.</summary>
+    public const string RideTimerObject = "Timer";
+
     /// <summary>Arrow keys pan by this many pixels a second.</summary>
     public const float ArrowPanSpeed = 700f;
 
@@ -37,6 +40,9 @@ public sealed class EditorView : Component
     public UserPackStore Packs = null!;
 
     private int savedSlot = -1;
+
+    // The ride's timer would stand over the side panel; it is hidden while the editor is open.
+    private GameObject? hiddenTimer;
 
     public EditorDocument? Document { get; private set; }
 
@@ -81,6 +87,11 @@ public sealed class EditorView : Component
         var ui = GameManager.Instance.UIElemenets;
         Hide(ui.MainMenuCanvas);
         if (GameManager.Instance.BikeStore.InstantiatedBike is { } bike) bike.SetActive(false);
+        if (Scene.FindObject(RideTimerObject) is { ActiveSelf: true } timer)
+        {
+            timer.SetActive(false);
+            hiddenTimer = timer;
+        }
         if (Scene.MainCamera is { } camera)
         {
             gameCameraPosition = camera.Transform.Position;
@@ -106,6 +117,8 @@ public sealed class EditorView : Component
             camera.FieldOfView = gameCameraFieldOfView;
         }
         if (GameManager.Instance.BikeStore.InstantiatedBike is { } bike) bike.SetActive(true);
+        hiddenTimer?.SetActive(true);
+        hiddenTimer = null;
         try
         {
             GameManager.Instance.ModStore.LoadLevel();

@@ -20,6 +20,8 @@ public class EditorViewTests
         Assert.Equal(0f, w.UI.MainMenuCanvas.Alpha);
         Assert.Equal(EditorLevel.NewFlat().Points, w.Doc.Level.Points);
         Assert.Equal(w.Doc.Level.Points.Count, GameManager.Instance.MapGenerator.Track.Points.Length);
+        var timer = w.World.Scene.FindObject(EditorView.RideTimerObject)!;
+        Assert.False(timer.ActiveSelf);
 
         w.Click(w.Panel.ToolRow(ToolIndex(w.Editor, "hill")));
         w.Click(w.Panel.Append);
@@ -29,6 +31,7 @@ public class EditorViewTests
         w.Driver.TapKey(Key.Escape);
         Assert.False(w.Editor.IsOpen);
         Assert.Equal(1f, w.UI.MainMenuCanvas.Alpha);
+        Assert.True(timer.ActiveSelf);
 
         w.ClickCreate();
         Assert.Same(doc, w.Doc);
