@@ -21,7 +21,7 @@ public class EditCommandTests
         Assert.Equal(a.Selection, b.Selection);
     }
 
-    public static TheoryData<string> Edits => ["insert", "move", "drag", "delete", "box", "append", "replace", "start", "finish", "rename"];
+    public static TheoryData<string> Edits => ["insert", "move", "drag", "delete", "box", "append", "replace", "start", "finish", "rename", "copy"];
 
     private static IEditCommand[] Make(string edit, EditorDocument d) => edit switch
     {
@@ -35,6 +35,7 @@ public class EditCommandTests
         "start" => [new MoveFlagCommand(FlagKind.Start, new FilePoint(61, 30))],
         "finish" => [new MoveFlagCommand(FlagKind.Finish, new FilePoint(300, 3), drag: 2), new MoveFlagCommand(FlagKind.Finish, new FilePoint(350, 3), drag: 2)],
         "rename" => [new RenameCommand("Горка")],
+        "copy" => [new SelectCommand([1]), new ReplaceLevelCommand(EditorLevel.FromDefinition(Game.Tests.TestPacks.Flat("Copied")))],
         _ => throw new ArgumentOutOfRangeException(nameof(edit)),
     };
 

@@ -137,7 +137,8 @@ public static class EditorOverlay
         }
         Button(r, panel.Append, "Append", MenuStyle.Primary);
         Button(r, panel.Replace, "Replace", doc.Selection.Count > 0 ? MenuStyle.Secondary : MenuStyle.Quiet);
-        Button(r, panel.Save, "Save to \"" + EditorView.SavePack + "\"", MenuStyle.Secondary);
+        Button(r, panel.Save, "Save", MenuStyle.Secondary);
+        Button(r, panel.CopyChosen, "Copy chosen", MenuStyle.Quiet);
 
         float y = panel.StatusTop;
         string count = string.Format(CultureInfo.InvariantCulture, "{0:N0} of {1:N0} points · snap {2}", doc.Level.Points.Count, EditorUnits.MaxPoints, view.Snap ? "on (1 m)" : "off (0.08 m)");

@@ -26,7 +26,9 @@ public sealed class EditorPanel(Vector2 screen)
 
     public RectangleF Replace => new(Append.Right + Margin, Append.Y, Append.Width, 36);
 
-    public RectangleF Save => new(Bounds.X + Margin, Append.Bottom + 8, Width - 2 * Margin, 36);
+    public RectangleF Save => new(Bounds.X + Margin, Append.Bottom + 8, Append.Width, 36);
+
+    public RectangleF CopyChosen => new(Save.Right + Margin, Save.Y, Append.Width, 36);
 
     public float StatusTop => Save.Bottom + 14;
 

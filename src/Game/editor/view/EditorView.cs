@@ -312,6 +312,11 @@ public sealed class EditorView : Component
             SaveLevel();
             return;
         }
+        if (EditorPanel.Hit(panel.CopyChosen, p))
+        {
+            CopyChosenLevel();
+            return;
+        }
         bool append = EditorPanel.Hit(panel.Append, p), replace = EditorPanel.Hit(panel.Replace, p);
         if (!append && !replace) return;
         if (Tool.Build(out string? problem) is not { } segment)
@@ -342,6 +347,26 @@ public sealed class EditorView : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or ArgumentException)
         {
             Message = $"Not saved: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Puts a copy of the level chosen in the game's menus (any pack, group and level) in place of
+    /// the edited one, as one undoable edit; the shipped pack itself is never written.
+    /// </summary>
+    public void CopyChosenLevel()
+    {
+        if (GameManager.Instance.ModStore.ActualLevel is not { } chosen)
+        {
+            Message = "No level is chosen in the play menu.";
+            return;
+        }
+        var copy = EditorLevel.FromLevel(chosen, ModStore.PackScale);
+        if (Run(new ReplaceLevelCommand(copy)))
+        {
+            var first = copy.Points[0];
+            View.Centre = new Vector2((float)EditorUnits.Metres(first.X) + 14f, (float)EditorUnits.Metres(first.Y) + 2f);
+            Message = $"A copy of \"{chosen.Name}\": saving puts it in \"{SavePack}\", never in its own pack.";
         }
     }
 

@@ -190,4 +190,25 @@ public class EditorViewTests
         w.Click(w.Panel.Replace);
         Assert.NotNull(w.Editor.Message);
     }
+
+    [Fact]
+    public void The_level_chosen_in_the_menus_is_copied_in_undoably_and_saving_it_leaves_its_pack_as_it_was()
+    {
+        var w = new EditorWorld();
+        string shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "78");
+        byte[] before = File.ReadAllBytes(shipped);
+        w.ClickCreate();
+        w.Click(w.Panel.CopyChosen);
+        var chosen = GameManager.Instance.ModStore.ActualLevel;
+        Assert.Equal(chosen.Name, w.Doc.Level.Name);
+        Assert.Equal(chosen.Nodes.Count, w.Doc.Level.Points.Count);
+        Assert.Equal(chosen.Start, new Vector2(w.Doc.Level.Start.X * 0.08f, w.Doc.Level.Start.Y * 0.08f));
+
+        w.Click(w.Panel.Save);
+        Assert.StartsWith("Saved as level 1", w.Editor.Message);
+        Assert.Equal(before, File.ReadAllBytes(shipped));
+
+        w.Chord(Key.LeftControl, Key.Z);
+        Assert.Equal(EditorLevel.NewFlat().Points, w.Doc.Level.Points);
+    }
 }
