@@ -8,32 +8,23 @@ namespace TrialRide.Editor.View;
 /// segment is made by the recipe reader from the tool's own recipe line, so a tool can make only
 /// what a recipe can, and a value out of range says so in the recipe's words.
 /// </summary>
-public sealed class SegmentTool(string keyword, params SegmentTool.Parameter[] parameters)
+public sealed class SegmentTool(string keyword, params SegmentToolParameter[] parameters)
 {
-    /// <summary>A parameter: its recipe option word (null for a positional one), label, value and step (m or count).</summary>
-    public sealed class Parameter(string label, double value, double step, string? option = null)
-    {
-        public string Label { get; } = label;
-        public double Value { get; set; } = value;
-        public double Step { get; } = step;
-        public string? Option { get; } = option;
-    }
-
     public string Keyword { get; } = keyword;
 
-    public IReadOnlyList<Parameter> Parameters { get; } = parameters;
+    public IReadOnlyList<SegmentToolParameter> Parameters { get; } = parameters;
 
     /// <summary>The recipe vocabulary with values that make a rideable piece.</summary>
     public static List<SegmentTool> All() =>
     [
-        new("flat", new Parameter("length", 10, 1)),
-        new("slope", new Parameter("length", 10, 1), new Parameter("rise", 2, 0.5)),
-        new("hill", new Parameter("length", 12, 1), new Parameter("height", 2, 0.5)),
-        new("bumps", new Parameter("count", 3, 1), new Parameter("length", 4, 0.5), new Parameter("height", 0.5, 0.1)),
-        new("kicker", new Parameter("length", 6, 0.5), new Parameter("height", 1.5, 0.25), new Parameter("gap", 3, 0.5, "gap"), new Parameter("landing", 8, 0.5, "land"), new Parameter("pit", 1.5, 0.25, "pit")),
-        new("step", new Parameter("height", 0.4, 0.1)),
-        new("drop", new Parameter("height", 1, 0.25)),
-        new("loop", new Parameter("radius", 4, 0.5), new Parameter("shift", 4, 0.5, "shift")),
+        new("flat", new SegmentToolParameter("length", 10, 1)),
+        new("slope", new SegmentToolParameter("length", 10, 1), new SegmentToolParameter("rise", 2, 0.5)),
+        new("hill", new SegmentToolParameter("length", 12, 1), new SegmentToolParameter("height", 2, 0.5)),
+        new("bumps", new SegmentToolParameter("count", 3, 1), new SegmentToolParameter("length", 4, 0.5), new SegmentToolParameter("height", 0.5, 0.1)),
+        new("kicker", new SegmentToolParameter("length", 6, 0.5), new SegmentToolParameter("height", 1.5, 0.25), new SegmentToolParameter("gap", 3, 0.5, "gap"), new SegmentToolParameter("landing", 8, 0.5, "land"), new SegmentToolParameter("pit", 1.5, 0.25, "pit")),
+        new("step", new SegmentToolParameter("height", 0.4, 0.1)),
+        new("drop", new SegmentToolParameter("height", 1, 0.25)),
+        new("loop", new SegmentToolParameter("radius", 4, 0.5), new SegmentToolParameter("shift", 4, 0.5, "shift")),
     ];
 
     public string RecipeLine => Keyword + string.Concat(Parameters.Select(p =>
