@@ -116,7 +116,7 @@ public static class GameScene
         var sound = new GameObject("Sound");
         sound.AddComponent<TrialRide.Sound.GameSound>();
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, sound]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, sound, TrialRide.Editor.View.EditorLayout.Build(services.DataFolder)]);
         return scene;
     }
 }
