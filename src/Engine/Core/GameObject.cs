@@ -41,7 +41,7 @@ public sealed class GameObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
         Scene?.ActiveChanged(this);
     }
 
@@ -68,7 +68,7 @@ public sealed class GameObject
         c.GameObject = this;
         c.Order = info.Order;
         components.Add(c);
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
         Scene?.ComponentAdded(c);
         return c;
     }
@@ -133,7 +133,7 @@ public sealed class GameObject
     internal void RemoveComponentForDestroy(Component c)
     {
         components.Remove(c);
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
     }
 
     public override string ToString() => $"{Name} ({Tag})";

@@ -11,6 +11,9 @@ namespace Engine;
 /// </summary>
 public sealed class Scene
 {
+    [ThreadStatic] private static Scene? current;
+    private static int localSlots;
+
     private readonly List<GameObject> roots = [];
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
@@ -32,6 +35,32 @@ public sealed class Scene
     }
 
     public SceneServices Services { get; }
+
+    /// <summary>
+    /// The ambient scene of this thread: the one whose frame, load or component callbacks this thread
+    /// runs or ran last. The scene sets it on entry, so static game globals kept in a
+    /// <see cref="SceneLocal{T}"/> read the state of the scene they are called for, and scenes on
+    /// several threads never see each other's. Null on a thread that has run no scene.
+    /// </summary>
+    public static Scene? Current => current;
+
+    private object?[] locals = [];
+
+    internal static int NewLocalSlot() => Interlocked.Increment(ref localSlots) - 1;
+
+    internal T GetLocal<T>(int slot) => slot < locals.Length && locals[slot] is T value ? value : default!;
+
+    internal void SetLocal<T>(int slot, T value)
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        locals[slot] = value;
+    }
+
+    /// <summary>Makes this scene the thread's ambient scene, before any component code of it runs.</summary>
+    private void MakeCurrent() => current = this;
+
+    /// <summary>This scene's object-tree version, for caches of what is computed from the tree.</summary>
+    internal TreeVersion Tree { get; } = new();
     public Clock Time { get; } = new();
     public Input Input { get; }
     public Log Log => Services.Log;
@@ -134,7 +163,7 @@ public sealed class Scene
     {
         if (obj.IsDestroyed || obj.Scene != this) return;
         foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
-        TreeVersion.Bump();
+        Tree.Bump();
         pendingDestroy.Add(obj);
         foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
     }
@@ -149,7 +178,7 @@ public sealed class Scene
         var go = component.GameObject;
         if (go is null || go.Scene != this || component.IsDestroyed) return;
         component.DestroyMarked = true;
-        TreeVersion.Bump();
+        Tree.Bump();
         pendingComponentDestroy.Add(component);
     }
 
@@ -183,6 +212,7 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float realDeltaTime, IRenderer? renderer = null)
     {
+        MakeCurrent();
         bool suspended = false;
         foreach (var s in systems) suspended |= s.SuspendsGame;
         Input.Blocked = suspended;
@@ -365,6 +395,7 @@ public sealed class Scene
 
     private void AdoptTrees(GameObject[] trees)
     {
+        MakeCurrent();
         var batch = new List<Component>();
         foreach (var root in trees)
         foreach (var go in root.SelfAndDescendants())
@@ -390,6 +421,7 @@ public sealed class Scene
 
     internal void ComponentAdded(Component c)
     {
+        MakeCurrent();
         Register(c);
         TryWake(c);
     }
@@ -402,7 +434,7 @@ public sealed class Scene
         components.Insert(i, c);
         pendingStart.Add(c);
         iterationDirty = true;
-        TreeVersion.Bump();
+        Tree.Bump();
     }
 
     private void TryWake(Component c)
@@ -411,7 +443,7 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
-            TreeVersion.Bump();
+            Tree.Bump();
             Guard(c.Awake, c);
         }
         if (c.Enabled && !c.EnableNotified && !c.GameObject.IsDestroyed)
@@ -424,6 +456,7 @@ public sealed class Scene
     internal void ComponentEnabledChanged(Component c)
     {
         if (c.GameObject.Scene != this || !c.Awoken) return;
+        MakeCurrent();
         if (c.Enabled) TryWake(c);
         else if (c.EnableNotified)
         {
@@ -434,6 +467,7 @@ public sealed class Scene
 
     internal void ActiveChanged(GameObject go)
     {
+        MakeCurrent();
         foreach (var o in go.SelfAndDescendants())
             foreach (var c in o.Components.ToArray())
             {
