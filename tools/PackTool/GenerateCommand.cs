@@ -13,8 +13,8 @@ namespace PackTool;
 /// generate OUT_DIR [--ids LIST] [--catalogue FILE] [--recipes] [--verify [--jobs N]]: writes the
 /// generated pack of every catalogue id (or of the listed ones) to OUT_DIR/{id}, and with --recipes
 /// its recipe beside it as {id}.recipe. With --verify every level is ridden by the autopilot and
-/// only levels it finishes cleanly are kept (see <see cref="ProvenPackGenerator"/>), in N worker
-/// processes. The default pack is hand-written and never generated.
+/// only levels it finishes cleanly are kept (see <see cref="ProvenPackGenerator"/>), on N threads.
+/// The default pack is hand-written and never generated.
 /// </summary>
 public static class GenerateCommand
 {
@@ -56,7 +56,7 @@ public static class GenerateCommand
             && (!verify || !int.TryParse(jobText, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1))
             return PackToolCommands.BadArguments(stderr, $"bad --jobs '{jobText}': a whole number from 1, with --verify.");
         if (verify && jobs > 1 && ids.Count > 1)
-            return RunWorkers(parsed, folder, cataloguePath, ids, jobs, skippedDefault, stdout, stderr);
+            return RunThreads(parsed, folder, ids, jobs, skippedDefault, stdout, stderr);
 
         var clock = Stopwatch.StartNew();
         long bytes = 0;
@@ -66,23 +66,10 @@ public static class GenerateCommand
             Directory.CreateDirectory(folder);
             foreach (int id in ids)
             {
-                PackRecipe recipe;
-                if (!verify) recipe = PackGenerator.Generate(id);
-                else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
-                else
-                {
-                    stderr.WriteLine($"pack {id} not written: {failure}");
-                    File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
-                    failed++;
-                    continue;
-                }
-                var pack = RecipeCompiler.Compile(recipe);
-                byte[] file = new MRGWriter().Write(pack);
-                string name = id.ToString(CultureInfo.InvariantCulture);
-                File.WriteAllBytes(Path.Combine(folder, name), file);
-                if (parsed.Has("--recipes")) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
-                bytes += file.Length;
-                levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
+                var written = WritePack(id, folder, verify, parsed.Has("--recipes"), stderr);
+                if (written is null) { failed++; continue; }
+                bytes += written.Value.Bytes;
+                levels += written.Value.Levels;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -98,18 +85,49 @@ public static class GenerateCommand
         return failed == 0 ? 0 : 1;
     }
 
-    // Proving packs means riding them, and rides need a process each: shares of the ids go to
-    // workers running this same command, which write into the same folder.
-    private static int RunWorkers(CommandArgs parsed, string folder, string cataloguePath, SortedSet<int> ids, int jobs,
+    /// <summary>
+    /// The pack of <paramref name="id"/> (proven with <paramref name="verify"/>) written into
+    /// <paramref name="folder"/>; null when proving found no variant, and then no file is left.
+    /// </summary>
+    private static (long Bytes, int Levels)? WritePack(int id, string folder, bool verify, bool recipes, TextWriter stderr)
+    {
+        PackRecipe recipe;
+        if (!verify) recipe = PackGenerator.Generate(id);
+        else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
+        else
+        {
+            stderr.WriteLine($"pack {id} not written: {failure}");
+            File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
+            return null;
+        }
+        var pack = RecipeCompiler.Compile(recipe);
+        byte[] file = new MRGWriter().Write(pack);
+        string name = id.ToString(CultureInfo.InvariantCulture);
+        File.WriteAllBytes(Path.Combine(folder, name), file);
+        if (recipes) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
+        return (file.Length, pack.Low.Count + pack.Medium.Count + pack.High.Count);
+    }
+
+    // Proving packs means riding them: N threads of this process prove N packs at a time, each
+    // pack written as soon as it is proven, so the files are those of a run on one thread.
+    private static int RunThreads(CommandArgs parsed, string folder, SortedSet<int> ids, int jobs,
         bool skippedDefault, TextWriter stdout, TextWriter stderr)
     {
         var clock = Stopwatch.StartNew();
-        var (_, code) = Sim.Verification.WorkerProcesses.Run([.. ids], jobs, share =>
+        var errors = TextWriter.Synchronized(stderr);
+        int code;
+        try
         {
-            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify"];
-            if (parsed.Has("--recipes")) args.Add("--recipes");
-            return [.. args];
-        }, stderr);
+            Directory.CreateDirectory(folder);
+            bool recipes = parsed.Has("--recipes");
+            var written = Sim.Verification.ParallelRides.Run([.. ids], jobs, id => WritePack(id, folder, verify: true, recipes, errors));
+            code = written.Any(w => w is null) ? 1 : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"cannot write to {folder}: {e.Message}");
+            return 2;
+        }
         if (skippedDefault)
             stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
         var files = ids.Select(id => Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture))).Where(File.Exists).ToList();

@@ -16,7 +16,7 @@ public static class PackToolCommands
                                   ones; never the hand-written default pack) to OUT_DIR/{id},
                                   with --recipes also its recipe as OUT_DIR/{id}.recipe; with
                                   --verify only levels the autopilot finishes cleanly, each the
-                                  first passing variant of its seed, ridden in N worker processes
+                                  first passing variant of its seed, ridden on N threads
           validate PATH           check a pack file or a folder of packs named by id; prints one
                                   line per problem and a summary; exit 1 on any problem
           render FILE --difficulty Low|Medium|High --level N -o OUT.png [--width W] [--height H]

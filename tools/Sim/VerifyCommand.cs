@@ -58,11 +58,16 @@ public static class VerifyCommand
         int failed;
         if (jobs > 1 && packs.Count > 1)
         {
-            var (lines, code) = WorkerProcesses.Run(packs.Select(p => p.Id).ToList(), jobs,
-                share => ["verify", path, "--ids", share, "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture)], stderr);
-            if (code > 1) return code;
-            rows = lines.Where(l => l.Length > 0 && l != LevelRide.CsvHeader).ToList();
-            failed = rows.Count(r => !r.Split(',')[^3].Equals("finished", StringComparison.Ordinal));
+            // N threads of this process ride N packs at a time; rows come back in pack order.
+            var errors = TextWriter.Synchronized(stderr);
+            var rides = ParallelRides.Run(packs.Select(p => p.Id).ToList(), jobs, id =>
+            {
+                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds);
+                foreach (var ride in levels.Where(r => !r.Passed)) errors.WriteLine($"not finished: {ride.ToCsv()}");
+                return levels;
+            }).SelectMany(levels => levels).ToList();
+            rows = rides.Select(r => r.ToCsv()).ToList();
+            failed = rides.Count(r => !r.Passed);
         }
         else
         {

@@ -14,8 +14,9 @@ namespace TrialRide.Riding;
 /// 1/60 s with a rider working the on-screen controls, until the finish or the time limit.
 /// </summary>
 /// <remarks>
-/// The game keeps its hub and preferences in statics and Aether keeps scratch state in statics:
-/// run one ride at a time per process (several processes for rides in parallel).
+/// Rides on different threads run side by side: the hub and the preferences the game reaches
+/// through statics are those of the scene the thread runs, and Aether's scratch shapes are
+/// per-thread. One ride belongs to the thread that made it.
 /// </remarks>
 public sealed class HeadlessRide : IDisposable
 {
