@@ -1,9 +1,10 @@
+using System.CommandLine;
+using ToolKit;
+
 namespace Bench;
 
 public static class Program
 {
-    public const string Usage = "usage: Bench all [--quick] | ride [--rounds N | --game-only] | packs | startup";
-
     /// <summary>
     /// The runtime waits for a quiet spell in compiling before it optimises hot code, and every
     /// round of the ride and pack benchmarks builds afresh, so some runs measured half-optimised
@@ -13,37 +14,50 @@ public static class Program
     /// </summary>
     public const string TieringVariable = "DOTNET_TC_CallCountingDelayMs";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => ToolCommandLine.Run("Bench", Root(args), args, Console.Out, Console.Error);
+
+    /// <param name="args">The whole command line, for running the benchmark again with the compiling delay off.</param>
+    private static RootCommand Root(string[] args)
     {
-        if (Environment.GetEnvironmentVariable(TieringVariable) != "0" && args is ["ride", ..] or ["all", ..] or ["packs"])
-            return Rerun(args);
-        switch (args)
+        var quick = new Option<bool>("--quick") { Description = "fewer rounds, frames and runs" };
+        var all = new Command("all", "every benchmark, then one table of the measured values against their goals") { quick };
+        all.SetAction(r => Tiered(args) ?? AllBenchmarks.Run(quick: r.GetValue(quick), r.Out()));
+
+        var rounds = ToolOptions.WholeNumber("--rounds", "N", "alternating rounds of each side", 1, defaultValue: 20);
+        var gameOnly = new Option<bool>("--game-only") { Description = "ride the game side alone for 15 s (for a profiler)" };
+        var ride = new Command("ride", "headless ride against bare Aether on the same bodies") { rounds, gameOnly };
+        ride.Validators.Add(r =>
         {
-            case ["all"]:
-                return AllBenchmarks.Run(quick: false, Console.Out);
-            case ["all", "--quick"]:
-                return AllBenchmarks.Run(quick: true, Console.Out);
-            case ["startup"]:
-                return AllBenchmarks.Startup(Console.Out);
-            case ["packs"]:
-                return PackBenchmark.Run(Console.Out) is null ? 1 : 0;
-            case ["startup-parts"]:
-                StartupParts.Run(Console.Out);
-                return 0;
-            case ["ride", "--game-only"]:
-                RideBenchmark.GameOnly(TimeSpan.FromSeconds(15), Console.Out);
-                return 0;
-            case ["ride"]:
-                RideBenchmark.Run(20, Console.Out);
-                return 0;
-            case ["ride", "--rounds", var n] when int.TryParse(n, out int rounds) && rounds > 0:
-                RideBenchmark.Run(rounds, Console.Out);
-                return 0;
-            default:
-                Console.Error.WriteLine($"bench: expected a benchmark name. {Usage}");
-                return 2;
-        }
+            if (r.GetValue(gameOnly) && r.GetResult(rounds) is { Implicit: false }) r.AddError("give --rounds or --game-only, not both");
+        });
+        ride.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            if (r.GetValue(gameOnly)) RideBenchmark.GameOnly(TimeSpan.FromSeconds(15), r.Out());
+            else RideBenchmark.Run(r.GetValue(rounds), r.Out());
+            return 0;
+        });
+
+        var packs = new Command("packs", "every shipped pack read as the game reads it against reading the bytes alone");
+        packs.SetAction(r => Tiered(args) ?? (PackBenchmark.Run(r.Out()) is null ? 1 : 0));
+
+        var startup = new Command("startup", "process start to the first drawn frame, game against a bare window");
+        startup.SetAction(r => AllBenchmarks.Startup(r.Out()));
+
+        // Run by the start-up benchmark in a fresh process of its own, not by hand.
+        var startupParts = new Command("startup-parts", "the game's start-up work part by part") { Hidden = true };
+        startupParts.SetAction(r =>
+        {
+            StartupParts.Run(r.Out());
+            return 0;
+        });
+
+        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, startup, startupParts };
     }
+
+    /// <summary>The exit code of the benchmark run again with the compiling delay off, or null when it is off here.</summary>
+    private static int? Tiered(string[] args) =>
+        Environment.GetEnvironmentVariable(TieringVariable) != "0" ? Rerun(args) : null;
 
     private static int Rerun(string[] args)
     {

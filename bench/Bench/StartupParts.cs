@@ -29,7 +29,7 @@ internal static class StartupParts
                 watch.Restart();
                 return ms;
             }
-            ModCatalogue.Load(ModCatalogue.DefaultPath);
+            ModCatalogue.Load(content);
             double catalogue = Lap();
             var bytes = content.LoadBytes("Mods/78") ?? [];
             new MRGReader().ReadMRG(bytes, Track.ModStore.PackScale);

@@ -26,10 +26,19 @@ internal static class TestPacks
     {
         var root = Directory.CreateTempSubdirectory("trialride-content").FullName;
         Directory.CreateDirectory(Path.Combine(root, "Mods"));
+        File.Copy(ModCatalogue.DefaultPath, Path.Combine(root, ModCatalogue.ResourcePath));
         foreach (var (id, bytes) in packs)
             File.WriteAllBytes(Path.Combine(root, "Mods", id.ToString(System.Globalization.CultureInfo.InvariantCulture)), bytes);
         return root;
     }
 
     public static byte[] Bytes(PackDefinition pack) => new MRGWriter().Write(pack);
+
+    /// <summary>Replaces the catalogue of a content folder with entries of the test's own.</summary>
+    public static string WithCatalogue(this string root, params (int Id, string Name)[] entries)
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize(entries.Select(e => new Dictionary<string, object> { ["id"] = e.Id, ["name"] = e.Name }));
+        File.WriteAllText(Path.Combine(root, ModCatalogue.ResourcePath), json);
+        return root;
+    }
 }

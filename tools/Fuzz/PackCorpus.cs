@@ -1,4 +1,3 @@
-using PackTool.Generation;
 using Track.MRG;
 
 namespace Fuzz;
@@ -9,19 +8,22 @@ namespace Fuzz;
 /// </summary>
 public static class PackCorpus
 {
-    /// <summary>Catalogue ids whose generated packs join the corpus.</summary>
+    /// <summary>Catalogue ids whose shipped (generated) packs join the corpus.</summary>
     private static readonly int[] generatedIds = [1, 2, 5, 500, 997];
 
-    public static string ShippedPackPath => Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "78");
+    public static string ShippedPackPath => PackPath(78);
+
+    private static string PackPath(int id) =>
+        Path.Combine(AppContext.BaseDirectory, "Content", "Mods", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static readonly Lazy<IReadOnlyList<byte[]>> all = new(Build);
 
     public static IReadOnlyList<byte[]> All => all.Value;
 
-    private static IReadOnlyList<byte[]> Build()
+    private static List<byte[]> Build()
     {
         var packs = new List<byte[]> { File.ReadAllBytes(ShippedPackPath) };
-        packs.AddRange(generatedIds.Select(PackGenerator.Bytes));
+        packs.AddRange(generatedIds.Select(id => File.ReadAllBytes(PackPath(id))));
         packs.Add(new MRGWriter().Write(Small(levels: 1, points: 6)));
         packs.Add(new MRGWriter { UseRelativeRecords = false }.Write(Small(levels: 2, points: 5)));
         packs.Add(new MRGWriter().Write(new PackDefinition()));

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using CsCheck;
+using ToolKit;
 
 namespace Fuzz;
 
@@ -20,7 +21,7 @@ public static class PacksCommand
     /// <summary>Hostile packs up to 256 KB: big enough that an unbounded read would take gigabytes.</summary>
     private static readonly Gen<byte[]> inputs = PackInputs.All(hostileMaxSize: 256 << 10);
 
-    public static int Run(long count, ulong seed, int threads, long? only, TextWriter output)
+    public static int Run(long count, ulong seed, int threads, long? only, TextWriter output, TextWriter? stderr = null)
     {
         if (only is long one) return Replay(seed, one, output);
 
@@ -40,6 +41,7 @@ public static class PacksCommand
         var total = new RunStats();
         long done = 0;
         var clock = Stopwatch.StartNew();
+        using var progress = new Progress(stderr ?? TextWriter.Null, count, "inputs");
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => new RunStats(), (i, _, stats) =>
         {
             var input = Input(seed, i);
@@ -50,10 +52,12 @@ public static class PacksCommand
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
             stats.Add(i, input, read, ms, GC.GetAllocatedBytesForCurrentThread() - allocated);
-            if (Interlocked.Increment(ref done) is var n && n % 100_000 == 0) output.WriteLine($"  {n} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
+            progress.Advance();
+            if (Interlocked.Increment(ref done) is var n && n % 100_000 == 0) progress.WriteLine(output, $"  {n} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
             return stats;
         }, stats => { lock (total) total.Merge(stats); });
 
+        progress.Dispose();
         output.WriteLine($"{count} inputs in {clock.Elapsed.TotalSeconds:0.0} s");
         foreach (var kind in Enum.GetValues<OutcomeKind>())
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-19} {1,9} ({2:0.00} %)", kind, total.Counts[(int)kind], 100.0 * total.Counts[(int)kind] / count));

@@ -1,4 +1,6 @@
-using PackTool.Recipes;
+using System.CommandLine;
+using TrialRide.LevelPacks.Recipes;
+using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
@@ -6,9 +8,17 @@ namespace PackTool;
 /// <summary>build RECIPE OUT: compiles a pack recipe ("group", "level NAME" and segment lines) into a pack file.</summary>
 public static class BuildCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length != 2) return PackToolCommands.BadArguments(stderr, "build needs a RECIPE file and an OUT file.");
+        var recipe = new Argument<string>("RECIPE") { Description = "the recipe file (see below)" };
+        var output = new Argument<string>("OUT") { Description = "the pack file to write" };
+        var command = new Command("build", "compile a pack recipe into the pack file OUT" + Environment.NewLine + PackToolCommands.RecipeHelp) { recipe, output };
+        command.SetAction(r => Run([r.GetRequiredValue(recipe), r.GetRequiredValue(output)], r.Out(), r.Err()));
+        return command;
+    }
+
+    private static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
         string text;
         try
         {

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Text.Json;
+using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
@@ -6,10 +8,16 @@ namespace PackTool;
 /// <summary>catalogue [FILE]: prints the mod catalogue (the shipped one by default) as JSON, in catalogue order.</summary>
 public static class CatalogueCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length > 1) return PackToolCommands.BadArguments(stderr, "catalogue takes at most one FILE.");
-        string path = args.Length == 1 ? args[0] : ModCatalogue.DefaultPath;
+        var file = new Argument<string?>("FILE") { Description = "a catalogue file (default: the shipped one)", Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command("catalogue", "print the mod catalogue as JSON, in catalogue order") { file };
+        command.SetAction(r => Run(r.GetValue(file) ?? ModCatalogue.DefaultPath, r.Out(), r.Err()));
+        return command;
+    }
+
+    public static int Run(string path, TextWriter stdout, TextWriter stderr)
+    {
         List<Mod> mods;
         try
         {

@@ -1,6 +1,8 @@
+using System.CommandLine;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
@@ -13,17 +15,24 @@ public static class DumpCommand
 {
     public const float Scale = 0.08f;
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length != 1) return PackToolCommands.BadArguments(stderr, "dump needs exactly one FILE.");
+        var file = new Argument<string>("FILE") { Description = "the pack file" };
+        var command = new Command("dump", "print a pack as JSON (world units, scale 0.08; floats as their shortest round-trip text, NaN and infinities as null)") { file };
+        command.SetAction(r => Run(r.GetRequiredValue(file), r.Out(), r.Err()));
+        return command;
+    }
+
+    public static int Run(string path, TextWriter stdout, TextWriter stderr)
+    {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(args[0]);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"cannot read {args[0]}: {e.Message}");
+            stderr.WriteLine($"cannot read {path}: {e.Message}");
             return 2;
         }
 

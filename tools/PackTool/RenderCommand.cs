@@ -1,5 +1,6 @@
-using System.Globalization;
+using System.CommandLine;
 using PackTool.Rendering;
+using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
@@ -11,26 +12,29 @@ namespace PackTool;
 /// </summary>
 public static class RenderCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
-    {
-        var parsed = CommandArgs.Parse(args, ["--difficulty", "--level", "-o", "--width", "--height"], [], out string complaint);
-        if (parsed is null) return PackToolCommands.BadArguments(stderr, complaint);
-        if (parsed.Positional.Count != 1) return PackToolCommands.BadArguments(stderr, "render needs exactly one pack FILE.");
-        if (parsed.Value("--difficulty") is not { } difficultyText || !TryDifficulty(difficultyText, out var difficulty))
-            return PackToolCommands.BadArguments(stderr, "render needs --difficulty Low, Medium or High.");
-        if (parsed.Value("--level") is not { } levelText || !TryNumber(levelText, 1, short.MaxValue, out int number))
-            return PackToolCommands.BadArguments(stderr, "render needs --level N, counting levels from 1.");
-        if (parsed.Value("-o") is not { } output) return PackToolCommands.BadArguments(stderr, "render needs -o OUT.png.");
-        int? width = null, height = null;
-        foreach (var (option, set) in new (string, Action<int>)[] { ("--width", v => width = v), ("--height", v => height = v) })
-        {
-            if (parsed.Value(option) is not { } text) continue;
-            if (!TryNumber(text, PictureFrame.Margin * 2 + 1, PictureFrame.MaxSize, out int size))
-                return PackToolCommands.BadArguments(stderr, $"{option} must be a whole number of pixels from {PictureFrame.Margin * 2 + 1} to {PictureFrame.MaxSize}.");
-            set(size);
-        }
+    private sealed record Options(string File, DifficultyType Difficulty, int Level, string Output, int? Width, int? Height);
 
-        string file = parsed.Positional[0];
+    public static Command Create()
+    {
+        var file = new Argument<string>("FILE") { Description = "the pack file" };
+        var difficulty = ToolOptions.OneOf<DifficultyType>("--difficulty", "the group of the level");
+        difficulty.Required = true;
+        var level = ToolOptions.WholeNumber("--level", "N", "the level, counted from 1", 1, short.MaxValue);
+        level.Required = true;
+        var output = new Option<string>("-o", "--output") { HelpName = "OUT.png", Description = "the picture to write", Required = true };
+        int min = PictureFrame.Margin * 2 + 1;
+        var width = ToolOptions.WholeNumber("--width", "W", "pixels wide (default 1600)", min, PictureFrame.MaxSize);
+        var height = ToolOptions.WholeNumber("--height", "H", "pixels tall (default: as tall as the track needs, at least 200)", min, PictureFrame.MaxSize);
+        var command = new Command("render", "draw a level with its flags and start position") { file, difficulty, level, output, width, height };
+        command.SetAction(r => Run(new Options(r.GetRequiredValue(file), r.GetValue(difficulty), r.GetValue(level), r.GetRequiredValue(output),
+            r.GetResult(width) is null ? null : r.GetValue(width), r.GetResult(height) is null ? null : r.GetValue(height)), r.Out(), r.Err()));
+        return command;
+    }
+
+    private static int Run(Options options, TextWriter stdout, TextWriter stderr)
+    {
+        var (difficulty, number, output, width, height) = (options.Difficulty, options.Level, options.Output, options.Width, options.Height);
+        string file = options.File;
         byte[] bytes;
         try
         {
@@ -62,17 +66,11 @@ public static class RenderCommand
         if (!Has(() => level.StartPoint)) stderr.WriteLine("the level has no start flag point; drawn without the start flag");
         if (!Has(() => level.FinishPoint)) stderr.WriteLine("the level has no finish flag point; drawn without the finish flag");
 
-        var canvas = LevelPicture.Draw(level, width, height);
-        int code = OutputFile.Write(output, PngEncoder.Encode(canvas), stdout, stderr);
-        if (code == 0) stdout.WriteLine($"{difficulty} level {number} \"{level.Name}\": {canvas.Width}x{canvas.Height} pixels");
+        using var picture = LevelPicture.Draw(level, width, height);
+        int code = OutputFile.Write(output, LevelPicture.EncodePng(picture), stdout, stderr);
+        if (code == 0) stdout.WriteLine($"{difficulty} level {number} \"{level.Name}\": {picture.Width}x{picture.Height} pixels");
         return code;
     }
-
-    private static bool TryDifficulty(string text, out DifficultyType difficulty) =>
-        Enum.TryParse(text, ignoreCase: true, out difficulty) && Enum.IsDefined(difficulty);
-
-    private static bool TryNumber(string text, int min, int max, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
     private static bool Has(Func<System.Numerics.Vector2> position)
     {

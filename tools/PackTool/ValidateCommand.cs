@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
-using PackTool.Validation;
+using TrialRide.LevelPacks.Validation;
+using ToolKit;
 
 namespace PackTool;
 
@@ -9,10 +11,16 @@ namespace PackTool;
 /// </summary>
 public static class ValidateCommand
 {
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        if (args.Length != 1) return PackToolCommands.BadArguments(stderr, "validate needs exactly one PATH (a pack file or a folder of packs).");
-        string path = args[0];
+        var path = new Argument<string>("PATH") { Description = "a pack file, or a folder of packs named by id" };
+        var command = new Command("validate", "check a pack file or a folder of packs named by id; prints one line per problem and a summary; exit 1 on any problem") { path };
+        command.SetAction(r => Run(r.GetRequiredValue(path), r.Out(), r.Err()));
+        return command;
+    }
+
+    public static int Run(string path, TextWriter stdout, TextWriter stderr)
+    {
         List<(string Label, string File)> packs;
         if (Directory.Exists(path))
         {

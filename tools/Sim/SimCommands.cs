@@ -1,33 +1,20 @@
+using System.CommandLine;
 using TrialRide.Riding;
+using ToolKit;
 
 namespace Sim;
 
 /// <summary>Entry point of every Sim command, callable in-process with any writers.</summary>
 public static class SimCommands
 {
-    public const string Usage =
-        "usage: Sim ride --mod ID --difficulty Low|Medium|High --level N --bike 0|1|2 (--autopilot | --script FILE) [--max-seconds S] [--log] [--trace]"
-        + " | Sim soak [--minutes M] [--wall-minutes W] [--every M] [--seed S] | Sim " + VerifyCommand.Usage;
+    /// <returns>0 done, 1 a level not finished or a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
+        ToolCommandLine.Run("Sim", Root(), args, stdout, stderr, e => e is RideSetupException);
 
-    /// <returns>0 done, 1 a soak that found a fault, 2 bad arguments, missing pack, level or script.</returns>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static RootCommand Root() => new("Headless rides through the real game scene.\nexit codes: 0 done, 1 a level not finished or a soak that found a fault, 2 bad arguments, missing pack, level or script")
     {
-        try
-        {
-            return args.FirstOrDefault() switch
-            {
-                "ride" => RideCommand.Run(args.AsSpan(1), stdout, stderr),
-                "verify" => VerifyCommand.Run(args.AsSpan(1), stdout, stderr),
-                "soak" => Soak.SoakCommand.Run(args.AsSpan(1), stdout),
-                null => throw new UsageException("no command given"),
-                var other => throw new UsageException($"unknown command '{other}'"),
-            };
-        }
-        catch (Exception e) when (e is UsageException or RideSetupException)
-        {
-            // One line, so a script driving many rides can log it as it is.
-            stderr.WriteLine($"sim: {e.Message}. {Usage}");
-            return 2;
-        }
-    }
+        RideCommand.Create(),
+        VerifyCommand.Create(),
+        Soak.SoakCommand.Create(),
+    };
 }

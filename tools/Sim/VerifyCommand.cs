@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
-using Sim.Verification;
+using TrialRide.Riding.Verification;
+using ToolKit;
 
 namespace Sim;
 
@@ -10,60 +12,38 @@ namespace Sim;
 /// </summary>
 public static class VerifyCommand
 {
-    public const string Usage = "verify PATH [--ids 1,2,5-10] [--out FILE.csv] [--jobs N] [--max-seconds S]";
-
-    public static int Run(ReadOnlySpan<string> args, TextWriter stdout, TextWriter stderr)
+    public static Command Create()
     {
-        string? path = null, idText = null, outPath = null;
-        int jobs = 1;
-        double maxSeconds = PackVerifier.DefaultMaxSeconds;
-        for (int i = 0; i < args.Length; i++)
+        var path = new Argument<string>("PATH") { Description = "a pack file named by its id, or a folder of packs named by id" };
+        var ids = ToolOptions.Ids("--ids", "only the packs with these ids");
+        var output = new Option<string>("--out") { HelpName = "FILE.csv", Description = "write the rows, sorted, to this file instead of standard output" };
+        var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride N packs at a time, on N threads", 1, defaultValue: 1);
+        var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds a level may take before it counts as not finished",
+            PackVerifier.DefaultMaxSeconds);
+        var command = new Command("verify", "ride every level of a pack, or of a folder of packs, with the autopilot; one CSV row per level; exit 1 if any is not finished")
         {
-            string word = args[i];
-            if (!word.StartsWith("--", StringComparison.Ordinal))
-            {
-                if (path is not null) throw new UsageException("verify takes one PATH");
-                path = word;
-                continue;
-            }
-            if (i + 1 >= args.Length) throw new UsageException($"{word} needs a value");
-            string value = args[++i];
-            switch (word)
-            {
-                case "--ids": idText = value; break;
-                case "--out": outPath = value; break;
-                case "--jobs":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1)
-                        throw new UsageException($"--jobs must be a whole number from 1, not '{value}'");
-                    break;
-                case "--max-seconds":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out maxSeconds)
-                        || !double.IsFinite(maxSeconds) || maxSeconds <= 0)
-                        throw new UsageException($"--max-seconds must be a positive number of seconds, not '{value}'");
-                    break;
-                default: throw new UsageException($"unknown argument '{word}'");
-            }
-        }
-        if (path is null) throw new UsageException("verify needs a PATH (a pack file or a folder of packs)");
+            path, ids, output, jobs, maxSeconds,
+        };
+        command.SetAction(r => Run(r.GetRequiredValue(path), r.GetValue(ids), r.GetValue(output), r.GetValue(jobs), r.GetValue(maxSeconds), r.Out(), r.Err()));
+        return command;
+    }
 
+    public static int Run(string path, SortedSet<int>? wanted, string? outPath, int jobs, double maxSeconds, TextWriter stdout, TextWriter stderr)
+    {
         var packs = PackFiles(path);
-        if (idText is not null)
-        {
-            if (!IdList.TryParse(idText, out var wanted)) throw new UsageException($"bad --ids '{idText}': expected ids and ranges like 1,2,5-10");
-            packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
-        }
+        if (wanted is not null) packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
         if (packs.Count == 0) throw new UsageException($"no packs to ride in {path}");
 
         List<string> rows;
         int failed;
+        using var progress = new Progress(stderr, Progress.ShowsOn(stderr) ? LevelCount(packs) : 0, "levels");
         if (jobs > 1 && packs.Count > 1)
         {
             // N threads of this process ride N packs at a time; rows come back in pack order.
-            var errors = TextWriter.Synchronized(stderr);
             var rides = ParallelRides.Run(packs.Select(p => p.Id).ToList(), jobs, id =>
             {
-                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds);
-                foreach (var ride in levels.Where(r => !r.Passed)) errors.WriteLine($"not finished: {ride.ToCsv()}");
+                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds, _ => progress.Advance());
+                foreach (var ride in levels.Where(r => !r.Passed)) progress.WriteLine(stderr, $"not finished: {ride.ToCsv()}");
                 return levels;
             }).SelectMany(levels => levels).ToList();
             rows = rides.Select(r => r.ToCsv()).ToList();
@@ -76,19 +56,20 @@ public static class VerifyCommand
             if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
             foreach (var (id, file) in packs)
             {
-                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds))
+                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds, _ => progress.Advance()))
                 {
                     string row = ride.ToCsv();
                     rows.Add(row);
                     if (outPath is null) stdout.WriteLine(row);
                     if (ride.Passed) continue;
                     failed++;
-                    stderr.WriteLine($"not finished: {row}");
+                    progress.WriteLine(stderr, $"not finished: {row}");
                 }
             }
             stdout.Flush();
         }
 
+        progress.Dispose();
         rows.Sort(CompareRows);
         if (outPath is not null)
             File.WriteAllLines(outPath, [LevelRide.CsvHeader, .. rows]);
@@ -101,6 +82,10 @@ public static class VerifyCommand
         summary.WriteLine($"rode {rows.Count} levels of {packs.Count} packs: {rows.Count - failed} finished, {failed} not");
         return failed == 0 ? 0 : 1;
     }
+
+    // Read only when progress shows: the reads cost little next to the rides.
+    private static long LevelCount(List<(int Id, string File)> packs) =>
+        packs.Sum(p => new Track.MRG.MRGReader().ReadMRG(File.ReadAllBytes(p.File), PackVerifier.Scale).Difficulties.Sum(d => (long)d.Levels.Count));
 
     /// <summary>The pack files at a path: the file itself, or the files of a folder named by id, by id.</summary>
     private static List<(int Id, string File)> PackFiles(string path)

@@ -8,6 +8,12 @@ namespace Engine.Ads;
 /// frame, so runs with a fixed frame time and a seed are reproducible. Use it from the main thread;
 /// only the reward event comes from another thread.
 /// </summary>
+/// <remarks>
+/// Like a real advertising service, the client caps how often one person sees an interstitial
+/// (<see cref="AdClientSettings.InterstitialGrace"/>, <see cref="AdClientSettings.InterstitialInterval"/>):
+/// while capped, every interstitial reports nothing loaded, so a game that shows one whenever it is
+/// loaded needs no rule of its own.
+/// </remarks>
 public sealed class AdClient
 {
     // Decisions are never taken early because of rounding in the summed frame times.
@@ -20,7 +26,12 @@ public sealed class AdClient
     private readonly List<InterstitialAd> interstitials = [];
     private readonly Queue<FullScreenAd> waiting = new();
     private Action? initialized;
+    private double? lastInterstitialAt;
 
+    /// <summary>
+    /// A client with the given behaviour, serving adverts from <paramref name="source"/>; failures go to
+    /// <paramref name="log"/>.
+    /// </summary>
     public AdClient(AdClientSettings settings, IHouseAdSource source, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -32,6 +43,7 @@ public sealed class AdClient
         RewardBasedVideo = new RewardBasedVideoAd(this);
     }
 
+    /// <summary>How the client behaves: load delay, fill rate, close delay, countdown, reward.</summary>
     public AdClientSettings Settings { get; }
 
     /// <summary>Where failures of the advert source and of reward handlers are reported.</summary>
@@ -40,6 +52,7 @@ public sealed class AdClient
     /// <summary>Real seconds the client has been advanced.</summary>
     public double Now { get; private set; }
 
+    /// <summary>True once the start asked for by <see cref="Initialize"/> has completed.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The client's single rewarded-video object.</summary>
@@ -54,7 +67,16 @@ public sealed class AdClient
     /// <summary>The full-screen advert on screen, if any.</summary>
     public FullScreenAd? Showing { get; private set; }
 
+    /// <summary>True while a full-screen advert is on screen.</summary>
     public bool IsShowingFullScreen => Showing is not null;
+
+    /// <summary>True while the frequency cap holds interstitials back: early in the session, or too soon after the last one.</summary>
+    public bool InterstitialCapped =>
+        Now + Tolerance < Settings.InterstitialGrace
+        || lastInterstitialAt is { } last && Now + Tolerance < last + Settings.InterstitialInterval;
+
+    /// <summary>Client time at which the last interstitial went on screen, if one has.</summary>
+    public double? LastInterstitialAt => lastInterstitialAt;
 
     /// <summary>Starts the client; <paramref name="onComplete"/> runs on the next <see cref="Advance"/>.</summary>
     public void Initialize(Action onComplete)
@@ -122,6 +144,7 @@ public sealed class AdClient
 
     internal void Present(FullScreenAd ad)
     {
+        if (ad.Format == AdFormat.Interstitial) lastInterstitialAt = Now;
         if (Showing is null) Showing = ad;
         else waiting.Enqueue(ad);
     }

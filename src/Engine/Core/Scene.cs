@@ -23,30 +23,45 @@ public sealed partial class Scene
     private Component[] fixedUpdaters = [];
     private bool iterationDirty;
     private long nextSequence;
-    private int wakeBatchDepth;
 
+    /// <summary>An empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
     }
 
+    /// <summary>What the scene reaches outside itself.</summary>
     public SceneServices Services { get; }
 
     /// <summary>This scene's object-tree version, for caches of what is computed from the tree.</summary>
     internal TreeVersion Tree { get; } = new();
 
+    /// <summary>The scene's clock.</summary>
     public Clock Time { get; } = new();
+
+    /// <summary>The scene's input, read through the services' input device.</summary>
     public Input Input { get; }
+
+    /// <summary>The services' log.</summary>
     public Log Log => Services.Log;
+
+    /// <summary>The services' read-only game resources.</summary>
     public ContentResources Resources => Services.Resources;
+
+    /// <summary>The services' preference store, flushed at the end of every frame.</summary>
     public IPreferenceStore Prefs => Services.Prefs;
+
+    /// <summary>The services' application settings and quit request.</summary>
     public IApplication Application => Services.Application;
 
-    /// <summary>Draw editor overlays (OnDrawGizmos) after the world.</summary>
+    /// <summary>Draw editor overlays (OnDrawGizmos) inside the world camera, after the post-render pass.</summary>
     public bool DrawOverlays { get; set; }
 
+    /// <summary>The top-level objects, in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>The systems plugged into the frame, in their order.</summary>
     public IReadOnlyList<SceneSystem> Systems => systems;
 
     /// <summary>Number of live components, for soak checks.</summary>
@@ -55,6 +70,7 @@ public sealed partial class Scene
     /// <summary>Actions queued with <see cref="Post"/> and not yet run, for soak checks.</summary>
     public int PostedCount => posted.Count;
 
+    /// <summary>Number of objects in the scene, children included, for soak checks.</summary>
     public int ObjectCount
     {
         get
@@ -81,6 +97,7 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Plugs <paramref name="system"/> into the frame and returns it.</summary>
     public T AddSystem<T>(T system) where T : SceneSystem
     {
         system.Scene = this;
@@ -89,6 +106,7 @@ public sealed partial class Scene
         return system;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : SceneSystem
     {
         foreach (var s in systems)
@@ -130,6 +148,7 @@ public sealed partial class Scene
         return root;
     }
 
+    /// <summary>Builds a fresh tree from <paramref name="template"/> at <paramref name="position"/>.</summary>
     public GameObject Instantiate(ObjectTemplate template, Vector3 position) =>
         Instantiate(template, new Placement(position));
 
@@ -165,6 +184,7 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>Every active and enabled component that is a <typeparamref name="T"/>, in creation order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
@@ -173,6 +193,10 @@ public sealed partial class Scene
         return list;
     }
 
+    /// <summary>
+    /// The first object named <paramref name="name"/> not marked for destruction, depth-first from the roots,
+    /// or null.
+    /// </summary>
     public GameObject? FindObject(string name)
     {
         foreach (var r in roots)
@@ -192,10 +216,13 @@ public sealed partial class Scene
         foreach (var s in systems) suspended |= s.SuspendsGame;
         Input.Blocked = suspended;
         Time.BeginFrame(realDeltaTime, suspended);
+        // What arrives from now on, during this frame's early step included (a reward raised by the
+        // advert client's step), waits for the next frame, however fast the other thread is.
+        int due = posted.Count;
 
         long t0 = Stamp();
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
-        RunPosted();
+        RunPosted(due);
         RunPendingStarts();
         long t1 = Stamp();
 
@@ -241,10 +268,10 @@ public sealed partial class Scene
         posted.Enqueue(action);
     }
 
-    private void RunPosted()
+    private void RunPosted(int due)
     {
-        // Only what was queued before this pass: an action that posts again runs next frame.
-        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        // Only what was queued before the frame began: an action that posts again runs next frame.
+        for (int n = due; n > 0 && posted.TryDequeue(out var action); n--)
             Guard(action, "posted action");
     }
 
@@ -278,6 +305,10 @@ public sealed partial class Scene
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRender(r));
                 foreach (var c in Iteration())
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnPostRender(r));
+                renderer.SetDepthTest(false);
+                foreach (var c in Iteration())
+                    if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRenderOnTop(r));
+                renderer.SetDepthTest(true);
                 if (DrawOverlays)
                     foreach (var c in Iteration())
                         if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnDrawGizmos(r));
@@ -383,15 +414,7 @@ public sealed partial class Scene
             }
         }
         batch.Sort(CompareOrder);
-        wakeBatchDepth++;
-        try
-        {
-            foreach (var c in batch) TryWake(c);
-        }
-        finally
-        {
-            wakeBatchDepth--;
-        }
+        foreach (var c in batch) TryWake(c);
     }
 
     internal void ComponentAdded(Component c)

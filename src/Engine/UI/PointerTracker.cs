@@ -44,7 +44,7 @@ internal sealed class PointerTracker
                 Press(ui, hit, pos);
             }
         }
-        if (pressing && input.PointerHeld) Move(scene, ui, hit, pos, delta);
+        if (pressing && input.PointerHeld) Move(scene, ui, hit, pos);
         if ((pressing || swallowed) && !input.PointerHeld) Release(scene, hit, pos, delta);
 
         if (input.WheelDelta != 0 && !outside)
@@ -69,10 +69,8 @@ internal sealed class PointerTracker
     private void Press(UISystem ui, GameObject? hit, Vector2 pos)
     {
         var scene = ui.Scene;
-        // Pressing anything but the focused widget drops the focus; a selectable pressed takes it.
-        var selectTarget = UIDispatch.FindHandler<ISelectHandler>(hit, EventTriggerType.Select);
-        if (selectTarget != ui.SelectedObject) ui.SetSelected(null);
-
+        // A selectable pressed takes the focus (in its pointer-down); a press on anything else (a
+        // menu's backdrop, a scroll bar) leaves the focus where it was, so Enter still works.
         var data = new PointerEventData { Position = pos, PressPosition = pos, Hit = hit };
         var down = UIDispatch.FindHandler<IPointerDownHandler>(hit, EventTriggerType.PointerDown);
         UIDispatch.Execute<IPointerDownHandler>(scene, down, h => h.OnPointerDown(data));
@@ -87,7 +85,7 @@ internal sealed class PointerTracker
         if (drag is not null && !useThreshold) BeginDrag(scene, hit, pos);
     }
 
-    private void Move(Scene scene, UISystem ui, GameObject? hit, Vector2 pos, Vector2 delta)
+    private void Move(Scene scene, UISystem ui, GameObject? hit, Vector2 pos)
     {
         if (drag is null || drag.IsDestroyed) return;
         if (!dragging)

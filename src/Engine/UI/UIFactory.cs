@@ -11,8 +11,14 @@ public static class UIFactory
 {
     /// <summary>Standard colours of the look.</summary>
     public static readonly Color PanelColor = new(0.09f, 0.1f, 0.13f, 0.92f);
+
+    /// <summary>The default button colour.</summary>
     public static readonly Color ButtonColor = new(0.22f, 0.42f, 0.75f, 1f);
+
+    /// <summary>The default colour of input fields and list boxes.</summary>
     public static readonly Color FieldColor = new(0.17f, 0.19f, 0.24f, 1f);
+
+    /// <summary>The default text colour.</summary>
     public static readonly Color TextColor = new(0.96f, 0.96f, 0.96f, 1f);
 
     /// <summary>A top-level canvas filling the screen.</summary>
@@ -153,6 +159,39 @@ public static class UIFactory
         caret.Kind = IconKind.Caret;
         caret.Color = TextColor;
         return dropdown;
+    }
+
+    /// <summary>A one-line text box with a placeholder shown while it is empty and a caret while it has the focus.</summary>
+    public static TextField CreateTextField(GameObject parent, string name, string placeholder = "", float fontSize = 20f)
+    {
+        var go = parent.CreateChild(name);
+        Fixed(go, new Vector2(320, 44));
+        var face = go.AddComponent<Image>();
+        face.Color = FieldColor;
+        face.Roundness = 0.2f;
+        face.OutlineColor = new Color(1f, 1f, 1f, 0.25f);
+        face.OutlineThickness = 1f;
+        var field = go.AddComponent<TextField>();
+        field.TargetGraphic = face;
+        var hint = Child(go, "Placeholder").AddComponent<Label>();
+        hint.GetRect().Stretch(8, 0, 8, 0);
+        hint.Text = placeholder;
+        hint.Alignment = TextAlign.Left;
+        hint.FontSize = fontSize;
+        hint.Color = TextColor with { A = 0.45f };
+        var text = Child(go, "Text").AddComponent<Label>();
+        text.GetRect().Stretch(8, 0, 8, 0);
+        text.Alignment = TextAlign.Left;
+        text.FontSize = fontSize;
+        text.Color = TextColor;
+        text.Overflow = TextOverflow.Ellipsis;
+        var caret = text.GameObject.AddComponent<TextCaret>();
+        caret.Field = field;
+        caret.Color = TextColor;
+        field.TextLabel = text;
+        field.Placeholder = hint;
+        field.ShowText();
+        return field;
     }
 
     /// <summary>A scroll view: background, clipping viewport and a content rect that stacks its children.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 using System.Text.Json.Serialization;
 
 namespace Track.MRG;
@@ -10,12 +11,28 @@ namespace Track.MRG;
 /// </summary>
 public static partial class ModCatalogue
 {
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "catalogue.json");
+    /// <summary>Where the catalogue lives among the content resources, beside the packs.</summary>
+    public const string ResourcePath = "Mods/catalogue.json";
+
+    /// <summary>The shipped catalogue's file, for the tools that read or replace it by path.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", ResourcePath);
 
     /// <summary>Reads the catalogue; a missing file or malformed content throws (IOException, JsonException).</summary>
-    public static List<Mod> Load(string path)
+    public static List<Mod> Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>
+    /// Reads the catalogue from the content folder the scene reads its packs from; a missing
+    /// catalogue throws <see cref="FileNotFoundException"/>, malformed content <see cref="JsonException"/>.
+    /// </summary>
+    public static List<Mod> Load(ContentResources content)
     {
-        string json = File.ReadAllText(path);
+        byte[] bytes = content.LoadBytes(ResourcePath)
+            ?? throw new FileNotFoundException($"No mod catalogue {ResourcePath} in {content.Root}.", Path.Combine(content.Root, ResourcePath));
+        return Parse(System.Text.Encoding.UTF8.GetString(bytes), Path.Combine(content.Root, ResourcePath));
+    }
+
+    private static List<Mod> Parse(string json, string path)
+    {
         var entries = JsonSerializer.Deserialize(json, CatalogueJson.Default.ListEntry)
             ?? throw new JsonException($"The catalogue {path} holds null instead of a list.");
         var mods = new List<Mod>(entries.Count);

@@ -14,7 +14,13 @@ public sealed class ModStore : Component
     /// <summary>World units per level pack file unit.</summary>
     public const float PackScale = 0.08f;
 
-    public List<Mod> Mods = ModCatalogue.Load(ModCatalogue.DefaultPath);
+    private List<Mod>? mods;
+
+    /// <summary>
+    /// The catalogue, read on first use from the scene's content folder (the hub's creation step
+    /// asks for it before this component's own runs).
+    /// </summary>
+    public List<Mod> Mods => mods ??= ModCatalogue.Load(Scene.Resources);
 
     public Mod ActualMod { get; set; } = null!;
     public Level ActualLevel { get; set; } = null!;

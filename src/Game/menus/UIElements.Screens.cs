@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 using Helpers;
@@ -5,8 +6,12 @@ using Helpers;
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
 {
+    // True from PauseActivate until the next menu change: a reward may then refresh the unlock button.
+    private bool pauseMenuOpen;
+
     private void DisableCanvases()
     {
+        pauseMenuOpen = false;
         WidgetGroup[] groups = [OptionsMenuCanvas, FinishMenuCanvas, PlayMenuCanvas, MainMenuCanvas, PauseMenuCanvas];
         foreach (var g in groups) g.Alpha = 0f;
         foreach (var g in groups) g.BlocksInput = false;
@@ -43,6 +48,7 @@ public sealed partial class UIElements
 
     private void ExitGame() => Scene.Application.Quit();
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void StartLevel()
     {
         DisableCanvases();
@@ -53,12 +59,12 @@ public sealed partial class UIElements
     {
         DisableCanvases();
         Show(PauseMenuCanvas);
-        UnlockNextLevelButton.Interactable = GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
-            && GamePrefs.FinishedLevelIsLastOneUnlocked
-            && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+        UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+        pauseMenuOpen = true;
         GameHelpers.TogglePause();
     }
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void PauseDeactivate()
     {
         DisableCanvases();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Helpers;
 using Track.MRG;
 
@@ -5,6 +6,7 @@ using Track.MRG;
 public sealed partial class UIElements
 {
     /// <summary>True when the current difficulty group of the loaded mod has a level after the selected one.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The game names it a member of UIElements, called on the menus component.")]
     public bool CheckIfNextLevelExists() => GameManager.Instance.ModStore.CheckForNextLevel();
 
     /// <summary>
@@ -12,6 +14,19 @@ public sealed partial class UIElements
     /// unlocks anything, and only while the next group is still locked.
     /// </summary>
     public void UnlockNextLevel(bool nextLevelExists)
+    {
+        ApplyUnlockRule(nextLevelExists);
+        // A reward arrives while the pause menu is up: its unlock button shows the new state at once.
+        if (pauseMenuOpen) UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+    }
+
+    /// <summary>The pause menu offers the video: one is ready, on the highest unlocked level, with the next group still locked.</summary>
+    private static bool UnlockByVideoOffered => GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
+        && GamePrefs.FinishedLevelIsLastOneUnlocked
+        && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+
+    [SuppressMessage("Usage", "CA2208:Instantiate argument exceptions correctly", Justification = "The game fixes this failure as an argument-out-of-range error with no parameter name and no message.")]
+    private static void ApplyUnlockRule(bool nextLevelExists)
     {
         if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;
         if (GamePrefs.NextDifficultyIsAlreadyUnlocked) return;

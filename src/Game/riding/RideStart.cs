@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -26,22 +25,10 @@ internal static class RideStart
     {
         ride.Host.Frame();
         var ui = GameManager.Instance.UIElemenets;
-        Click(ride, ui.GoToPlayMenuButton);
-        Click(ride, ui.StartPlayMenuButton);
+        var driver = new WidgetDriver(ride.Device, ride.Host.Frame);
+        driver.Click(ui.GoToPlayMenuButton);
+        driver.Click(ui.StartPlayMenuButton);
         if (ride.Scene.Time.TimeScale != 1f)
             throw new InvalidOperationException("The start button did not start the ride (time scale is still 0).");
-    }
-
-    /// <summary>Pointer onto the button, down, up: a click through the widget layer's own hit test.</summary>
-    private static void Click(HeadlessRide ride, Button button)
-    {
-        var r = button.GetRect().ScreenRect;
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        ride.Device.MovePointer(centre);
-        ride.Host.Frame();
-        ride.Device.SetPointer(centre, true);
-        ride.Host.Frame();
-        ride.Device.SetPointer(centre, false);
-        ride.Host.Frame();
     }
 }

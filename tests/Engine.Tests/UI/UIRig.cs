@@ -33,48 +33,26 @@ internal sealed class UIRig
 
     public void Frame(int count = 1) => Host.Frames(count);
 
-    public static Vector2 Center(Component c)
-    {
-        var r = c.GetRect().ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
+    public static Vector2 Center(Component c) => WidgetDriver.Centre(c);
 
-    public void PointTo(Vector2 p)
-    {
-        Input.MovePointer(p);
-        Frame();
-    }
+    /// <summary>Clicks, presses and keys through the widget event path, a frame each.</summary>
+    public WidgetDriver Driver => driver ??= new WidgetDriver(Input, () => Frame());
 
-    public void Press(Vector2 p)
-    {
-        Input.SetPointer(p, true);
-        Frame();
-    }
+    private WidgetDriver? driver;
 
-    public void Release(Vector2 p)
-    {
-        Input.SetPointer(p, false);
-        Frame();
-    }
+    public void PointTo(Vector2 p) => Driver.PointTo(p);
+
+    public void Press(Vector2 p) => Driver.PressAt(p);
+
+    public void Release(Vector2 p) => Driver.ReleaseAt(p);
 
     /// <summary>Moves over the widget, presses and releases, one frame each.</summary>
-    public void Click(Component c) => Click(Center(c));
+    public void Click(Component c) => Driver.Click(c);
 
-    public void Click(Vector2 p)
-    {
-        PointTo(p);
-        Press(p);
-        Release(p);
-    }
+    public void Click(Vector2 p) => Driver.Click(p);
 
     /// <summary>Holds a key for one frame and releases it in the next.</summary>
-    public void Key(Key key)
-    {
-        Input.SetKey(key, true);
-        Frame();
-        Input.SetKey(key, false);
-        Frame();
-    }
+    public void Key(Key key) => Driver.TapKey(key);
 
     public IEnumerable<RecordingRenderer.ScreenItem> RectsAt(RectangleF rect) =>
         Renderer.ScreenItems.Where(i => i.Kind == "rect" && i.Rect == rect);

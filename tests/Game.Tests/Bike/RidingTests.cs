@@ -1,5 +1,5 @@
 using Engine;
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 
 namespace Game.Tests.Bike;

@@ -21,7 +21,7 @@ public class MRGReaderFailureTests
     public void ReadBytesRequiredNamesBothCounts(int required, int available)
     {
         using var binRdr = new BinaryReader(new MemoryStream(new byte[available]));
-        var error = Assert.Throws<EndOfStreamException>(() => Track.MRG.Helpers.ReadBytesRequired(binRdr, required));
+        var error = Assert.Throws<EndOfStreamException>(() => global::Track.MRG.Helpers.ReadBytesRequired(binRdr, required));
         Assert.Equal($"{required} bytes required from stream, but only {available} returned.", error.Message);
     }
 
@@ -29,8 +29,8 @@ public class MRGReaderFailureTests
     public void UnsignedReadersDecodeBigEndian()
     {
         using var binRdr = new BinaryReader(new MemoryStream([0xFF, 0xFF, 0xFF, 0xFE, 0x80, 0x01, 0x80, 0x01]));
-        Assert.Equal(0xFFFFFFFEu, Track.MRG.Helpers.ReadUInt32BE(binRdr));
-        Assert.Equal((ushort)0x8001, Track.MRG.Helpers.ReadUInt16BE(binRdr));
-        Assert.Equal(unchecked((short)0x8001), Track.MRG.Helpers.ReadInt16BE(binRdr));
+        Assert.Equal(0xFFFFFFFEu, global::Track.MRG.Helpers.ReadUInt32BE(binRdr));
+        Assert.Equal((ushort)0x8001, global::Track.MRG.Helpers.ReadUInt16BE(binRdr));
+        Assert.Equal(unchecked((short)0x8001), global::Track.MRG.Helpers.ReadInt16BE(binRdr));
     }
 }

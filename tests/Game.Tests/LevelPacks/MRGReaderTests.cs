@@ -99,7 +99,7 @@ public class MRGReaderTests
         var level = OnlyLevel(PackBytes.OneLowLevel().Body(raw, raw, raw, raw, 1, 0, 0).ToArray());
         Assert.Equal(new Vector2(fileUnits * Scale), level.Start);
         Assert.Equal(new Vector2(fileUnits * Scale), level.Finish);
-        Assert.Equal(fileUnits, Track.MRG.Helpers.CustomShift(raw));
+        Assert.Equal(fileUnits, global::Track.MRG.Helpers.CustomShift(raw));
     }
 
     [Fact]

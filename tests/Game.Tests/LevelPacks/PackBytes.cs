@@ -49,4 +49,20 @@ internal sealed class PackBytes
         + "00" + "00020000" + "00008000" + "00180000" + "FFFF8000" // skipped byte, start, finish
         + "0006" + "00000000" + "00000000"                          // point count, first point
         + "3200" + "3200" + "FF" + "00000096" + "0000000A" + "32F6" + "FD00"); // point records
+
+    /// <summary>
+    /// <paramref name="levels"/> Low levels with empty names all pointing at one body of 32767
+    /// points in relative records: a small file that decodes to far more points than the reader allows.
+    /// </summary>
+    public static byte[] SharedBody(int levels)
+    {
+        const short points = short.MaxValue;
+        int header = 12 + levels * 5;
+        var b = new byte[header + 27 + (points - 1) * 2];
+        BinaryPrimitives.WriteInt32BigEndian(b, levels);
+        for (int k = 0; k < levels; k++) BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(4 + k * 5), header);
+        BinaryPrimitives.WriteInt16BigEndian(b.AsSpan(header + 17), points);
+        for (int p = header + 27; p < b.Length; p += 2) b[p] = 1;
+        return b;
+    }
 }

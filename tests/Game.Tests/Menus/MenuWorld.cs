@@ -46,66 +46,30 @@ internal sealed class MenuWorld
         High = Enumerable.Range(0, high).Select(i => TestPacks.Flat($"{prefix} High {i}")).ToList(),
     };
 
-    public static Vector2 Centre(Component c)
-    {
-        var r = c.GetRect().ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
+    public static Vector2 Centre(Component c) => WidgetDriver.Centre(c);
 
-    public void Click(Component c) => Click(Centre(c));
+    /// <summary>Clicks, presses and keys through the real widget event path, a frame each.</summary>
+    public WidgetDriver Driver => driver ??= new WidgetDriver(Host);
 
-    public void Click(Vector2 p)
-    {
-        Device.MovePointer(p);
-        Host.Frame();
-        Device.SetPointer(p, true);
-        Host.Frame();
-        Device.SetPointer(p, false);
-        Host.Frame();
-    }
+    private WidgetDriver? driver;
 
-    public void Press(Component c)
-    {
-        var p = Centre(c);
-        Device.MovePointer(p);
-        Host.Frame();
-        Device.SetPointer(p, true);
-        Host.Frame();
-    }
+    public void Click(Component c) => Driver.Click(c);
 
-    public void Release()
-    {
-        Device.SetPointer(Device.PointerPosition, false);
-        Host.Frame();
-    }
+    public void Click(Vector2 p) => Driver.Click(p);
 
-    public void HoldKey(Key key, bool down)
-    {
-        Device.SetKey(key, down);
-        Host.Frame();
-    }
+    public void Press(Component c) => Driver.Press(c);
 
-    public void TapKey(Key key)
-    {
-        HoldKey(key, true);
-        HoldKey(key, false);
-    }
+    public void Release() => Driver.Release();
+
+    public void HoldKey(Key key, bool down) => Driver.HoldKey(key, down);
+
+    public void TapKey(Key key) => Driver.TapKey(key);
 
     /// <summary>Opens the list with a click, brings entry <paramref name="index"/>'s row into view and clicks it.</summary>
-    public void Choose(Dropdown dropdown, int index)
-    {
-        Open(dropdown);
-        var row = dropdown.Rows[index];
-        dropdown.ListObject!.GetComponent<ScrollRect>()!.ScrollIntoView(row.GetRect());
-        Host.Frame();
-        Click(row);
-    }
+    public void Choose(Dropdown dropdown, int index) =>
+        Assert.True(Driver.Choose(dropdown, index), $"{dropdown.GameObject.Name} did not open at row {index} of {dropdown.Rows.Count}");
 
-    public void Open(Dropdown dropdown)
-    {
-        Click(dropdown);
-        Assert.True(dropdown.IsExpanded, dropdown.GameObject.Name + " did not open");
-    }
+    public void Open(Dropdown dropdown) => Assert.True(Driver.Open(dropdown), dropdown.GameObject.Name + " did not open");
 
     /// <summary>The one group shown ("none" while riding); fails if a group is half shown.</summary>
     public string Shown()

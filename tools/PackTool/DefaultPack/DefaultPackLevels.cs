@@ -1,4 +1,4 @@
-using PackTool.Tracks;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 
 namespace PackTool;

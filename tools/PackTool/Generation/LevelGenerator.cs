@@ -1,4 +1,4 @@
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using static PackTool.Generation.DifficultyTuning;
 
 namespace PackTool.Generation;

@@ -1,4 +1,4 @@
-using PackTool.Recipes;
+using TrialRide.LevelPacks.Recipes;
 using Track.MRG;
 
 namespace PackTool.Generation;

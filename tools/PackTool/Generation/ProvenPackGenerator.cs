@@ -1,7 +1,6 @@
 using TrialRide.Riding;
-using PackTool.Recipes;
-using Sim;
-using Sim.Verification;
+using TrialRide.LevelPacks.Recipes;
+using TrialRide.Riding.Verification;
 using Track.MRG;
 
 namespace PackTool.Generation;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using PackTool.Tracks;
+using SkiaSharp;
+using TrialRide.LevelPacks.Sketches;
 using Track.MRG;
 
 namespace PackTool.Rendering;
@@ -8,7 +9,7 @@ namespace PackTool.Rendering;
 /// Draws a level for review: sky, a faint metre grid, ground below the track, the track itself,
 /// the start and finish flags where the game puts them (<see cref="Level.StartPoint"/>,
 /// <see cref="Level.FinishPoint"/>) and the start position as an orange disc. Missing flags are
-/// left out; the caller reports them.
+/// left out; the caller reports them. Drawn by Skia with anti-aliased edges.
 /// </summary>
 public static class LevelPicture
 {
@@ -28,7 +29,10 @@ public static class LevelPicture
     private static readonly Rgb startMarker = new(240, 136, 28);
     private static readonly Rgb startRing = new(90, 40, 0);
 
-    public static Canvas Draw(Level level, int? width, int? height)
+    /// <summary>Opacity of the metre grid over the sky.</summary>
+    private const float GridOpacity = 0.18f;
+
+    public static SKBitmap Draw(Level level, int? width, int? height)
     {
         var startFlag = Flag(() => level.StartPoint);
         var finishFlag = Flag(() => level.FinishPoint);
@@ -38,19 +42,37 @@ public static class LevelPicture
         var frame = PictureFrame.Fit(
             new Vector2(box.Min(p => p.X), box.Min(p => p.Y)), new Vector2(box.Max(p => p.X), box.Max(p => p.Y)), width, height);
 
-        var canvas = new Canvas(frame.Width, frame.Height);
-        canvas.FillVerticalGradient(skyTop, skyBottom);
+        var bitmap = new SKBitmap(new SKImageInfo(frame.Width, frame.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        DrawSky(canvas, frame);
         DrawGrid(canvas, frame);
-        var track = level.Nodes.Select(frame.ToPixel).ToList();
-        canvas.FillBelow(GroundLine(level.Nodes, frame), ground);
-        canvas.Stroke(track, Math.Clamp(0.15f * frame.Scale, 2, 8), trackLine);
+        FillBelow(canvas, GroundLine(level.Nodes, frame), ground);
+        Stroke(canvas, level.Nodes.Select(frame.ToPixel).ToList(), Math.Clamp(0.15f * frame.Scale, 2, 8), trackLine, SKStrokeCap.Round);
         if (startFlag is { } s) DrawFlag(canvas, frame, s, finish: false);
         if (finishFlag is { } e) DrawFlag(canvas, frame, e, finish: true);
         var start = frame.ToPixel(level.Start);
         float radius = MathF.Max(StartRadius * frame.Scale, 5);
-        canvas.FillDisc(start, radius + 1.5f, startRing);
-        canvas.FillDisc(start, radius, startMarker);
-        return canvas;
+        FillDisc(canvas, start, radius + 1.5f, startRing);
+        FillDisc(canvas, start, radius, startMarker);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    /// <summary>The picture as PNG bytes.</summary>
+    public static byte[] EncodePng(SKBitmap bitmap)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    // From the top row's centre to the bottom row's, so the first and last rows take the end colours exactly.
+    private static void DrawSky(SKCanvas canvas, PictureFrame frame)
+    {
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0.5f), new SKPoint(0, MathF.Max(0.5f, frame.Height - 0.5f)),
+            [skyTop.ToSkia(), skyBottom.ToSkia()], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        canvas.DrawRect(0, 0, frame.Width, frame.Height, paint);
     }
 
     // For every column the lowest track surface (largest pixel y), so the inside of a loop stays
@@ -69,29 +91,46 @@ public static class LevelPicture
         return line;
     }
 
-    // Lines every 1, 2 or 5 times a power of ten metres, at least 40 pixels apart.
-    private static void DrawGrid(Canvas canvas, PictureFrame frame)
+    /// <summary>The area under a surface given per column, down to the bottom edge.</summary>
+    private static void FillBelow(SKCanvas canvas, float[] surface, Rgb colour)
+    {
+        using var path = new SKPath();
+        var info = canvas.DeviceClipBounds;
+        path.MoveTo(0, info.Bottom);
+        path.LineTo(0, surface[0]);
+        for (int x = 0; x < surface.Length; x++) path.LineTo(x + 0.5f, surface[x]);
+        path.LineTo(surface.Length, surface[^1]);
+        path.LineTo(surface.Length, info.Bottom);
+        path.Close();
+        using var paint = new SKPaint { Color = colour.ToSkia(), IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.DrawPath(path, paint);
+    }
+
+    // Lines every 1, 2 or 5 times a power of ten metres, at least 40 pixels apart, each one pixel
+    // column or row wide (on pixel centres, so they stay crisp).
+    private static void DrawGrid(SKCanvas canvas, PictureFrame frame)
     {
         float step = 1;
         for (int k = 0; step * frame.Scale < 40; k++) step *= k % 3 == 1 ? 2.5f : 2;
         var origin = frame.ToPixel(Vector2.Zero);
         float pixels = step * frame.Scale;
-        for (float x = origin.X % pixels; x < canvas.Width; x += pixels)
-            for (int y = 0; y < canvas.Height; y++) canvas.Blend((int)x, y, gridLine, 0.18f);
-        for (float y = origin.Y % pixels; y < canvas.Height; y += pixels)
-            for (int x = 0; x < canvas.Width; x++) canvas.Blend(x, (int)y, gridLine, 0.18f);
+        using var paint = new SKPaint { Color = gridLine.ToSkia((byte)MathF.Round(GridOpacity * 255)), StrokeWidth = 1, IsAntialias = false };
+        for (float x = origin.X % pixels; x < frame.Width; x += pixels)
+            canvas.DrawLine((int)x + 0.5f, 0, (int)x + 0.5f, frame.Height, paint);
+        for (float y = origin.Y % pixels; y < frame.Height; y += pixels)
+            canvas.DrawLine(0, (int)y + 0.5f, frame.Width, (int)y + 0.5f, paint);
     }
 
-    private static void DrawFlag(Canvas canvas, PictureFrame frame, Vector2 at, bool finish)
+    private static void DrawFlag(SKCanvas canvas, PictureFrame frame, Vector2 at, bool finish)
     {
         var foot = frame.ToPixel(at);
         float tall = MathF.Max(FlagHeight * frame.Scale, MinFlagPixels);
         var top = foot - new Vector2(0, tall);
-        canvas.Stroke([foot, top], MathF.Max(2, tall / 18), pole);
+        Stroke(canvas, [foot, top], MathF.Max(2, tall / 18), pole, SKStrokeCap.Round);
         float w = tall * 0.5f, h = tall * 0.32f;
         if (!finish)
         {
-            canvas.FillPolygon([top, top + new Vector2(w, h / 2), top + new Vector2(0, h)], startPennant);
+            FillPolygon(canvas, [top, top + new Vector2(w, h / 2), top + new Vector2(0, h)], startPennant);
             return;
         }
         const int columns = 4, rows = 3;
@@ -100,9 +139,38 @@ public static class LevelPicture
             {
                 var corner = top + new Vector2(c * w / columns, r * h / rows);
                 var size = new Vector2(w / columns, h / rows);
-                canvas.FillPolygon([corner, corner + new Vector2(size.X, 0), corner + size, corner + new Vector2(0, size.Y)],
+                FillPolygon(canvas, [corner, corner + new Vector2(size.X, 0), corner + size, corner + new Vector2(0, size.Y)],
                     (r + c) % 2 == 0 ? checkDark : checkLight);
             }
+    }
+
+    /// <summary>A polyline with round joints, drawn once even where its parts overlap.</summary>
+    private static void Stroke(SKCanvas canvas, List<Vector2> line, float width, Rgb colour, SKStrokeCap cap)
+    {
+        if (line.Count == 0) return;
+        using var path = new SKPath();
+        path.MoveTo(line[0].X, line[0].Y);
+        for (int i = 1; i < line.Count; i++) path.LineTo(line[i].X, line[i].Y);
+        using var paint = new SKPaint
+        {
+            Color = colour.ToSkia(), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
+            StrokeCap = cap, StrokeJoin = SKStrokeJoin.Round,
+        };
+        canvas.DrawPath(path, paint);
+    }
+
+    private static void FillPolygon(SKCanvas canvas, IReadOnlyList<Vector2> corners, Rgb colour)
+    {
+        using var path = new SKPath();
+        path.AddPoly([.. corners.Select(c => new SKPoint(c.X, c.Y))], close: true);
+        using var paint = new SKPaint { Color = colour.ToSkia(), IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.DrawPath(path, paint);
+    }
+
+    private static void FillDisc(SKCanvas canvas, Vector2 centre, float radius, Rgb colour)
+    {
+        using var paint = new SKPaint { Color = colour.ToSkia(), IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.DrawCircle(centre.X, centre.Y, radius, paint);
     }
 
     private static Vector2? Flag(Func<Vector2> position)

@@ -1,12 +1,27 @@
+using System.CommandLine;
+using ToolKit;
+
 namespace Sim.Soak;
 
 /// <summary>The soak command: prints a sample line every so many simulated minutes, then a verdict.</summary>
 public static class SoakCommand
 {
-    /// <returns>0 when nothing was logged as an error and memory and counts stayed flat, 1 otherwise.</returns>
-    public static int Run(ReadOnlySpan<string> args, TextWriter stdout)
+    public static Command Create()
     {
-        var parsed = SoakArguments.Parse(args);
-        return new SoakRun(parsed, stdout).Run() ? 0 : 1;
+        var minutes = ToolOptions.PositiveNumber("--minutes", "M", "minutes", "simulated minutes of play", 60);
+        var wall = ToolOptions.PositiveNumber("--wall-minutes", "W", "minutes", "stop earlier after this many minutes of wall time");
+        var every = ToolOptions.PositiveNumber("--every", "M", "minutes", "simulated minutes between two samples", 1);
+        var seed = ToolOptions.WholeNumber("--seed", "S", "the seed of the levels and menu trips", int.MinValue, defaultValue: 1);
+        var command = new Command("soak", "hours of play in one scene: rides, forced crashes and menu trips; exit 1 if memory or counts grew or an error was logged")
+        {
+            minutes, wall, every, seed,
+        };
+        command.SetAction(r => Run(new SoakArguments(r.GetValue(minutes), r.GetResult(wall) is null ? null : r.GetValue(wall), r.GetValue(every), r.GetValue(seed)),
+            r.Out(), r.Err()));
+        return command;
     }
+
+    /// <returns>0 when nothing was logged as an error and memory and counts stayed flat, 1 otherwise.</returns>
+    public static int Run(SoakArguments parsed, TextWriter stdout, TextWriter? stderr = null) =>
+        new SoakRun(parsed, stdout, stderr: stderr).Run() ? ExitCodes.Done : ExitCodes.Failures;
 }

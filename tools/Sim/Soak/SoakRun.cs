@@ -1,7 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using TrialRide.Riding;
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Ads;
 using Engine.UI;
@@ -10,6 +10,8 @@ using TrialRide.Riding.Controls;
 using TrialRide.Piloting;
 using TrialRide.Riding.Riders;
 using Track.MRG;
+
+using ToolKit;
 
 namespace Sim.Soak;
 
@@ -21,6 +23,7 @@ namespace Sim.Soak;
 /// their close button. Every so many simulated minutes, while riding, it takes a
 /// <see cref="SoakSample"/>; at the end it says whether memory and counts stayed flat.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The ride lives for one Run call, which disposes it in a using block.")]
 public sealed class SoakRun
 {
     private const int FramesPerSecond = HeadlessRide.FramesPerSecond;
@@ -35,13 +38,18 @@ public sealed class SoakRun
     private readonly Autopilot autopilot = new();
     private readonly CrashRider crashRider = new();
     private HeadlessRide ride = null!;
+    private WidgetDriver? driver;
     private long frames;
     private double nextSample;
     private bool samplePending;
     private int rides, finishes, crashes, menuTrips;
 
-    public SoakRun(SoakArguments args, TextWriter output, ContentResources? content = null)
+    private readonly Progress? progress;
+
+    /// <param name="stderr">Where progress shows while it is a terminal.</param>
+    public SoakRun(SoakArguments args, TextWriter output, ContentResources? content = null, TextWriter? stderr = null)
     {
+        if (stderr is not null) progress = new Progress(stderr, (long)Math.Ceiling(args.Minutes * 60), "simulated seconds");
         this.args = args;
         this.output = output;
         random = new Random(args.Seed);
@@ -55,7 +63,7 @@ public sealed class SoakRun
     public IReadOnlyList<string> Errors => errors;
 
     private double SimSeconds => (double)frames / FramesPerSecond;
-    private UIElements UI => GameManager.Instance.UIElemenets;
+    private static UIElements UI => GameManager.Instance.UIElemenets;
 
     /// <returns>True when nothing was logged as an error and everything stayed flat.</returns>
     public bool Run()
@@ -86,14 +94,22 @@ public sealed class SoakRun
                 Fault($"the soak stopped at {SimSeconds / 60:0.0} simulated minutes: {e}");
             }
         }
+        progress?.Dispose();
         return Report();
+    }
+
+    /// <summary>A line of output that clears the progress line first, when it shows.</summary>
+    private void Print(string line)
+    {
+        if (progress is null) output.WriteLine(line);
+        else progress.WriteLine(output, line);
     }
 
     /// <summary>Notes a fault; the first few are printed as they happen, with the time they happened at.</summary>
     private void Fault(string message)
     {
         errors.Add(message);
-        if (errors.Count <= 10) output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"error at {SimSeconds / 60:0.0} simulated minutes: {message}"));
+        if (errors.Count <= 10) Print(string.Create(CultureInfo.InvariantCulture, $"error at {SimSeconds / 60:0.0} simulated minutes: {message}"));
     }
 
     /// <summary>Time scale, the menus shown and any advert, for a fault's message.</summary>
@@ -105,7 +121,11 @@ public sealed class SoakRun
         return $"time scale {ride.Scene.Time.TimeScale}, menus shown: {string.Join(" ", shown)}, advert {(Overlay.Client.IsShowingFullScreen ? "up" : "none")}, finished {ride.Finished}";
     }
 
-    private bool Done() => SimSeconds >= args.Minutes * 60 || wall.Elapsed.TotalMinutes >= (args.WallMinutes ?? double.PositiveInfinity);
+    private bool Done()
+    {
+        progress?.Report((long)SimSeconds);
+        return SimSeconds >= args.Minutes * 60 || wall.Elapsed.TotalMinutes >= (args.WallMinutes ?? double.PositiveInfinity);
+    }
 
     private bool Riding => ride.Scene.Time.TimeScale == 1f && !Overlay.Client.IsShowingFullScreen;
 
@@ -224,16 +244,8 @@ public sealed class SoakRun
     /// <summary>Opens the list with a click, scrolls the row into view and clicks it.</summary>
     private void Choose(Dropdown dropdown, int index)
     {
-        Click(dropdown);
-        if (!dropdown.IsExpanded || index < 0 || index >= dropdown.Rows.Count)
-        {
+        if (!Driver.Choose(dropdown, index))
             Fault($"{dropdown.GameObject.Name}: could not open it at row {index} of {dropdown.Rows.Count}");
-            return;
-        }
-        var row = dropdown.Rows[index];
-        dropdown.ListObject!.GetComponent<ScrollRect>()!.ScrollIntoView(row.GetRect());
-        Frames(1);
-        Click(row);
     }
 
     /// <summary>Waits for a full-screen advert's close button and clicks it.</summary>
@@ -243,35 +255,22 @@ public sealed class SoakRun
         {
             if (Overlay.CloseButtonRect is { } r)
             {
-                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-                ride.Device.SetPointer(centre, true);
-                Frames(1);
-                ride.Device.SetPointer(centre, false);
+                var centre = WidgetDriver.Centre(r);
+                Driver.PressAt(centre);
+                Driver.ReleaseAt(centre);
             }
-            Frames(1);
+            else Frames(1);
         }
         if (Overlay.Client.IsShowingFullScreen) Fault("an advert could not be closed");
     }
 
-    private void Click(Component c)
-    {
-        var r = c.GetRect().ScreenRect;
-        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        ride.Device.MovePointer(centre);
-        Frames(1);
-        ride.Device.SetPointer(centre, true);
-        Frames(1);
-        ride.Device.SetPointer(centre, false);
-        Frames(1);
-    }
+    private void Click(Component c) => Driver.Click(c);
 
-    private void Tap(Key key)
-    {
-        ride.Device.SetKey(key, true);
-        Frames(6);
-        ride.Device.SetKey(key, false);
-        Frames(1);
-    }
+    // Held for six frames: the menus act on a key's press, the ride on what is held.
+    private void Tap(Key key) => Driver.TapKey(key, heldFrames: 6);
+
+    /// <summary>The widget script, each of its frames counted and checked like the soak's own.</summary>
+    private WidgetDriver Driver => driver ??= new WidgetDriver(ride.Device, () => Frames(1));
 
     private void Frames(int count)
     {
@@ -295,7 +294,7 @@ public sealed class SoakRun
             samplePending = false;
             var sample = Take();
             Samples.Add(sample);
-            output.WriteLine(sample);
+            Print(sample.ToString());
             output.Flush();
         }
     }

@@ -1,0 +1,70 @@
+using System.Globalization;
+using PackTool.Generation;
+using Track.MRG;
+
+namespace Tools.Tests.PackTool.Generation;
+
+/// <summary>The packs the game ships: one per catalogue id, valid, and what the proven generator makes.</summary>
+public sealed class ShippedPackTests : IDisposable
+{
+    private static readonly string shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Mods");
+    private readonly string folder = Directory.CreateTempSubdirectory("shipped-tests-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static IEnumerable<string> PackNames() =>
+        Directory.EnumerateFiles(shipped).Select(f => Path.GetFileName(f)).Where(n => n.All(char.IsAsciiDigit));
+
+    [Fact]
+    public void EveryCatalogueIdHasItsPackAndEveryPackItsCatalogueId()
+    {
+        var ids = ModCatalogue.Load(ModCatalogue.DefaultPath).Select(m => m.Id.ToString(CultureInfo.InvariantCulture)).Order().ToList();
+        Assert.Equal(ids, PackNames().Order().ToList());
+    }
+
+    [Fact]
+    public void EveryShippedPackHasThreeGroupsOfFourToTenLevelsAndValidates()
+    {
+        foreach (string name in PackNames())
+        {
+            var mod = new MRGReader().ReadMRG(File.ReadAllBytes(Path.Combine(shipped, name)), 0.08f);
+            Assert.All(mod.Difficulties, d => Assert.InRange(d.Levels.Count, DifficultyTuning.MinLevels, DifficultyTuning.MaxLevels));
+        }
+        var (code, stdout, _) = PackToolRun.Run("validate", shipped);
+        Assert.True(code == 0, stdout);
+        Assert.Contains("checked 994 packs, ", stdout);
+        Assert.Contains(": no problems", stdout);
+    }
+
+    /// <summary>
+    /// The shipped packs come from generate --verify. If this fails, the physics, a bike or the
+    /// autopilot changed under them: regenerate and re-verify the packs (see the README). Two packs
+    /// proven on two threads at once must each come out as on one.
+    /// </summary>
+    [Fact]
+    public void AShippedPackIsExactlyWhatTheProvenGeneratorMakesOfItsId()
+    {
+        var (code, _, stderr) = PackToolRun.Run("generate", folder, "--ids", "500,501", "--verify", "--jobs", "2");
+        Assert.True(code == 0, stderr);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "500")), File.ReadAllBytes(Path.Combine(folder, "500")));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "501")), File.ReadAllBytes(Path.Combine(folder, "501")));
+    }
+
+    [Fact]
+    public void TheLevelReportListsEveryShippedLevelAsFinished()
+    {
+        string report = Path.Combine(RepositoryRoot(), "docs", "levels.csv");
+        var rows = File.ReadAllLines(report).Skip(1).Select(l => l.Split(',')).ToList();
+        int levels = PackNames().Sum(n => new MRGReader().ReadMRG(File.ReadAllBytes(Path.Combine(shipped, n)), 0.08f)
+            .Difficulties.Sum(d => d.Levels.Count));
+        Assert.Equal(levels, rows.Count);
+        Assert.All(rows, r => Assert.Equal("finished", r[^3]));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "TrialRide.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("TrialRide.sln not found above the test folder.");
+    }
+}
