@@ -15,6 +15,8 @@ public static class SimCommands
     {
         RideCommand.Create(),
         VerifyCommand.Create(),
+        DropCommand.Create(),
         Soak.SoakCommand.Create(),
+        ReplayCommand.Create(),
     };
 }

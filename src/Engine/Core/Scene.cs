@@ -24,11 +24,14 @@ public sealed partial class Scene
     private bool iterationDirty;
     private long nextSequence;
 
+    private readonly CallbackFailures failures;
+
     /// <summary>An empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
+        failures = new CallbackFailures(services.Log, () => Time.RealTime);
     }
 
     /// <summary>What the scene reaches outside itself.</summary>
@@ -216,13 +219,14 @@ public sealed partial class Scene
         foreach (var s in systems) suspended |= s.SuspendsGame;
         Input.Blocked = suspended;
         Time.BeginFrame(realDeltaTime, suspended);
-        // What arrives from now on, during this frame's early step included (a reward raised by the
-        // advert client's step), waits for the next frame, however fast the other thread is.
-        int due = posted.Count;
 
         long t0 = Stamp();
+        // What was queued before this frame began; work posted from now on (an advert's reward
+        // raised by this frame's early step, on another thread) waits for the next frame, whichever
+        // thread wins the race.
+        int queued = posted.Count;
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
-        RunPosted(due);
+        RunPosted(queued);
         RunPendingStarts();
         long t1 = Stamp();
 
@@ -268,10 +272,10 @@ public sealed partial class Scene
         posted.Enqueue(action);
     }
 
-    private void RunPosted(int due)
+    private void RunPosted(int count)
     {
-        // Only what was queued before the frame began: an action that posts again runs next frame.
-        for (int n = due; n > 0 && posted.TryDequeue(out var action); n--)
+        // Only what was queued before the frame: an action that posts again runs next frame.
+        for (int n = count; n > 0 && posted.TryDequeue(out var action); n--)
             Guard(action, "posted action");
     }
 
@@ -539,7 +543,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, Where(c));
+            failures.Report(e, c, action.Method, Where(c));
         }
     }
 
@@ -555,7 +559,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, target is Component c ? Where(c) : target.GetType().Name);
+            failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
         }
     }
 
@@ -563,7 +567,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// A failing callback is logged with its type and message and the frame goes on, so one broken
-    /// pack or handler never takes the game down.
+    /// pack or handler never takes the game down. Repeats of one failure are counted, not each
+    /// logged (<see cref="CallbackFailures"/>).
     /// </summary>
     internal void Guard(Action action, string where)
     {
@@ -573,7 +578,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, where);
+            failures.Report(e, where, action.Method, where);
         }
     }
 }

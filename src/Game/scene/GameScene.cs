@@ -3,8 +3,12 @@ using Engine;
 using Engine.Ads;
 using Engine.UI;
 using Helpers;
+using Motorcycle.Inputs;
 using Track;
 using TrialRide.Look;
+using TrialRide.Menus;
+using TrialRide.Records;
+using TrialRide.Records.Ghosts;
 
 namespace TrialRide.Scenes;
 
@@ -34,6 +38,11 @@ public static class GameScene
         var pathRenderer = camera.AddComponent<PathRenderer>();
         pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
         camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;
+        var lead = camera.AddComponent<CameraLead>();
+        lead.RestOffset = SceneTuning.CameraLensOffset;
+        lead.LeadTime = SceneTuning.CameraLeadTime;
+        lead.MaxLead = SceneTuning.CameraMaxLead;
+        lead.Rate = SceneTuning.CameraLeadRate;
 
         // The track stands at the origin, unrotated and unscaled, so its collider's points are
         // world points and the flags and the drawn road coincide with it.
@@ -61,13 +70,27 @@ public static class GameScene
         var bikeStore = hub.AddComponent<BikeStore>();
         bikeStore.BikeTemplates = [.. BikeTemplates.All];
         var mapGenerator = hub.AddComponent<MapGenerator>();
+        hub.AddComponent<ControlBindings>();
         mapGenerator.Track = trackCollider;
         mapGenerator.StartFlag = startFlag.Transform;
         mapGenerator.FinishFlag = finishFlag.Transform;
 
         var ui = new GameObject("UI");
         var uiElements = ui.AddComponent<UIElements>();
+        ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
+
+        var records = new GameObject("Records");
+        var rideRecords = records.AddComponent<RideRecords>();
+        rideRecords.Clock = records.AddComponent<RunClock>();
+        rideRecords.Recorder = records.AddComponent<GhostRecorder>();
+        records.AddComponent<GhostView>().Records = rideRecords;
+        uiElements.Records = rideRecords;
+        var demo = records.AddComponent<TrialRide.Piloting.DemoRide>();
+        demo.Records = rideRecords;
+        uiElements.DemoRide = demo;
+        uiElements.RideHud.Records = rideRecords;
+        uiElements.RideHud.Toast = uiElements.Toast;
 
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
@@ -90,7 +113,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads]);
         return scene;
     }
 }
