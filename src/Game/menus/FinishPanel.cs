@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using TrialRide.Look;
 using TrialRide.Records;
 
 namespace TrialRide.Menus;
@@ -23,6 +24,9 @@ public sealed class FinishPanel : Component
     public Label MedalText = null!;
     public Label NewsText = null!;
 
+    /// <summary>Thrown over the menu when the run earned a medal or a new best.</summary>
+    public Confetti? Celebration;
+
     public void Show(FinishReport report, bool demo)
     {
         Title.Text = demo ? "Demo finished" : "Finished!";
@@ -33,6 +37,7 @@ public sealed class FinishPanel : Component
         MedalText.Text = MedalLine(report);
         MedalText.Color = ColorOf(report.Medal);
         NewsText.Text = string.Join(" · ", report.News);
+        if (!demo && (report.IsNewBest || report.Medal != Medal.None)) Celebration?.Burst();
     }
 
     public static string MedalLine(FinishReport report)

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using TrialRide.Look;
 using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
 /// <summary>
 /// The finish menu: the run's time, best, medal and news, then the next level (when there is
-/// one), try again (also on R) and the play menu.
+/// one), try again (also on R) and the play menu; confetti on a medal or a new best.
 /// </summary>
 public static class FinishMenuLayout
 {
@@ -35,6 +36,12 @@ public static class FinishMenuLayout
         report.BestText = best;
         report.MedalText = medal;
         report.NewsText = news;
+
+        // Over the whole screen, above the panel.
+        var confetti = new GameObject("Confetti");
+        confetti.Transform.SetParent(group.GameObject.Transform);
+        confetti.AddComponent<UIRect>().Stretch();
+        report.Celebration = confetti.AddComponent<Confetti>();
 
         ui.FinishMenuCanvas = group;
         ui.NextLevelFinishMenuButton = next;

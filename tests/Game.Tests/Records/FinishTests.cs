@@ -29,6 +29,7 @@ public partial class FinishTests
         var panel = w.UI.FinishPanel;
         Assert.Equal("Time " + RunTimeText.Format(seconds) + " s", panel.TimeText.Text);
         Assert.Equal("New best!", panel.BestText.Text);
+        Assert.True(panel.Celebration!.Playing, "a new best throws confetti");
         var medal = MedalTimes.FromProven(RecordsWorld.Proven).MedalFor(seconds);
         Assert.StartsWith(medal == Medal.None ? "No medal" : $"{medal} medal", panel.MedalText.Text);
 
