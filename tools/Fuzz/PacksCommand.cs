@@ -12,7 +12,7 @@ namespace Fuzz;
 /// counted, the slowest input, the most memory one read allocated and the process's peak memory.
 /// Every input that reads cleanly is checked for levels that cannot be played, and loaded into a
 /// headless game scene with its first playable level ridden for a second (<see cref="PackRide"/>);
-/// --ride-every K rides only every K-th input (rides take turns, about 15 ms each), 0 none. Input i of seed S is
+/// --ride-every K rides only every K-th input (a ride costs about 15 ms, on the reading thread), 0 none. Input i of seed S is
 /// always the same bytes, so --input I replays one alone. Exit code 1 when an input ended in
 /// another exception or its ride logged an error, 3 when one hung.
 /// </summary>
