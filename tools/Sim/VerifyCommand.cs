@@ -1,14 +1,17 @@
 using System.CommandLine;
 using System.Globalization;
+using TrialRide.Piloting;
 using TrialRide.Riding.Verification;
 using ToolKit;
 
 namespace Sim;
 
 /// <summary>
-/// verify PATH [--ids LIST] [--out FILE] [--jobs N] [--max-seconds S]: the autopilot rides every
-/// level of a pack file, or of every pack in a folder (files named by id), each group with its
-/// bike class. One CSV row per level; exit 1 if any level is not finished.
+/// verify PATH [--ids LIST] [--out FILE] [--jobs N] [--max-seconds S] [--pilot expert|human] [--report]:
+/// a pilot rides every level of a pack file, or of every pack in a folder (files named by id), each
+/// group with its bike class. One CSV row per level; exit 1 if any level is not finished. With
+/// --report each level is ridden by the expert, the human-model pilot and the throttle alone, and
+/// the row holds all three (the shipped report, docs/levels.csv).
 /// </summary>
 public static class VerifyCommand
 {
@@ -20,16 +23,25 @@ public static class VerifyCommand
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride in N worker processes", 1, defaultValue: 1);
         var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds a level may take before it counts as not finished",
             PackVerifier.DefaultMaxSeconds);
+        var pilot = ToolOptions.OneOf<PilotKind>("--pilot", "the pilot: Expert (the autopilot, the default) or Human (the human-model pilot)");
+        var report = new Option<bool>("--report") { Description = "ride each level with the expert, the human-model pilot and the throttle alone; a row holds all three" };
         var command = new Command("verify", "ride every level of a pack, or of a folder of packs, with the autopilot; one CSV row per level; exit 1 if any is not finished")
         {
-            path, ids, output, jobs, maxSeconds,
+            path, ids, output, jobs, maxSeconds, pilot, report,
         };
-        command.SetAction(r => Run(r.GetRequiredValue(path), r.GetValue(ids), r.GetValue(output), r.GetValue(jobs), r.GetValue(maxSeconds), r.Out(), r.Err()));
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(pilot) is not null && r.GetValue(report)) r.AddError("--report rides with every pilot: give no --pilot with it");
+        });
+        command.SetAction(r => Run(r.GetRequiredValue(path), r.GetValue(ids), r.GetValue(output), r.GetValue(jobs), r.GetValue(maxSeconds), r.Out(), r.Err(),
+            r.GetValue(pilot), r.GetValue(report)));
         return command;
     }
 
-    public static int Run(string path, SortedSet<int>? wanted, string? outPath, int jobs, double maxSeconds, TextWriter stdout, TextWriter stderr)
+    public static int Run(string path, SortedSet<int>? wanted, string? outPath, int jobs, double maxSeconds, TextWriter stdout, TextWriter stderr,
+        PilotKind pilot = PilotKind.Expert, bool report = false)
     {
+        string header = report ? LevelRide.ReportHeader : LevelRide.CsvHeader;
         var packs = PackFiles(path);
         if (wanted is not null) packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
         if (packs.Count == 0) throw new UsageException($"no packs to ride in {path}");
@@ -40,20 +52,23 @@ public static class VerifyCommand
         if (jobs > 1 && packs.Count > 1)
         {
             var (lines, code) = WorkerProcesses.Run(packs.Select(p => p.Id).ToList(), jobs,
-                share => ["verify", path, "--ids", share, "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture)], stderr,
-                line => { if (line.Length > 0 && line != LevelRide.CsvHeader) progress.Advance(); });
+                share => [
+                    "verify", path, "--ids", share, "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture),
+                    .. report ? (string[])["--report"] : ["--pilot", pilot.ToString()],
+                ], stderr,
+                line => { if (line.Length > 0 && line != header) progress.Advance(); });
             if (code > 1) return code;
-            rows = lines.Where(l => l.Length > 0 && l != LevelRide.CsvHeader).ToList();
-            failed = rows.Count(r => !r.Split(',')[^3].Equals("finished", StringComparison.Ordinal));
+            rows = lines.Where(l => l.Length > 0 && l != header).ToList();
+            failed = rows.Count(r => !Finished(r, report));
         }
         else
         {
             rows = [];
             failed = 0;
-            if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
+            if (outPath is null) stdout.WriteLine(header);
             foreach (var (id, file) in packs)
             {
-                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds, _ => progress.Advance()))
+                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds, _ => progress.Advance(), pilot, report))
                 {
                     string row = ride.ToCsv();
                     rows.Add(row);
@@ -69,15 +84,23 @@ public static class VerifyCommand
         progress.Dispose();
         rows.Sort(CompareRows);
         if (outPath is not null)
-            File.WriteAllLines(outPath, [LevelRide.CsvHeader, .. rows]);
+            File.WriteAllLines(outPath, [header, .. rows]);
         else if (jobs > 1 && packs.Count > 1)
         {
-            stdout.WriteLine(LevelRide.CsvHeader);
+            stdout.WriteLine(header);
             foreach (string row in rows) stdout.WriteLine(row);
         }
         var summary = outPath is null ? stderr : stdout;
         summary.WriteLine($"rode {rows.Count} levels of {packs.Count} packs: {rows.Count - failed} finished, {failed} not");
         return failed == 0 ? 0 : 1;
+    }
+
+    // A row's outcomes, counted from the end: the name before them may hold commas.
+    private static bool Finished(string row, bool report)
+    {
+        string[] f = row.Split(',');
+        bool expert = f[^LevelRide.OutcomeFromEnd(report)].Equals("finished", StringComparison.Ordinal);
+        return expert && (!report || f[^4].Equals("finished", StringComparison.Ordinal));
     }
 
     // Read only when progress shows: the reads cost little next to the rides.
