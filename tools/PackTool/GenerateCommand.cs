@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using PackTool.Generation;
 using TrialRide.LevelPacks.Recipes;
+using TrialRide.Riding.Verification;
 using ToolKit;
 using Track.MRG;
 
@@ -19,10 +20,14 @@ namespace PackTool;
 /// </summary>
 public static class GenerateCommand
 {
-    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs, bool TellEachPack = false);
+    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs,
+        bool TellEachPack = false, string? Report = null, bool TellRides = false);
 
     /// <summary>What a worker prints after each pack it is done with, so the parent can show progress.</summary>
     private const string PackDone = "pack done";
+
+    /// <summary>What a worker prints before each report row, for the parent to collect.</summary>
+    private const string RideRow = "ride ";
 
     public static Command Create()
     {
@@ -34,16 +39,19 @@ public static class GenerateCommand
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: ride in N worker processes", 1, defaultValue: 1);
         // Given to workers only: one line per pack done, which the parent counts.
         var tellEachPack = new Option<bool>("--tell-each-pack") { Hidden = true };
+        var report = new Option<string>("--report") { HelpName = "FILE.csv", Description = "with --verify: write the rides that proved each level (expert, human-model pilot, throttle alone) to this file, sorted" };
+        var tellRides = new Option<bool>("--tell-rides") { Hidden = true };
         var command = new Command("generate", "write the generated pack of every catalogue id (or the listed ones; never the hand-written default pack) to OUT_DIR/{id}")
         {
-            folder, ids, catalogue, recipes, verify, jobs, tellEachPack,
+            folder, ids, catalogue, recipes, verify, jobs, tellEachPack, report, tellRides,
         };
         command.Validators.Add(r =>
         {
             if (r.GetResult(jobs) is { Implicit: false } && !r.GetValue(verify)) r.AddError("--jobs needs --verify");
+            if (r.GetResult(report) is not null && !r.GetValue(verify)) r.AddError("--report needs --verify");
         });
         command.SetAction(r => Run(new Options(r.GetRequiredValue(folder), r.GetValue(ids), r.GetValue(catalogue) ?? ModCatalogue.DefaultPath,
-            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(tellEachPack)), r.Out(), r.Err()));
+            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(tellEachPack), r.GetValue(report), r.GetValue(tellRides)), r.Out(), r.Err()));
         return command;
     }
 
@@ -82,6 +90,12 @@ public static class GenerateCommand
         var clock = Stopwatch.StartNew();
         long bytes = 0;
         int levels = 0, failed = 0;
+        var rows = new List<string>();
+        Action<LevelRide>? onProven = options.Report is null && !options.TellRides ? null : ride =>
+        {
+            if (options.TellRides) stdout.WriteLine(RideRow + ride.ToCsv());
+            else rows.Add(ride.ToCsv());
+        };
         try
         {
             Directory.CreateDirectory(folder);
@@ -95,12 +109,14 @@ public static class GenerateCommand
                     if (options.TellEachPack) stdout.WriteLine(PackDone);
                 }
                 PackRecipe recipe;
+                int rowsBefore = rows.Count;
                 if (!verify) recipe = PackGenerator.Generate(id);
-                else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
+                else if (ProvenPackGenerator.Generate(id, out string? failure, stderr, onProven) is { } proven) recipe = proven;
                 else
                 {
                     progress.WriteLine(stderr, $"pack {id} not written: {failure}");
                     File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
+                    rows.RemoveRange(rowsBefore, rows.Count - rowsBefore);
                     failed++;
                     continue;
                 }
@@ -113,6 +129,7 @@ public static class GenerateCommand
                 levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
             }
             if (ids.Count > 0 && options.TellEachPack) stdout.WriteLine(PackDone);
+            if (options.Report is { } reportPath) LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -134,13 +151,22 @@ public static class GenerateCommand
         var (folder, cataloguePath, jobs) = (options.Folder, options.CataloguePath, options.Jobs);
         var clock = Stopwatch.StartNew();
         using var progress = new Progress(stderr, ids.Count, "packs");
-        var (_, code) = WorkerProcesses.Run([.. ids], jobs, share =>
+        var (lines, code) = WorkerProcesses.Run([.. ids], jobs, share =>
         {
             List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify", "--tell-each-pack"];
             if (options.Recipes) args.Add("--recipes");
+            if (options.Report is not null) args.Add("--tell-rides");
             return [.. args];
         }, stderr, line => { if (line.StartsWith(PackDone, StringComparison.Ordinal)) progress.Advance(); });
         progress.Dispose();
+        if (options.Report is { } reportPath)
+        {
+            // Rows of packs that failed are left out with their packs.
+            var written = ids.Where(id => File.Exists(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)))).ToHashSet();
+            var rows = lines.Where(l => l.StartsWith(RideRow, StringComparison.Ordinal)).Select(l => l[RideRow.Length..])
+                .Where(r => written.Contains(int.Parse(r.Split(',', 2)[0], CultureInfo.InvariantCulture))).ToList();
+            LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
+        }
         if (skippedDefault)
             stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
         var files = ids.Select(id => Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture))).Where(File.Exists).ToList();

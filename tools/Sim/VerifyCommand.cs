@@ -59,7 +59,7 @@ public static class VerifyCommand
                 line => { if (line.Length > 0 && line != header) progress.Advance(); });
             if (code > 1) return code;
             rows = lines.Where(l => l.Length > 0 && l != header).ToList();
-            failed = rows.Count(r => !Finished(r, report));
+            failed = rows.Count(r => !LevelReport.Finished(r, report));
         }
         else
         {
@@ -82,7 +82,7 @@ public static class VerifyCommand
         }
 
         progress.Dispose();
-        rows.Sort(CompareRows);
+        rows.Sort(LevelReport.CompareRows);
         if (outPath is not null)
             File.WriteAllLines(outPath, [header, .. rows]);
         else if (jobs > 1 && packs.Count > 1)
@@ -93,14 +93,6 @@ public static class VerifyCommand
         var summary = outPath is null ? stderr : stdout;
         summary.WriteLine($"rode {rows.Count} levels of {packs.Count} packs: {rows.Count - failed} finished, {failed} not");
         return failed == 0 ? 0 : 1;
-    }
-
-    // A row's outcomes, counted from the end: the name before them may hold commas.
-    private static bool Finished(string row, bool report)
-    {
-        string[] f = row.Split(',');
-        bool expert = f[^LevelRide.OutcomeFromEnd(report)].Equals("finished", StringComparison.Ordinal);
-        return expert && (!report || f[^4].Equals("finished", StringComparison.Ordinal));
     }
 
     // Read only when progress shows: the reads cost little next to the rides.
@@ -126,16 +118,4 @@ public static class VerifyCommand
 
     private static bool TryId(string name, out int id) =>
         int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out id) && name.Length < 10;
-
-    // Rows order by id, then group (Low, Medium, High), then level: the leading fields never need quotes.
-    private static int CompareRows(string a, string b)
-    {
-        static (int, int, int) Key(string row)
-        {
-            string[] f = row.Split(',', 4);
-            int group = f[1] switch { "Low" => 0, "Medium" => 1, _ => 2 };
-            return (int.Parse(f[0], CultureInfo.InvariantCulture), group, int.Parse(f[2], CultureInfo.InvariantCulture));
-        }
-        return Key(a).CompareTo(Key(b));
-    }
 }

@@ -57,6 +57,8 @@ public static class DifficultyTuning
     // 0.8 rise per metre, kickers to 1.6 m, gaps to 5 m off lips from 1 m, ledges up to 0.2 m and
     // down to 0.6 m, cliffs to 4 m (5 m on the 175cc and 220cc), loops from 3.5 m radius on the
     // 175cc and 220cc. Low stays well inside that for the 100cc; High goes near it on the 220cc.
+    // Held to accelerate alone, the 100cc crashes off cliffs from 2 m and off kickers from 0.7 m:
+    // Low leans on those from its third level, where the throttle alone must fail.
 
     public static readonly GroupTuning Low = new(
         TrackLength: new(60, 110),
@@ -65,15 +67,16 @@ public static class DifficultyTuning
         HillHeight: new(0.6, 1.5),
         BumpHeight: new(0.15, 0.3),
         BumpCount: new(3, 5),
-        KickerHeight: new(0.3, 0.7),
+        KickerHeight: new(0.5, 1.0),
         GapKickerHeight: new(0, 0),
         GapLength: new(0, 0),
         StepHeight: new(0.1, 0.15),
         StepCount: new(1, 2),
-        DropHeight: new(0.4, 1.0),
+        DropHeight: new(1.2, 2.2),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
-        Weights: new(Hill: 3, Bumps: 3, Slope: 3, Kicker: 2, Gap: 0, Steps: 1, Drop: 1, Loop: 0));
+        Weights: new(Hill: 2, Bumps: 2, Slope: 2, Kicker: 3, Gap: 0, Steps: 1, Drop: 3, Loop: 0),
+        Lesson: new(DropHeight: new(2.0, 2.3), KickerHeight: new(0.9, 1.1)));
 
     public static readonly GroupTuning Medium = new(
         TrackLength: new(90, 170),
@@ -95,7 +98,7 @@ public static class DifficultyTuning
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),
         ObstacleSpacing: new(6, 4),
-        SlopeGrade: new(0.4, 0.65),
+        SlopeGrade: new(0.35, 0.55),
         HillHeight: new(2.0, 3.5),
         BumpHeight: new(0.35, 0.5),
         BumpCount: new(5, 8),
@@ -104,7 +107,7 @@ public static class DifficultyTuning
         GapLength: new(2.5, 5.0),
         StepHeight: new(0.15, 0.22),
         StepCount: new(2, 4),
-        DropHeight: new(1.8, 4.0),
+        DropHeight: new(1.8, 3.5),
         LoopRadius: new(4.0, 4.6),
         LoopsFrom: 0.3,
         Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1));

@@ -18,21 +18,37 @@ internal sealed class LevelGenerator
     private double height;
     private double pendingFlat;
 
-    private LevelGenerator(SplitMix rng, GroupTuning tuning, double progress)
+    private readonly bool teach;
+
+    private LevelGenerator(SplitMix rng, GroupTuning tuning, double progress, bool teach)
     {
         this.rng = rng;
         this.tuning = tuning;
         this.progress = progress;
+        this.teach = teach;
     }
 
-    /// <summary>The recipe of the level at <paramref name="progress"/> (0 first, 1 last) of a group.</summary>
-    public static Recipe Generate(SplitMix rng, GroupTuning tuning, double progress) =>
-        new LevelGenerator(rng, tuning, progress).Build();
+    /// <summary>
+    /// The recipe of the level at <paramref name="progress"/> (0 first, 1 last) of a group; with
+    /// <paramref name="teach"/> it starts with the group's lesson, if it has one.
+    /// </summary>
+    public static Recipe Generate(SplitMix rng, GroupTuning tuning, double progress, bool teach = false) =>
+        new LevelGenerator(rng, tuning, progress, teach).Build();
 
     private Recipe Build()
     {
         double target = tuning.TrackLength.At(progress) * rng.Between(1 - LengthSpread, 1 + LengthSpread);
         Flat(StartRun);
+        if (teach && tuning.Lesson is { } lesson)
+        {
+            Flat(tuning.ObstacleSpacing.At(progress));
+            if (rng.NextDouble() < 0.5)
+            {
+                Emit(new DropSegment(Size(lesson.DropHeight)));
+                Flat(LandingRun);
+            }
+            else Kicker(Size(lesson.KickerHeight), 0);
+        }
         while (length + pendingFlat < target - FinishRun)
         {
             var kind = tuning.Weights.Pick(rng, progress >= tuning.LoopsFrom);
