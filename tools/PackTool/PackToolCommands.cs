@@ -27,6 +27,7 @@ public static class PackToolCommands
         GenerateCommand.Create(),
         ValidateCommand.Create(),
         RenderCommand.Create(),
+        DifficultyCommand.Create(),
     };
 
     /// <summary>The recipe vocabulary, for the help of the commands that read recipes.</summary>
