@@ -13,14 +13,12 @@ internal sealed class BareWorld
 {
     private readonly World world;
     private readonly WheelJoint[] wheels;
-    private readonly bool[] driven;
     private readonly Body? frame;
 
-    private BareWorld(World world, WheelJoint[] wheels, bool[] driven, Body? frame)
+    private BareWorld(World world, WheelJoint[] wheels, Body? frame)
     {
         this.world = world;
         this.wheels = wheels;
-        this.driven = driven;
         this.frame = frame;
     }
 
@@ -28,9 +26,8 @@ internal sealed class BareWorld
     public IReadOnlyList<WheelJoint> Wheels => wheels;
 
     /// <summary>Copies every enabled body and wheel joint of the scene's physics world as it stands now.</summary>
-    /// <param name="isDriven">Whether a game wheel joint gets an engaged motor while accelerating.</param>
     /// <param name="bikeFrame">The bike's frame body, whose centre of mass and spin the controller sets.</param>
-    public static BareWorld CopyOf(Scene scene, Func<WheelJoint2D, bool> isDriven, Rigidbody2D? bikeFrame = null)
+    public static BareWorld CopyOf(Scene scene, Rigidbody2D? bikeFrame = null)
     {
         var source = scene.GetSystem<PhysicsSystem>()!.World;
         var world = new World(source.Gravity);
@@ -69,7 +66,6 @@ internal sealed class BareWorld
         }
 
         var wheels = new List<WheelJoint>();
-        var driven = new List<bool>();
         foreach (var joint in source.JointList)
         {
             if (joint is not WheelJoint w || !w.Enabled || !copies.TryGetValue(w.BodyA, out var a) || !copies.TryGetValue(w.BodyB, out var b))
@@ -89,10 +85,9 @@ internal sealed class BareWorld
             copy.Axis = w.Axis;
             world.Add(copy);
             wheels.Add(copy);
-            driven.Add(w.Tag is WheelJoint2D game && isDriven(game));
         }
         Body? frame = bikeFrame?.Body is { } own && copies.TryGetValue(own, out var f) ? f : null;
-        return new BareWorld(world, [.. wheels], [.. driven], frame);
+        return new BareWorld(world, [.. wheels], frame);
     }
 
     /// <summary>

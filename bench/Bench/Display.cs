@@ -22,11 +22,13 @@ internal sealed class Display : IDisposable
 
     public string How { get; }
 
+    private static readonly string[] XvfbPaths = ["/usr/bin/Xvfb", "/usr/local/bin/Xvfb"];
+
     public static Display Find()
     {
         var set = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(set)) return new Display(set, null, $"DISPLAY {set}");
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        var xvfb = XvfbPaths.FirstOrDefault(File.Exists);
         if (xvfb is null) return new Display(null, null, "no DISPLAY and no Xvfb");
         for (int n = 90; n < 110; n++)
         {

@@ -147,7 +147,7 @@ internal static class RideBenchmark
         return ms;
     }
 
-    private static double BareBytesPerFrame;
+    private static double bareBytesPerFrame;
 
     private static double TimeBare(RideSelection selection, List<FrameControls> record, out float endX)
     {
@@ -158,8 +158,7 @@ internal static class RideBenchmark
         using (ride)
         {
             var controller = ride.Bike.GetComponent<MotorcycleController>()!;
-            var driven = controller.Wheels.Where(w => w.IsActive && w.WheelJoint is not null).Select(w => w.WheelJoint!).ToHashSet();
-            world = BareWorld.CopyOf(ride.Scene, driven.Contains, ride.Bike.GetComponent<Rigidbody2D>());
+            world = BareWorld.CopyOf(ride.Scene, ride.Bike.GetComponent<Rigidbody2D>());
             step = ride.Scene.Time.FixedDeltaTime;
             steps = (int)MathF.Round(ride.Host.FrameTime / step);
             maxSpin = controller.MaxAngularVelocity * (MathF.PI / 180f);
@@ -170,7 +169,7 @@ internal static class RideBenchmark
         for (int i = 1; i < record.Count; i++) world.ReplayFrame(record[i - 1], record[i], steps, step, maxSpin);
         world.ReplayFrame(record[^1], record[^1], steps, step, maxSpin);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        BareBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)record.Count;
+        bareBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)record.Count;
         endX = world.LeadX();
         return ms;
     }
@@ -219,7 +218,7 @@ internal static class RideBenchmark
             $"a game frame, µs: {Us(total):0.00} in all = widget events and starts {Us(events):0.00}, fixed-step callbacks {Us(fixedLogic):0.00}, "
             + $"physics system {Us(physics):0.00}, updates {Us(update):0.00}, end of frame {Us(end):0.00}, "
             + $"the ride's own bookkeeping {Us(total - events - fixedLogic - physics - update - end):0.00}; {allocated / (double)n:0} bytes allocated a frame"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Aether allocates {BareBytesPerFrame:0} bytes a frame"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare Aether allocates {bareBytesPerFrame:0} bytes a frame"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the autopilot's share: {Us(rider.Ticks):0.00} µs and {rider.Bytes / (double)n:0} bytes a frame"));
     }

@@ -9,9 +9,12 @@ using TrialRide.Scenes;
 namespace WindowBench;
 
 /// <summary>
-/// Frame time of the real game in a real window (run it under Xvfb at 1280x720): rides the longest
-/// level of the default pack with the throttle held and prints the median and 99th percentile of
-/// the frame split into logic, physics and drawing, over the frames in which the bike rides. Usage: WindowBench [frames]
+/// Frame time of the real game in a real window (run it under Xvfb): rides the longest level of a
+/// pack (the default pack unless --mod is given) with the throttle held and prints the median and
+/// 99th percentile of the frame split into logic, physics and drawing, over the frames in which the
+/// bike rides. With --uncapped the frame rate is not limited, so the whole frame (buffer swap, where
+/// a software renderer does its drawing, included) is measured too.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off] [--uncapped]
 /// </summary>
 public static class Program
 {
@@ -19,16 +22,20 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
+        int frames = args.Length > 0 && !args[0].StartsWith('-') ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
+        int modId = int.Parse(Option(args, "--mod") ?? "78", CultureInfo.InvariantCulture);
+        var size = (Option(args, "--size") ?? "1280x720").Split('x');
+        bool msaa = (Option(args, "--msaa") ?? "on") != "off";
+        bool uncapped = args.Contains("--uncapped");
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
         var content = ContentResources.BesideExecutable();
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
-        var (difficulty, level, points) = LongestLevel(content);
-        SelectLevel(config, log, difficulty, level);
-        Console.WriteLine($"Pack 78, {difficulty} level {level}: {points} track points");
+        var (difficulty, level, points) = LongestLevel(content, modId);
+        SelectLevel(config, log, modId, difficulty, level);
+        Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}, multisampling {(msaa ? "on" : "off")}{(uncapped ? ", frame rate uncapped" : "")}");
 
-        var samples = new List<(double Logic, double Physics, double Draw, double Work)>();
+        var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
         AutomationDevice? device = null;
         int frame = 0, stopped = 0;
         RaylibGame.Run(window =>
@@ -41,9 +48,16 @@ public static class Program
             });
             scene.ProfileFrames = true;
             return scene;
-        }, new RaylibOptions { FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log }, (scene, timings) =>
+        }, new RaylibOptions
+        {
+            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
+            Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture),
+            DefaultFrameRate = uncapped ? 0 : 60,
+        }, (scene, timings) =>
         {
             frame++;
+            // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
+            if (uncapped) scene.Application.TargetFrameRate = 0;
             // Play, then Start, then the throttle: a new player's way into a ride.
             if (frame == 20 || frame == 40) device!.Hold(Key.Enter);
             if (frame == 22 || frame == 42) device!.Release(Key.Enter);
@@ -58,13 +72,14 @@ public static class Program
                 double physics = FrameProfile.Milliseconds(p.Physics);
                 double logic = FrameProfile.Milliseconds(p.Logic);
                 double draw = FrameProfile.Milliseconds(p.Render) + timings.Flush.TotalMilliseconds;
-                samples.Add((logic, physics, draw, timings.Work.TotalMilliseconds));
+                samples.Add((logic, physics, draw, timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
             }
             if (samples.Count >= frames) scene.Application.Quit();
             device!.Advance();
         });
 
-        Report("whole frame (our work, no vsync wait)", samples.Select(s => s.Work));
+        if (uncapped) Report("whole frame (buffer swap included)", samples.Select(s => s.Whole));
+        Report("our work (no swap, no vsync wait)", samples.Select(s => s.Work));
         Report("logic", samples.Select(s => s.Logic));
         Report("physics", samples.Select(s => s.Physics));
         Report("drawing (calls + flush)", samples.Select(s => s.Draw));
@@ -81,25 +96,32 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-40} median {median,7:F3} ms   p99 {p99,7:F3} ms   ({sorted.Length} frames)"));
     }
 
-    private static (DifficultyType, int, int) LongestLevel(ContentResources content)
+    private static string? Option(string[] args, string name)
     {
-        var mod = new MRGReader().ReadMRG(content.LoadBytes("Mods/78") ?? throw new FileNotFoundException("Mods/78"), 0.08f);
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static (DifficultyType, int, int) LongestLevel(ContentResources content, int modId)
+    {
+        string path = string.Create(CultureInfo.InvariantCulture, $"Mods/{modId}");
+        var mod = new MRGReader().ReadMRG(content.LoadBytes(path) ?? throw new FileNotFoundException(path), 0.08f);
         var best = mod.Difficulties
             .SelectMany(d => d.Levels.Select((l, i) => (d.DifficultyType, Index: i, l.Nodes.Count)))
             .MaxBy(x => x.Count);
         return best;
     }
 
-    private static void SelectLevel(string config, Log log, DifficultyType difficulty, int level)
+    private static void SelectLevel(string config, Log log, int modId, DifficultyType difficulty, int level)
     {
         var store = new FilePreferenceStore(config, log);
         store.Configure(BuildSettings.PrefsKey);
-        store.SetInt(GamePrefs.ModIdKey, 78);
+        store.SetInt(GamePrefs.ModIdKey, modId);
         store.SetInt(GamePrefs.DifficultyTypeKey, (int)difficulty);
         store.SetInt(GamePrefs.LevelIdKey, level);
         store.SetInt(GamePrefs.BikeIdKey, 0);
         // Every level of the pack unlocked, so the benchmark may ride any of them.
-        foreach (DifficultyType d in Enum.GetValues<DifficultyType>()) store.SetInt(GamePrefs.UnlockKey(78, d), 100);
+        foreach (DifficultyType d in Enum.GetValues<DifficultyType>()) store.SetInt(GamePrefs.UnlockKey(modId, d), 100);
         store.Flush();
     }
 }

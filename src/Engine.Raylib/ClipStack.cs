@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Drawing;
 
 namespace Engine.RaylibBackend;
@@ -7,6 +8,7 @@ namespace Engine.RaylibBackend;
 /// clip never draws outside its parent. Rectangles are snapped outwards to whole pixels, the unit
 /// a scissor test works in.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a stack of clip rectangles; the name says so.")]
 public sealed class ClipStack
 {
     private readonly Stack<Rectangle> stack = new();

@@ -10,8 +10,8 @@ namespace Engine.RaylibBackend;
 /// <see cref="IRenderer"/> on raylib. World drawing goes through rlgl in raylib's right-handed
 /// space with z mirrored (see <see cref="RaylibMapping"/>); screen drawing uses raylib's 2D calls.
 /// Back-face culling is off for the whole frame, so shapes show whatever their winding (the z
-/// mirror flips every world triangle). The world pass keeps raylib's depth test: shapes in nearer
-/// planes cover farther ones, and within one plane later shapes cover earlier ones.
+/// mirror flips every world triangle). The world pass keeps raylib's depth test unless it is turned
+/// off: shapes in nearer planes cover farther ones, and within one plane later shapes cover earlier ones.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -72,7 +72,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         bool planesOk = camera.Near > 0 && camera.Far > camera.Near && float.IsFinite(camera.Far);
         Rlgl.SetClipPlanes(planesOk ? camera.Near : DefaultNear, planesOk ? camera.Far : DefaultFar);
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
+        Rlgl.EnableDepthTest();
         inWorld = true;
+    }
+
+    public void SetDepthTest(bool enabled)
+    {
+        // The batch drawn so far keeps the test it was queued under.
+        if (inLines) throw new InvalidOperationException("Depth test changed inside a line batch.");
+        Rlgl.DrawRenderBatchActive();
+        if (enabled) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
     }
 
     public void EndWorld()

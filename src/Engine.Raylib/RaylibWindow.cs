@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -76,6 +77,7 @@ public sealed class RaylibWindow : IWindowBackend
         }
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A question to the open window; a static member would read as if it needed none.")]
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>F12 and timed screenshots go here; null takes none.</summary>
@@ -144,6 +146,7 @@ public sealed class RaylibWindow : IWindowBackend
     public void SaveScreenshot(string path) => pendingShots.Add(Path.GetFullPath(path));
 
     /// <summary>Switches between the window and borderless fullscreen on the current monitor (no video mode change).</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "An action on the open window; a static member would read as if it needed none.")]
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
+using Helpers;
 using TrialRide.Scenes;
 
 namespace TrialRide;
@@ -8,13 +9,14 @@ namespace TrialRide;
 /// <summary>Opens the game window on the main menu and runs until the window is closed.</summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
         StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         var content = ContentResources.BesideExecutable();
+        if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
-        log.Info($"TrialRide starting; settings in {prefs.FilePath}");
+        log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
             var options = new RaylibOptions

@@ -2,10 +2,10 @@ using Engine;
 
 namespace Engine.Tests;
 
-/// <summary>A headless scene with in-memory preferences and a temporary content folder.</summary>
+/// <summary>A headless scene with in-memory preferences and resources under the temporary folder.</summary>
 internal sealed class TestScene
 {
-    public TestScene(string? contentRoot = null)
+    public TestScene()
     {
         Lines = [];
         var log = new Log();

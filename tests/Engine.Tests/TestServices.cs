@@ -1,6 +1,6 @@
 namespace Engine.Tests;
 
-/// <summary>Scene services for headless engine tests: in-memory preferences, a temporary content folder.</summary>
+/// <summary>Scene services for headless engine tests: in-memory preferences, resources under the temporary folder.</summary>
 internal static class TestServices
 {
     public static SceneServices Create(IInputDevice device, Log log) => new()

@@ -20,7 +20,7 @@ public static class PackCorpus
 
     public static IReadOnlyList<byte[]> All => all.Value;
 
-    private static IReadOnlyList<byte[]> Build()
+    private static List<byte[]> Build()
     {
         var packs = new List<byte[]> { File.ReadAllBytes(ShippedPackPath) };
         packs.AddRange(generatedIds.Select(id => File.ReadAllBytes(PackPath(id))));

@@ -21,6 +21,10 @@ public sealed class AdClient
     private readonly Queue<FullScreenAd> waiting = new();
     private Action? initialized;
 
+    /// <summary>
+    /// A client with the given behaviour, serving adverts from <paramref name="source"/>; failures go to
+    /// <paramref name="log"/>.
+    /// </summary>
     public AdClient(AdClientSettings settings, IHouseAdSource source, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -32,6 +36,7 @@ public sealed class AdClient
         RewardBasedVideo = new RewardBasedVideoAd(this);
     }
 
+    /// <summary>How the client behaves: load delay, fill rate, close delay, countdown, reward.</summary>
     public AdClientSettings Settings { get; }
 
     /// <summary>Where failures of the advert source and of reward handlers are reported.</summary>
@@ -40,6 +45,7 @@ public sealed class AdClient
     /// <summary>Real seconds the client has been advanced.</summary>
     public double Now { get; private set; }
 
+    /// <summary>True once the start asked for by <see cref="Initialize"/> has completed.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The client's single rewarded-video object.</summary>
@@ -54,6 +60,7 @@ public sealed class AdClient
     /// <summary>The full-screen advert on screen, if any.</summary>
     public FullScreenAd? Showing { get; private set; }
 
+    /// <summary>True while a full-screen advert is on screen.</summary>
     public bool IsShowingFullScreen => Showing is not null;
 
     /// <summary>Starts the client; <paramref name="onComplete"/> runs on the next <see cref="Advance"/>.</summary>

@@ -15,7 +15,10 @@ public sealed record AdClientSettings
     /// <summary>Length of a rewarded video: the reward comes when it has played through.</summary>
     public float RewardCountdown { get; init; } = 5f;
 
+    /// <summary>The kind of reward a watched video grants, as reported to the reward handler.</summary>
     public string RewardType { get; init; } = "reward";
+
+    /// <summary>The amount of reward a watched video grants.</summary>
     public double RewardAmount { get; init; } = 1;
 
     /// <summary>Seed of the fill decisions and advert choices; none gives a different run each time.</summary>

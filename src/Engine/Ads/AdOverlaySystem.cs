@@ -12,11 +12,13 @@ namespace Engine.Ads;
 /// </summary>
 public sealed class AdOverlaySystem(AdClient client) : SceneSystem
 {
+    /// <summary>The advert client whose adverts this system shows.</summary>
     public AdClient Client { get; } = client ?? throw new ArgumentNullException(nameof(client));
 
     /// <summary>Drawn after every other system: adverts cover widgets.</summary>
     public override int Order => 1000;
 
+    /// <inheritdoc/>
     public override bool SuspendsGame => Client.IsShowingFullScreen;
 
     /// <summary>Screen size of the last drawn frame (1280 by 720 until something is drawn).</summary>
@@ -42,6 +44,7 @@ public sealed class AdOverlaySystem(AdClient client) : SceneSystem
     /// <summary>The close button of the full-screen advert, while it is shown.</summary>
     public RectangleF? CloseButtonRect => Client.Showing is { CanClose: true } ? AdLayout.CloseButtonRect(ScreenSize) : null;
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         // Input first: only a close button already drawn can be pressed.
@@ -58,6 +61,7 @@ public sealed class AdOverlaySystem(AdClient client) : SceneSystem
         if (clicked || keyed) ad.Close();
     }
 
+    /// <inheritdoc/>
     public override void RenderScreen(IRenderer renderer)
     {
         ScreenSize = renderer.ScreenSize;

@@ -22,7 +22,10 @@ public sealed class FullScreenAd
         IsTest = isTest;
     }
 
+    /// <summary>Interstitial or rewarded video.</summary>
     public AdFormat Format { get; }
+
+    /// <summary>The house advert shown.</summary>
     public HouseAd Advert { get; }
 
     /// <summary>Served for a request that named a test device.</summary>
@@ -31,7 +34,10 @@ public sealed class FullScreenAd
     /// <summary>Real seconds this advert has been on screen.</summary>
     public double Elapsed { get; private set; }
 
+    /// <summary>True once a rewarded video has played through and its reward was given.</summary>
     public bool RewardGranted { get; private set; }
+
+    /// <summary>True once the advert has been taken off the screen.</summary>
     public bool IsClosed { get; private set; }
 
     /// <summary>Whole seconds left before the reward, as the countdown shows them (0 for an interstitial).</summary>

@@ -7,6 +7,10 @@ namespace Engine.Ads;
 /// </summary>
 public sealed class InterstitialAd : LoadableAd
 {
+    /// <summary>
+    /// An interstitial for advertising unit <paramref name="unitId"/>, registered with <paramref
+    /// name="client"/>.
+    /// </summary>
     public InterstitialAd(AdClient client, string unitId)
         : base(client ?? throw new ArgumentNullException(nameof(client)), AdFormat.Interstitial, unitId)
     {
@@ -14,6 +18,7 @@ public sealed class InterstitialAd : LoadableAd
         client.Register(this);
     }
 
+    /// <summary>Asks for content; <see cref="Show"/> puts it on screen once it has arrived.</summary>
     public void LoadAd(AdRequest request) => BeginLoad(request);
 
     /// <summary>Puts the loaded advert on screen; does nothing when none is loaded.</summary>
@@ -24,5 +29,6 @@ public sealed class InterstitialAd : LoadableAd
         Client.Present(new FullScreenAd(Client, AdFormat.Interstitial, TakeAdvert(), test));
     }
 
+    /// <summary>Gives the interstitial up; it loads and shows nothing more.</summary>
     public void Destroy() => MarkDestroyed();
 }

@@ -14,12 +14,16 @@ public abstract class LoadableAd
         UnitId = unitId;
     }
 
+    /// <summary>The client that serves this advert object.</summary>
     public AdClient Client { get; }
+
+    /// <summary>What kind of advert this object loads.</summary>
     public AdFormat Format { get; }
 
     /// <summary>The advertising unit this object serves.</summary>
     public string UnitId { get; private protected set; }
 
+    /// <summary>Where the object's content stands.</summary>
     public AdLoadState State { get; private set; }
 
     /// <summary>The loaded advert, while <see cref="State"/> is <see cref="AdLoadState.Loaded"/>.</summary>
@@ -28,6 +32,7 @@ public abstract class LoadableAd
     /// <summary>The request of the last load.</summary>
     public AdRequest? Request { get; private set; }
 
+    /// <summary>True once the object has been given up.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True when content has arrived and has not been shown yet.</summary>

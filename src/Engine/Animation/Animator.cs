@@ -22,6 +22,7 @@ public sealed class Animator : Component
     /// <summary>Blend over unscaled time: the pose keeps moving while the game is paused.</summary>
     public bool UseUnscaledTime;
 
+    /// <summary>The controller played; setting it resets every parameter to the controller's default.</summary>
     public AnimatorController? Controller
     {
         get => controller;
@@ -43,18 +44,22 @@ public sealed class Animator : Component
     /// <summary>Where the blend stands on the controller's state axis.</summary>
     public float BlendPosition { get; private set; }
 
+    /// <summary>Sets a float parameter; a name the controller does not have is logged once as a warning and ignored.</summary>
     public void SetFloat(string name, float value)
     {
         if (Known(floats, name)) floats.Set(name, value);
     }
 
+    /// <summary>A float parameter's value; 0 for a name the controller does not have.</summary>
     public float GetFloat(string name) => floats.TryGet(name, out var v) ? v : 0f;
 
+    /// <summary>Sets a bool parameter; a name the controller does not have is logged once as a warning and ignored.</summary>
     public void SetBool(string name, bool value)
     {
         if (Known(bools, name)) bools.Set(name, value);
     }
 
+    /// <summary>A bool parameter's value; false for a name the controller does not have.</summary>
     public bool GetBool(string name) => bools.TryGet(name, out var v) && v;
 
     /// <summary>
@@ -81,6 +86,7 @@ public sealed class Animator : Component
         return 0f;
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (controller is null) return;

@@ -6,8 +6,10 @@ namespace Engine;
 /// </summary>
 public sealed class AnimatorController
 {
+    /// <summary>The controller's name, for logs.</summary>
     public required string Name { get; init; }
 
+    /// <summary>The parameters an animator playing this controller holds, with their defaults.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters { get; init; } = [];
 
     /// <summary>The states, in increasing <see cref="AnimatorState.Position"/>.</summary>

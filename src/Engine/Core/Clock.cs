@@ -33,8 +33,13 @@ public sealed class Clock
     /// <summary>True while fixed-step callbacks and the physics step run.</summary>
     public bool InFixedStep { get; private set; }
 
+    /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>Scaled seconds since the scene started: the sum of the frames' <see cref="DeltaTime"/>.</summary>
     public double Time { get; private set; }
+
+    /// <summary>Real seconds since the scene started, without the time scale (and without suspended frames).</summary>
     public double UnscaledTime { get; private set; }
 
     internal void BeginFrame(float realDeltaTime, bool suspended = false)

@@ -6,5 +6,6 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
+    /// <summary>The order value; lower runs first.</summary>
     public int Order { get; } = order;
 }

@@ -12,5 +12,6 @@ public readonly record struct FrameProfile(long Events, long FixedLogic, long Ph
     /// <summary>The game's own work: everything but physics and drawing.</summary>
     public long Logic => Events + FixedLogic + Update + EndOfFrame;
 
+    /// <summary>Stopwatch ticks as milliseconds.</summary>
     public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -14,19 +14,34 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
+    /// <summary>
+    /// The object's name; <see cref="Scene.FindObject"/> and <see cref="Transform.Find"/> look objects up by
+    /// it.
+    /// </summary>
     public string Name { get; set; }
+
+    /// <summary>The object's tag: contact reports name the other object by it.</summary>
     public string Tag { get; set; }
+
+    /// <summary>Position, rotation and scale, and the place in the hierarchy.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null while it is being built by a template.</summary>
     public Scene Scene { get; internal set; } = null!;
 
+    /// <summary>True once the object belongs to a scene.</summary>
     public bool IsLive => Scene is not null;
+
+    /// <summary>True once the object is marked for destruction; it is removed at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The attached components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The object's own active flag, whatever its parents' are.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Active itself and every ancestor active: only then do its components get callbacks.</summary>
     public bool ActiveInHierarchy
     {
         get
@@ -37,6 +52,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Sets the object's own active flag; components here and below get OnEnable or OnDisable as they become active or not.</summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
@@ -45,6 +61,7 @@ public sealed class GameObject
         Scene?.ActiveChanged(this);
     }
 
+    /// <summary>The parent object, or null at the top level.</summary>
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     /// <summary>Creates a child object (live at once if this object is live).</summary>
@@ -56,8 +73,13 @@ public sealed class GameObject
         return child;
     }
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; on a live object it wakes at once.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
+    /// <summary>
+    /// Adds a new component of <paramref name="type"/> (and the companions it requires); on a live object it
+    /// wakes at once.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         var info = ComponentTypeInfo.Of(type);
@@ -73,6 +95,7 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>The first attached component that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -80,6 +103,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first attached component that is a <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components)
@@ -87,6 +111,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every attached component that is a <typeparamref name="T"/>, in order.</summary>
     public IEnumerable<T> GetComponents<T>() where T : class
     {
         foreach (var c in components)
@@ -102,6 +127,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>
+    /// Every such component on this object and its descendants, depth-first; inactive objects only when
+    /// <paramref name="includeInactive"/>.
+    /// </summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         foreach (var go in SelfAndDescendants())
@@ -136,5 +165,6 @@ public sealed class GameObject
         TreeVersion.Bump();
     }
 
+    /// <summary>Name and tag, for logs.</summary>
     public override string ToString() => $"{Name} ({Tag})";
 }

@@ -7,5 +7,6 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Field, AllowMultiple = false, Inherited = true)]
 public sealed class HeaderAttribute(string header) : Attribute
 {
+    /// <summary>The heading text.</summary>
     public string Header { get; } = header;
 }

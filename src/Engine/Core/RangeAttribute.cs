@@ -4,6 +4,9 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class RangeAttribute(float min, float max) : Attribute
 {
+    /// <summary>The lowest value offered.</summary>
     public float Min { get; } = min;
+
+    /// <summary>The highest value offered.</summary>
     public float Max { get; } = max;
 }

@@ -4,5 +4,6 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
 public sealed class RequireComponentAttribute(Type type) : Attribute
 {
+    /// <summary>The component type that must be on the object too.</summary>
     public Type Type { get; } = type;
 }

@@ -23,26 +23,42 @@ public sealed class Scene
     private Component[] fixedUpdaters = [];
     private bool iterationDirty;
     private long nextSequence;
-    private int wakeBatchDepth;
 
+    /// <summary>An empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
     }
 
+    /// <summary>What the scene reaches outside itself.</summary>
     public SceneServices Services { get; }
+
+    /// <summary>The scene's clock.</summary>
     public Clock Time { get; } = new();
+
+    /// <summary>The scene's input, read through the services' input device.</summary>
     public Input Input { get; }
+
+    /// <summary>The services' log.</summary>
     public Log Log => Services.Log;
+
+    /// <summary>The services' read-only game resources.</summary>
     public ContentResources Resources => Services.Resources;
+
+    /// <summary>The services' preference store, flushed at the end of every frame.</summary>
     public IPreferenceStore Prefs => Services.Prefs;
+
+    /// <summary>The services' application settings and quit request.</summary>
     public IApplication Application => Services.Application;
 
-    /// <summary>Draw editor overlays (OnDrawGizmos) after the world.</summary>
+    /// <summary>Draw editor overlays (OnDrawGizmos) inside the world camera, after the post-render pass.</summary>
     public bool DrawOverlays { get; set; }
 
+    /// <summary>The top-level objects, in order.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>The systems plugged into the frame, in their order.</summary>
     public IReadOnlyList<SceneSystem> Systems => systems;
 
     /// <summary>Number of live components, for soak checks.</summary>
@@ -51,6 +67,7 @@ public sealed class Scene
     /// <summary>Actions queued with <see cref="Post"/> and not yet run, for soak checks.</summary>
     public int PostedCount => posted.Count;
 
+    /// <summary>Number of objects in the scene, children included, for soak checks.</summary>
     public int ObjectCount
     {
         get
@@ -77,6 +94,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Plugs <paramref name="system"/> into the frame and returns it.</summary>
     public T AddSystem<T>(T system) where T : SceneSystem
     {
         system.Scene = this;
@@ -85,6 +103,7 @@ public sealed class Scene
         return system;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : SceneSystem
     {
         foreach (var s in systems)
@@ -126,6 +145,7 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>Builds a fresh tree from <paramref name="template"/> at <paramref name="position"/>.</summary>
     public GameObject Instantiate(ObjectTemplate template, Vector3 position) =>
         Instantiate(template, new Placement(position));
 
@@ -161,6 +181,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every active and enabled component that is a <typeparamref name="T"/>, in creation order.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
@@ -169,6 +190,10 @@ public sealed class Scene
         return list;
     }
 
+    /// <summary>
+    /// The first object named <paramref name="name"/> not marked for destruction, depth-first from the roots,
+    /// or null.
+    /// </summary>
     public GameObject? FindObject(string name)
     {
         foreach (var r in roots)
@@ -273,6 +298,10 @@ public sealed class Scene
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRender(r));
                 foreach (var c in Iteration())
                     if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnPostRender(r));
+                renderer.SetDepthTest(false);
+                foreach (var c in Iteration())
+                    if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnRenderOnTop(r));
+                renderer.SetDepthTest(true);
                 if (DrawOverlays)
                     foreach (var c in Iteration())
                         if (c.IsActiveAndEnabled) Call(c, renderer, static (x, r) => x.OnDrawGizmos(r));
@@ -377,15 +406,7 @@ public sealed class Scene
             }
         }
         batch.Sort(CompareOrder);
-        wakeBatchDepth++;
-        try
-        {
-            foreach (var c in batch) TryWake(c);
-        }
-        finally
-        {
-            wakeBatchDepth--;
-        }
+        foreach (var c in batch) TryWake(c);
     }
 
     internal void ComponentAdded(Component c)

@@ -5,6 +5,7 @@ namespace Engine;
 /// </summary>
 public abstract class SceneSystem
 {
+    /// <summary>The scene the system is plugged into.</summary>
     public Scene Scene { get; internal set; } = null!;
 
     /// <summary>Lower runs first within each hook.</summary>
@@ -22,7 +23,7 @@ public abstract class SceneSystem
     /// <summary>An object (and its subtree) was marked for destruction.</summary>
     public virtual void ObjectDestroying(GameObject obj) { }
 
-    /// <summary>Last step of the frame, after destroyed objects are removed.</summary>
+    /// <summary>Near the end of the frame: after destroyed objects are removed, before the preferences are flushed.</summary>
     public virtual void EndFrame() { }
 
     /// <summary>While true the game beneath does not advance: no frame time, no physics, no input.</summary>

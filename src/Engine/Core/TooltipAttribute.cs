@@ -4,5 +4,6 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class TooltipAttribute(string text) : Attribute
 {
+    /// <summary>The hover text.</summary>
     public string Text { get; } = text;
 }

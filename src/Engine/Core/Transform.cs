@@ -15,13 +15,19 @@ public sealed class Transform
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
+
+    /// <summary>The parent transform, or null at the top level.</summary>
     public Transform? Parent { get; private set; }
+
+    /// <summary>The child transforms, in order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>Bumped on every change; physics uses it to notice direct moves of a body's object.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -35,6 +41,7 @@ public sealed class Transform
         set { localRotation = value; Touch(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -82,6 +89,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World scale: the scales up the chain multiplied.</summary>
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
     /// <summary>Local point to world space (scale, then rotation, then translation, up the chain).</summary>
@@ -100,6 +108,7 @@ public sealed class Transform
         return Parent is null ? z : Parent.WorldZ(z);
     }
 
+    /// <summary>World point to this transform's local space: the inverse of <see cref="TransformPoint"/>.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
@@ -159,6 +168,7 @@ public sealed class Transform
         return GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
     }
 
+    /// <summary>The direct child named <paramref name="name"/>, or null.</summary>
     public Transform? Find(string name)
     {
         foreach (var c in children)

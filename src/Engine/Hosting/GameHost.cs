@@ -6,6 +6,7 @@ public sealed class GameHost(IWindowBackend backend, Scene scene)
     /// <summary>Called after each frame, for instrumentation (smoke tests, frame timing).</summary>
     public Action<Scene>? AfterFrame { get; set; }
 
+    /// <summary>Runs frames until the window is closed or the application asks to quit.</summary>
     public void Run()
     {
         while (!backend.CloseRequested && !scene.Application.QuitRequested)

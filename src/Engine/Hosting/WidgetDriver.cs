@@ -15,6 +15,8 @@ public sealed class WidgetDriver
     private readonly ScriptedInputDevice device;
     private readonly Action frame;
 
+    /// <summary>A driver that sets <paramref name="device"/> and runs <paramref name="frame"/> for each step.</summary>
+    /// <param name="device">The scripted input device of the scene driven.</param>
     /// <param name="frame">Runs one frame (a host's, or one that also counts or checks something).</param>
     public WidgetDriver(ScriptedInputDevice device, Action frame)
     {
@@ -29,10 +31,13 @@ public sealed class WidgetDriver
     {
     }
 
+    /// <summary>The screen centre of a widget's rect, in pixels.</summary>
     public static Vector2 Centre(Component widget) => Centre(widget.GetRect().ScreenRect);
 
+    /// <summary>The centre of <paramref name="rect"/>.</summary>
     public static Vector2 Centre(RectangleF rect) => new(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
 
+    /// <summary>Runs <paramref name="count"/> frames with the input as it stands.</summary>
     public void Frames(int count)
     {
         for (int i = 0; i < count; i++) frame();
@@ -62,6 +67,7 @@ public sealed class WidgetDriver
     /// <summary>Onto the widget's centre, down, up: three frames.</summary>
     public void Click(Component widget) => Click(Centre(widget));
 
+    /// <summary>Onto <paramref name="point"/>, down, up: three frames.</summary>
     public void Click(Vector2 point)
     {
         PointTo(point);

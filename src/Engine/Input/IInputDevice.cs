@@ -8,20 +8,36 @@ namespace Engine;
 /// </summary>
 public interface IInputDevice
 {
+    /// <summary>Takes the state of this frame; called once at the start of every frame.</summary>
     void Poll();
+
+    /// <summary>The key is held.</summary>
     bool IsKeyDown(Key key);
+
+    /// <summary>The key went down since the previous poll.</summary>
     bool IsKeyPressed(Key key);
+
+    /// <summary>The key went up since the previous poll.</summary>
     bool IsKeyReleased(Key key);
 
     /// <summary>Pointer (mouse, or touch arriving as the mouse) in screen pixels, origin top left.</summary>
     Vector2 PointerPosition { get; }
+
+    /// <summary>The left mouse button (or a touch) is held.</summary>
     bool IsPointerDown { get; }
+
+    /// <summary>The pointer went down since the previous poll.</summary>
     bool PointerPressed { get; }
+
+    /// <summary>The pointer went up since the previous poll.</summary>
     bool PointerReleased { get; }
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     float WheelDelta { get; }
 
+    /// <summary>The gamepad button is held.</summary>
     bool IsGamepadButtonDown(GamepadButton button);
+
+    /// <summary>The gamepad button went down since the previous poll.</summary>
     bool IsGamepadButtonPressed(GamepadButton button);
 }

@@ -9,22 +9,42 @@ namespace Engine;
 /// </summary>
 public sealed class Input(IInputDevice device)
 {
+    /// <summary>The raw device, unaffected by <see cref="Blocked"/>.</summary>
     public IInputDevice Device { get; } = device;
 
     /// <summary>True while something covers the game; <see cref="Device"/> still reads raw input.</summary>
     public bool Blocked { get; internal set; }
 
+    /// <summary>The key is held.</summary>
     public bool GetKey(Key key) => !Blocked && Device.IsKeyDown(key);
+
+    /// <summary>The key went down this frame.</summary>
     public bool GetKeyDown(Key key) => !Blocked && Device.IsKeyPressed(key);
+
+    /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => !Blocked && Device.IsKeyReleased(key);
 
+    /// <summary>Pointer in screen pixels, origin top left.</summary>
     public Vector2 PointerPosition => Device.PointerPosition;
+
+    /// <summary>The pointer is held.</summary>
     public bool PointerHeld => !Blocked && Device.IsPointerDown;
+
+    /// <summary>The pointer went down this frame.</summary>
     public bool PointerDown => !Blocked && Device.PointerPressed;
+
+    /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp => !Blocked && Device.PointerReleased;
+
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>
+    /// The virtual button <paramref name="name"/> ("Submit", "Cancel", "Horizontal", "Vertical") is held.
+    /// </summary>
     public bool GetButton(string name) => !Blocked && Check(name, held: true);
+
+    /// <summary>The virtual button <paramref name="name"/> went down this frame.</summary>
     public bool GetButtonDown(string name) => !Blocked && Check(name, held: false);
 
     /// <summary>-1, 0 or 1 for "Horizontal" and "Vertical" (up is +1).</summary>

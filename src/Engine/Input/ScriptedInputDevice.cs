@@ -25,6 +25,7 @@ public sealed class ScriptedInputDevice : IInputDevice
             if ((uint)b >= 64) throw new InvalidOperationException($"Gamepad button {b} does not fit a 64-bit set.");
     }
 
+    /// <summary>Holds or releases a key from the next poll on.</summary>
     public void SetKey(Key key, bool down)
     {
         if (down) heldNext |= Bit(key); else heldNext &= ~Bit(key);
@@ -33,20 +34,26 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>A press and release within one frame.</summary>
     public void Tap(Key key) => tapsNext |= Bit(key);
 
+    /// <summary>Holds or releases a gamepad button from the next poll on.</summary>
     public void SetGamepadButton(GamepadButton b, bool down)
     {
         if (down) padsNext |= Bit(b); else padsNext &= ~Bit(b);
     }
 
+    /// <summary>Moves the pointer at once and holds or releases it from the next poll on.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         PointerPosition = position;
         pointerNext = down;
     }
 
+    /// <summary>Moves the pointer at once, held or not as it is.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>Turns the wheel by <paramref name="delta"/> in the next poll (positive scrolls up).</summary>
     public void Scroll(float delta) => wheelNext += delta;
 
+    /// <inheritdoc/>
     public void Poll()
     {
         pressed = (heldNext & ~held) | tapsNext;
@@ -64,15 +71,34 @@ public sealed class ScriptedInputDevice : IInputDevice
         wheelNext = 0;
     }
 
+    /// <inheritdoc/>
     public bool IsKeyDown(Key key) => (held & Bit(key)) != 0;
+
+    /// <inheritdoc/>
     public bool IsKeyPressed(Key key) => (pressed & Bit(key)) != 0;
+
+    /// <inheritdoc/>
     public bool IsKeyReleased(Key key) => (released & Bit(key)) != 0;
+
+    /// <inheritdoc/>
     public Vector2 PointerPosition { get; private set; }
+
+    /// <inheritdoc/>
     public bool IsPointerDown { get; private set; }
+
+    /// <inheritdoc/>
     public bool PointerPressed { get; private set; }
+
+    /// <inheritdoc/>
     public bool PointerReleased { get; private set; }
+
+    /// <inheritdoc/>
     public float WheelDelta { get; private set; }
+
+    /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
+
+    /// <inheritdoc/>
     public bool IsGamepadButtonPressed(GamepadButton button) => (padsPressed & Bit(button)) != 0;
 
     private static ulong Bit(Key key) => 1UL << (int)key;

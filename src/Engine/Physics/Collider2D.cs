@@ -100,6 +100,7 @@ public abstract class Collider2D : Component
     internal virtual void OnBuilt(Fixture built) { }
     internal virtual void OnTeardown() { }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         collisionsOn = true;
@@ -108,12 +109,14 @@ public abstract class Collider2D : Component
         else ApplyFilter();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         collisionsOn = false;
         ApplyFilter();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         collisionsOn = false;

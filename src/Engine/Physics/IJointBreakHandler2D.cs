@@ -6,5 +6,6 @@ namespace Engine;
 /// </summary>
 public interface IJointBreakHandler2D
 {
+    /// <summary>Called after the physics step in which <paramref name="joint"/> broke.</summary>
     void OnJointBreak2D(Joint2D joint);
 }

@@ -61,6 +61,7 @@ public abstract class Joint2D : Component
     /// <summary>Builds the Aether joint between the two bodies, configured from this component.</summary>
     private protected abstract Joint CreateJoint(Body own, Body connected);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         system ??= PhysicsSystem.Of(this);
@@ -68,11 +69,13 @@ public abstract class Joint2D : Component
         else if (!IsBroken) joint.Enabled = true;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         if (joint is not null) joint.Enabled = false;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy() => RemoveJoint();
 
     internal void Silence()

@@ -30,6 +30,7 @@ public sealed class PhysicsSystem : SceneSystem
     private bool linksDirty;
     private int orderVersion;
 
+    /// <summary>A system with an empty Aether world.</summary>
     public PhysicsSystem()
     {
         World = new World(new AVec(0f, -9.81f));
@@ -58,6 +59,7 @@ public sealed class PhysicsSystem : SceneSystem
         set => World.Gravity = value.ToAether();
     }
 
+    /// <inheritdoc/>
     public override void FixedStep(float dt)
     {
         if (dt <= 0f) return;

@@ -162,6 +162,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>True while the body takes part in the simulation (not asleep); false without a body.</summary>
     public bool IsAwake => body?.Awake ?? false;
 
     /// <summary>World position of the body's origin (the object's position), in m.</summary>
@@ -199,6 +200,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddTorque(float torque) => body?.ApplyTorque(torque);
 
+    /// <summary>Wakes the body, so a body at rest reacts to changes made to it.</summary>
     public void WakeUp()
     {
         if (body is not null) body.Awake = true;
@@ -208,16 +210,20 @@ public sealed class Rigidbody2D : Component
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>
         body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? velocity;
 
+    /// <inheritdoc/>
     protected internal override void Awake() => EnsureBody();
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         EnsureBody();
         SetBodyEnabled();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => SetBodyEnabled();
 
+    /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
         if (system is null || body is null) return;

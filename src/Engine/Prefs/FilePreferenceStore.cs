@@ -70,6 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -80,19 +81,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc/>
     public int GetInt(string key) => Get(key, PrefKind.Int) is { } v ? v.Number : 0;
+
+    /// <inheritdoc/>
     public float GetFloat(string key) => Get(key, PrefKind.Float) is { } v ? v.AsFloat : 0f;
+
+    /// <inheritdoc/>
     public string GetString(string key) => Get(key, PrefKind.String) is { } v ? v.Text! : "";
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => Put(key, PrefValue.OfInt(value));
+
+    /// <inheritdoc/>
     public void SetFloat(string key, float value) => Put(key, PrefValue.OfFloat(value));
 
+    /// <inheritdoc/>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Put(key, PrefValue.OfString(value));
     }
 
+    /// <inheritdoc/>
     public void Flush()
     {
         lock (gate)

@@ -30,34 +30,78 @@ public interface IRenderer
     /// <summary>Window size in pixels.</summary>
     Vector2 ScreenSize { get; }
 
+    /// <summary>Starts world drawing through <paramref name="camera"/>.</summary>
     void BeginWorld(CameraView camera);
+
+    /// <summary>Ends world drawing; what follows is screen space.</summary>
     void EndWorld();
 
+    /// <summary>
+    /// Whether world drawing hides what lies behind what was drawn before (on by default, and again
+    /// at every <see cref="BeginWorld"/>); off, later world drawing covers earlier.
+    /// </summary>
+    void SetDepthTest(bool enabled);
+
     // Immediate-mode line batches in 3D: every two vertices form one line.
+    /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
     void BeginLines();
+
+    /// <summary>The colour of the vertices that follow.</summary>
     void SetColor(Color color);
+
+    /// <summary>One line end, in world metres.</summary>
     void Vertex(Vector3 v);
+
+    /// <summary>Ends the batch and draws it.</summary>
     void EndLines();
 
     // World shapes in the plane z = const.
+    /// <summary>A line of <paramref name="thickness"/> metres in the plane of its ends.</summary>
     void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color);
+
+    /// <summary>A filled disc in the plane z = <paramref name="center"/>.Z.</summary>
     void DrawWorldCircle(Vector3 center, float radius, Color color);
+
+    /// <summary>A filled ring between the two radii, in the plane z = <paramref name="center"/>.Z.</summary>
     void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color);
+
+    /// <summary>A filled triangle in the plane of its corners.</summary>
     void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color);
+
+    /// <summary>A filled quadrilateral, corners in order round it.</summary>
     void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color);
 
     // Screen space.
+    /// <summary>A filled rectangle in screen pixels.</summary>
     void DrawRect(RectangleF rect, Color color);
+
+    /// <summary>A filled rectangle with rounded corners in screen pixels.</summary>
+    /// <param name="rect">The rectangle.</param>
     /// <param name="roundness">0 (square) to 1 (fully round ends): the corner radius is roundness times half the shorter side.</param>
+    /// <param name="color">The fill colour.</param>
     void DrawRoundedRect(RectangleF rect, float roundness, Color color);
+
+    /// <summary>A rectangle's outline, <paramref name="thickness"/> pixels wide.</summary>
     void DrawRectOutline(RectangleF rect, float thickness, Color color);
+
+    /// <summary>A line between two screen points, <paramref name="thickness"/> pixels wide.</summary>
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
+
+    /// <summary>A filled circle in screen pixels.</summary>
     void DrawCircle(Vector2 center, float radius, Color color);
+
+    /// <summary>A filled triangle in screen pixels.</summary>
     void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    /// <summary>Text in the game font, <paramref name="size"/> pixels high, from its top-left corner.</summary>
     void DrawText(string text, Vector2 topLeft, float size, Color color);
+
+    /// <summary>Width and height in pixels that <see cref="DrawText"/> would fill.</summary>
     Vector2 MeasureText(string text, float size);
 
     /// <summary>Limits screen drawing to a rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectangleF rect);
+
+    /// <summary>Ends the clip rectangle set by the last <see cref="PushClip"/>.</summary>
     void PopClip();
 }

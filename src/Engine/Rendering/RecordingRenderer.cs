@@ -9,19 +9,52 @@ namespace Engine;
 /// </summary>
 public sealed class RecordingRenderer(float width = 1280, float height = 720) : IRenderer
 {
+    /// <summary>One recorded line end.</summary>
+    /// <param name="Position">World position.</param>
+    /// <param name="Color">Its colour.</param>
     public readonly record struct LineVertex(Vector3 Position, Color Color);
+
+    /// <summary>One recorded screen shape or text.</summary>
+    /// <param name="Kind">"rect", "outline", "line", "circle", "triangle" or "text".</param>
+    /// <param name="Rect">Its bounds in pixels.</param>
+    /// <param name="Color">Its colour.</param>
+    /// <param name="Text">The text, for "text".</param>
     public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null);
+
+    /// <summary>One world shape or line batch, in drawing order, with where it starts and whether the depth test was on.</summary>
+    public readonly record struct WorldItem(string Kind, Vector3 First, Color Color, bool DepthTest);
 
     private readonly Stack<RectangleF> clips = new();
     private Color current = Color.White;
     private bool inBatch;
+    private int batchStart;
 
+    /// <summary>The pretended window size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(width, height);
+
+    /// <summary>Line vertices drawn this frame, in order.</summary>
     public List<LineVertex> LineVertices { get; } = [];
+
+    /// <summary>Line batches begun this frame.</summary>
     public int LineBatches { get; private set; }
+
+    /// <summary>Screen shapes and texts drawn this frame, in order.</summary>
     public List<ScreenItem> ScreenItems { get; } = [];
+
+    /// <summary>World shapes (lines, circles, rings, triangles, quads) drawn this frame.</summary>
     public int WorldShapes { get; private set; }
+
+    /// <summary>The camera of the last world pass.</summary>
     public CameraView? LastCamera { get; private set; }
+
+    /// <summary>Keep every world shape in <see cref="WorldItems"/> (off by default: counting is enough for most uses and allocates nothing).</summary>
+    public bool RecordWorldItems { get; set; }
+
+    /// <summary>World shapes and line batches drawn this frame, in order, while <see cref="RecordWorldItems"/> is on.</summary>
+    public List<WorldItem> WorldItems { get; } = [];
+
+    /// <summary>Whether the depth test is on now.</summary>
+    public bool DepthTest { get; private set; } = true;
 
     /// <summary>Forget the previous frame's drawing.</summary>
     public void Clear()
@@ -30,45 +63,93 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         ScreenItems.Clear();
         LineBatches = 0;
         WorldShapes = 0;
+        WorldItems.Clear();
     }
 
-    public void BeginWorld(CameraView camera) => LastCamera = camera;
+    /// <inheritdoc/>
+    public void BeginWorld(CameraView camera)
+    {
+        LastCamera = camera;
+        DepthTest = true;
+    }
+
+    /// <inheritdoc/>
+    public void SetDepthTest(bool enabled)
+    {
+        if (inBatch) throw new InvalidOperationException("Depth test changed inside a line batch.");
+        DepthTest = enabled;
+    }
+
+    /// <inheritdoc/>
     public void EndWorld() { }
 
+    /// <inheritdoc/>
     public void BeginLines()
     {
         if (inBatch) throw new InvalidOperationException("Line batch already open.");
         inBatch = true;
         LineBatches++;
+        batchStart = LineVertices.Count;
     }
 
+    /// <inheritdoc/>
     public void SetColor(Color color) => current = color;
 
+    /// <inheritdoc/>
     public void Vertex(Vector3 v)
     {
         if (!inBatch) throw new InvalidOperationException("Vertex outside a line batch.");
+        if (RecordWorldItems && batchStart == LineVertices.Count) World("lines", v, current);
         LineVertices.Add(new LineVertex(v, current));
     }
 
+    /// <inheritdoc/>
     public void EndLines() => inBatch = false;
 
-    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => WorldShapes++;
-    public void DrawWorldCircle(Vector3 center, float radius, Color color) => WorldShapes++;
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => WorldShapes++;
-    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => WorldShapes++;
-    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => WorldShapes++;
+    /// <inheritdoc/>
+    public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
 
+    /// <inheritdoc/>
+    public void DrawWorldCircle(Vector3 center, float radius, Color color) => World("circle", center, color);
+
+    /// <inheritdoc/>
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => World("ring", center, color);
+
+    /// <inheritdoc/>
+    public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => World("triangle", a, color);
+
+    /// <inheritdoc/>
+    public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => World("quad", a, color);
+
+    private void World(string kind, Vector3 first, Color color)
+    {
+        if (kind != "lines") WorldShapes++;
+        if (RecordWorldItems) WorldItems.Add(new WorldItem(kind, first, color, DepthTest));
+    }
+
+    /// <inheritdoc/>
     public void DrawRect(RectangleF rect, Color color) => ScreenItems.Add(new("rect", rect, color));
+
+    /// <inheritdoc/>
     public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color));
+
+    /// <inheritdoc/>
     public void DrawRectOutline(RectangleF rect, float thickness, Color color) => ScreenItems.Add(new("outline", rect, color));
+
+    /// <inheritdoc/>
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>
         ScreenItems.Add(new("line", RectangleF.FromLTRB(a.X, a.Y, b.X, b.Y), color));
+
+    /// <inheritdoc/>
     public void DrawCircle(Vector2 center, float radius, Color color) =>
         ScreenItems.Add(new("circle", new RectangleF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color));
+
+    /// <inheritdoc/>
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
         ScreenItems.Add(new("triangle", RectangleF.FromLTRB(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)),
             MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y))), color));
 
+    /// <inheritdoc/>
     public void DrawText(string text, Vector2 topLeft, float size, Color color)
     {
         var m = MeasureText(text, size);
@@ -78,6 +159,9 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <summary>A fixed-pitch estimate: headless layout needs only to be consistent.</summary>
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
 
+    /// <inheritdoc/>
     public void PushClip(RectangleF rect) => clips.Push(rect);
+
+    /// <inheritdoc/>
     public void PopClip() => clips.Pop();
 }

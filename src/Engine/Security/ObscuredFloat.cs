@@ -14,20 +14,38 @@ public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>
     private readonly int masked;
     private readonly int salt;
 
+    /// <summary>Masks <paramref name="value"/> under a fresh salt.</summary>
     public ObscuredFloat(float value)
     {
         salt = Salts.Next();
         masked = BitConverter.SingleToInt32Bits(value) ^ salt ^ ProcessKey;
     }
 
+    /// <summary>The plain value.</summary>
     public float Value => BitConverter.Int32BitsToSingle(masked ^ salt ^ ProcessKey);
 
+    /// <summary>Masks a plain float.</summary>
     public static implicit operator ObscuredFloat(float value) => new(value);
+
+    /// <summary>The plain value.</summary>
     public static implicit operator float(ObscuredFloat value) => value.Value;
 
+    /// <summary>Equal plain values (masks differ).</summary>
     public bool Equals(ObscuredFloat other) => Value.Equals(other.Value);
+
+    /// <summary>Equal plain values (masks differ).</summary>
     public override bool Equals(object? obj) => obj is ObscuredFloat o && Equals(o);
+
+    /// <summary>The plain value's hash.</summary>
     public override int GetHashCode() => Value.GetHashCode();
+
+    /// <summary>Equal plain values.</summary>
+    public static bool operator ==(ObscuredFloat left, ObscuredFloat right) => left.Equals(right);
+
+    /// <summary>Different plain values.</summary>
+    public static bool operator !=(ObscuredFloat left, ObscuredFloat right) => !left.Equals(right);
+
+    /// <summary>The plain value, in the invariant culture.</summary>
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>

@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class ContentResources(string root)
 {
+    /// <summary>The full path of the content folder.</summary>
     public string Root { get; } = Path.GetFullPath(root);
 
     /// <summary>The Content folder beside the executable.</summary>

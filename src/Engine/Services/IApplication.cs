@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Application-level settings and quitting, supplied by the host.</summary>
 public interface IApplication
 {
+    /// <summary>Frames per second the host aims for; 0 or less leaves it to the host's default rate.</summary>
     int TargetFrameRate { get; set; }
 
     /// <summary>True keeps the screen awake (no screen saver or blanking).</summary>
@@ -11,14 +12,6 @@ public interface IApplication
     /// <summary>Asks the host to end after the current frame.</summary>
     void Quit();
 
+    /// <summary>True once <see cref="Quit"/> has been called.</summary>
     bool QuitRequested { get; }
-}
-
-/// <summary>The host-agnostic application state; window hosts apply it to the window.</summary>
-public sealed class ApplicationState : IApplication
-{
-    public int TargetFrameRate { get; set; } = -1;
-    public bool KeepScreenAwake { get; set; }
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
 }

@@ -1,26 +1,31 @@
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>One line per event, to every sink (standard output and a log file in the game).</summary>
 public sealed class Log
 {
     private readonly List<Action<LogLevel, string>> sinks = [];
     private readonly Lock gate = new();
 
+    /// <summary>Adds a place every later line is written to.</summary>
     public void AddSink(Action<LogLevel, string> sink)
     {
         lock (gate) sinks.Add(sink);
     }
 
+    /// <summary>Writes an ordinary event.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a handled problem.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An exception as "Type: message" with where it happened, then its stack on following lines.</summary>
     public void Exception(Exception e, string where) =>
         Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message} (in {where})\n{e.StackTrace}");
 
+    /// <summary>Writes one line to every sink; a sink that fails on a full disk is skipped.</summary>
     public void Write(LogLevel level, string message)
     {
         Action<LogLevel, string>[] copy;

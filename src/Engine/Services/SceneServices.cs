@@ -3,9 +3,18 @@ namespace Engine;
 /// <summary>What a scene reaches outside itself. Hosts build one; tests build one with temporary folders.</summary>
 public sealed class SceneServices
 {
+    /// <summary>Where the scene logs.</summary>
     public required Log Log { get; init; }
+
+    /// <summary>The game's read-only resources.</summary>
     public required ContentResources Resources { get; init; }
+
+    /// <summary>The preference store.</summary>
     public required IPreferenceStore Prefs { get; init; }
+
+    /// <summary>Application settings and the quit request.</summary>
     public required IApplication Application { get; init; }
+
+    /// <summary>The keyboard, pointer and gamepad.</summary>
     public required IInputDevice InputDevice { get; init; }
 }

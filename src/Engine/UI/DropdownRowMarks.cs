@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class DropdownRowMarks : Graphic
 {
+    /// <summary>Marks do not catch the pointer: the row beneath takes it.</summary>
     public DropdownRowMarks() => RaycastTarget = false;
 
     /// <summary>Colour of the veil over a locked row.</summary>
@@ -16,6 +17,7 @@ public sealed class DropdownRowMarks : Graphic
     /// <summary>Colour of the lock symbol.</summary>
     public Color LockColor { get; set; } = new(0.95f, 0.8f, 0.35f, 1f);
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         var toggle = GetComponent<Toggle>();

@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class DropdownRowTemplate : ObjectTemplate
 {
+    /// <summary>The row objects' name.</summary>
     public override string Name => "Item";
 
     /// <summary>Row height in canvas units.</summary>
@@ -17,10 +18,13 @@ public sealed class DropdownRowTemplate : ObjectTemplate
 
     /// <summary>Row text size in canvas units.</summary>
     public float FontSize { get; set; } = 18f;
+
     /// <summary>Row background (tinted by the row toggle's state).</summary>
     public Color Background { get; set; } = new(0.16f, 0.17f, 0.21f, 1f);
+
     /// <summary>Row text colour.</summary>
     public Color TextColor { get; set; } = new(0.95f, 0.95f, 0.95f, 1f);
+
     /// <summary>Colour of the check on the selected row.</summary>
     public Color CheckColor { get; set; } = new(0.45f, 0.8f, 1f, 1f);
 

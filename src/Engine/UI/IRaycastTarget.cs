@@ -7,5 +7,6 @@ namespace Engine.UI;
 /// </remarks>
 public interface IRaycastTarget
 {
+    /// <summary>True when the pointer can hit this graphic.</summary>
     bool RaycastTarget { get; }
 }

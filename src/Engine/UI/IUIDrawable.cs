@@ -7,5 +7,6 @@ namespace Engine.UI;
 /// </summary>
 public interface IUIDrawable
 {
+    /// <summary>Draws the widget with the canvas's alpha, scale and clip in <paramref name="context"/>.</summary>
     void Draw(UIDrawContext context);
 }

@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>A vector symbol (arrow, pause bars, check, lock, caret) drawn in the object's rect.</summary>
 public sealed class Icon : Graphic
 {
+    /// <summary>Icons do not catch the pointer: the widget beneath takes it.</summary>
     public Icon() => RaycastTarget = false;
 
     /// <summary>The symbol drawn.</summary>
@@ -11,6 +12,7 @@ public sealed class Icon : Graphic
     /// <summary>Margin around the symbol as a fraction of the rect's smaller side.</summary>
     public float Inset { get; set; } = 0.2f;
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         var r = context.Rect;

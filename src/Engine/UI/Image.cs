@@ -14,6 +14,7 @@ public sealed class Image : Graphic
     /// <summary>Outline width in canvas units; 0 draws none.</summary>
     public float OutlineThickness { get; set; }
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         var rect = context.Rect;

@@ -14,6 +14,7 @@ public sealed class Label : Graphic
     private TextOverflow fittedMode;
     private (string Text, float Size) fitted = ("", 0);
 
+    /// <summary>Labels do not catch the pointer: the widget beneath takes it.</summary>
     public Label() => RaycastTarget = false;
 
     /// <summary>The text drawn.</summary>
@@ -34,6 +35,7 @@ public sealed class Label : Graphic
     /// <summary>The text as last drawn (after cutting), for tests and tools.</summary>
     public string DrawnText => fitted.Text;
 
+    /// <inheritdoc/>
     protected override void OnDraw(in UIDrawContext context)
     {
         if (Text.Length == 0) return;

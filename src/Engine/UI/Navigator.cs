@@ -69,7 +69,7 @@ internal sealed class Navigator
         var next = Find(ui, current, dir);
         if (next is null) return;
         ui.SetSelected(next.GameObject);
-        ui.RevealInScrollViews(next);
+        UISystem.RevealInScrollViews(next);
     }
 
     /// <summary>The explicit target, or the nearest focusable widget in that direction (same canvas, same open list).</summary>

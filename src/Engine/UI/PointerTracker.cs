@@ -44,7 +44,7 @@ internal sealed class PointerTracker
                 Press(ui, hit, pos);
             }
         }
-        if (pressing && input.PointerHeld) Move(scene, ui, hit, pos, delta);
+        if (pressing && input.PointerHeld) Move(scene, ui, hit, pos);
         if ((pressing || swallowed) && !input.PointerHeld) Release(scene, hit, pos, delta);
 
         if (input.WheelDelta != 0 && !outside)
@@ -87,7 +87,7 @@ internal sealed class PointerTracker
         if (drag is not null && !useThreshold) BeginDrag(scene, hit, pos);
     }
 
-    private void Move(Scene scene, UISystem ui, GameObject? hit, Vector2 pos, Vector2 delta)
+    private void Move(Scene scene, UISystem ui, GameObject? hit, Vector2 pos)
     {
         if (drag is null || drag.IsDestroyed) return;
         if (!dragging)

@@ -11,8 +11,14 @@ public static class UIFactory
 {
     /// <summary>Standard colours of the look.</summary>
     public static readonly Color PanelColor = new(0.09f, 0.1f, 0.13f, 0.92f);
+
+    /// <summary>The default button colour.</summary>
     public static readonly Color ButtonColor = new(0.22f, 0.42f, 0.75f, 1f);
+
+    /// <summary>The default colour of input fields and list boxes.</summary>
     public static readonly Color FieldColor = new(0.17f, 0.19f, 0.24f, 1f);
+
+    /// <summary>The default text colour.</summary>
     public static readonly Color TextColor = new(0.96f, 0.96f, 0.96f, 1f);
 
     /// <summary>A top-level canvas filling the screen.</summary>

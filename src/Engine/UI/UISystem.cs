@@ -45,6 +45,15 @@ public sealed class UISystem : SceneSystem
     /// <summary>The topmost object under the pointer in the last input pass.</summary>
     public GameObject? HoveredObject => pointer.Hovered;
 
+    /// <summary>Colour of the ring drawn round the focused widget, so keyboard and gamepad players see where they are; null draws none.</summary>
+    public Color? FocusRingColor { get; set; }
+
+    /// <summary>Width of the focus ring, in pixels at the reference size.</summary>
+    public float FocusRingThickness { get; set; } = 3f;
+
+    /// <summary>Gap between the focus ring and the widget, in pixels at the reference size.</summary>
+    public float FocusRingGap { get; set; } = 4f;
+
     /// <summary>Escape, Backspace or gamepad East when no drop-down list is open.</summary>
     public event Action? Cancel;
 
@@ -127,6 +136,7 @@ public sealed class UISystem : SceneSystem
             if (s.IsActiveAndEnabled) s.ApplyContentPosition();
     }
 
+    /// <inheritdoc/>
     public override void EarlyUpdate()
     {
         var input = Scene.Input;
@@ -150,12 +160,25 @@ public sealed class UISystem : SceneSystem
         StepTints(0);
     }
 
+    /// <inheritdoc/>
     public override void RenderScreen(IRenderer renderer)
     {
         ScreenSize = renderer.ScreenSize;
         RunLayout();
         StepTints(0);
         UITraversal.Draw(SortedCanvases(), ScreenSize, renderer, Scene.Log);
+        DrawFocusRing(renderer);
+    }
+
+    private void DrawFocusRing(IRenderer renderer)
+    {
+        if (FocusRingColor is not { } colour || SelectedObject?.GetComponent<Selectable>() is not { IsFocusable: true } focused) return;
+        var rect = focused.GetRect().ScreenRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        float scale = MathF.Min(ScreenSize.X / UIRect.DefaultScreenSize.X, ScreenSize.Y / UIRect.DefaultScreenSize.Y);
+        float gap = FocusRingGap * scale, thickness = FocusRingThickness * scale;
+        rect.Inflate(gap + thickness / 2, gap + thickness / 2);
+        renderer.DrawRectOutline(rect, thickness, colour);
     }
 
     internal void Register(Canvas c)
@@ -250,7 +273,7 @@ public sealed class UISystem : SceneSystem
         }
     }
 
-    internal void RevealInScrollViews(Selectable s)
+    internal static void RevealInScrollViews(Selectable s)
     {
         var rect = s.GetComponent<UIRect>();
         if (rect is null) return;
@@ -265,7 +288,7 @@ public sealed class UISystem : SceneSystem
         return null;
     }
 
-    private IReadOnlyList<Canvas> SortedCanvases()
+    private List<Canvas> SortedCanvases()
     {
         int v = TreeVersion.Current;
         if (sortedKnown && v == sortedVersion) return sorted;

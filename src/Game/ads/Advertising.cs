@@ -40,7 +40,7 @@ public sealed class Advertising : Component
         RequestBanner();
     }
 
-    private AdRequest CreateAdRequest() => new AdRequest.Builder()
+    private static AdRequest CreateAdRequest() => new AdRequest.Builder()
         .AddTestDevice(BuildSettings.TestDeviceId)
         .Build();
 

@@ -9,6 +9,9 @@ namespace Helpers;
 /// </summary>
 public static class BuildSettings
 {
+    /// <summary>The game's version, as players see it (the log's first line, the main menu).</summary>
+    public static string Version => Get("TrialRide.Version");
+
     /// <summary>The 10-character key the preference store enciphers its file under.</summary>
     public static string PrefsKey => Get("TrialRide.PrefsKey");
 

@@ -24,6 +24,7 @@ public class MRGReader
     /// <summary>The most track points a pack of <paramref name="fileLength"/> bytes may decode to.</summary>
     public static long MaxPoints(int fileLength) => SharedPointAllowance + fileLength / 2;
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The game names ReadMRG an operation of a reader object (new MRGReader().ReadMRG).")]
     public Mod ReadMRG(byte[] resource, float scale)
     {
         using var stream = new MemoryStream(resource, writable: false);

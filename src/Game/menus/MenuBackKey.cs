@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// Escape (or Backspace, gamepad East) on a shown menu presses its way back, exactly as Enter on
 /// that button would. Open lists take Escape first, to close themselves.

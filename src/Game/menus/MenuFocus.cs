@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>
 /// Gives a menu's first usable widget the focus when the menu comes up, so Enter and the arrow
 /// keys work at once without the mouse.

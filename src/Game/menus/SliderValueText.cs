@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace TrialRide.Menus;
+
 /// <summary>Shows a slider's value as a percentage in a label beside it.</summary>
 public sealed class SliderValueText : Component
 {

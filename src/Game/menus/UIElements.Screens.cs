@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 using Helpers;
@@ -43,6 +44,7 @@ public sealed partial class UIElements
 
     private void ExitGame() => Scene.Application.Quit();
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void StartLevel()
     {
         DisableCanvases();
@@ -59,6 +61,7 @@ public sealed partial class UIElements
         GameHelpers.TogglePause();
     }
 
+    [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
     private void PauseDeactivate()
     {
         DisableCanvases();

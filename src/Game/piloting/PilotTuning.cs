@@ -44,5 +44,5 @@ internal sealed class PilotTuning
     public float LiftBefore { get; init; } = 0.6f;
 
     /// <summary>Speed at the foot of a ledge up of <paramref name="height"/> metres.</summary>
-    public float LedgeSpeed(float height) => height < 0.12f ? 6f : height < 0.22f ? 2.0f : 1.5f;
+    public static float LedgeSpeed(float height) => height < 0.12f ? 6f : height < 0.22f ? 2.0f : 1.5f;
 }

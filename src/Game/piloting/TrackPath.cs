@@ -328,7 +328,7 @@ internal sealed class TrackPath
     {
         for (int i = 0; i < dir.Length; i++)
             if (IsLedgeUp(i) && !pitFloor[Math.Max(0, i - 1)])
-                maxSpeed[i] = MathF.Min(maxSpeed[i], tuning.LedgeSpeed(p[i + 1].Y - p[i].Y));
+                maxSpeed[i] = MathF.Min(maxSpeed[i], PilotTuning.LedgeSpeed(p[i + 1].Y - p[i].Y));
     }
 
     // Steep falls are entered slowly.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Engine;
 using Helpers;
@@ -78,9 +79,11 @@ public sealed class HeadlessRide : IDisposable
     public IControlPad Pad { get; } = null!;
 
     /// <summary>The bike now in the scene.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public GameObject Bike => GameManager.Instance.BikeStore.InstantiatedBike
         ?? throw new InvalidOperationException("No bike in the scene.");
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public Level Level => GameManager.Instance.ModStore.ActualLevel;
 
     /// <summary>Frames ridden so far.</summary>
@@ -95,6 +98,7 @@ public sealed class HeadlessRide : IDisposable
     public float BestProgress { get; private set; }
 
     /// <summary>The bike has reached the finish flag.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public bool Finished => GameManager.Instance.MapGenerator.IsFinished;
 
     /// <summary>Rides until the finish or until <paramref name="maxSeconds"/> of simulated riding.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Motorcycle;
 using Motorcycle.Inputs;
+using TrialRide.Views;
 
 namespace TrialRide.Scenes;
 
@@ -31,10 +32,10 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
 
         var (rearWheel, rearSensor) = AddWheel(root, "RearWheel", BikeTuning.RearAxle);
         var (frontWheel, frontSensor) = AddWheel(root, "FrontWheel", BikeTuning.FrontAxle);
-        var rearJoint = AddJoint(root, body, rearWheel, BikeTuning.RearAxle, Vector2.UnitY);
+        var rearJoint = AddJoint(root, rearWheel, BikeTuning.RearAxle, Vector2.UnitY);
         // The front wheel slides along the raked fork, up and back.
         var (rakeSin, rakeCos) = float.SinCosPi(t.ForkRake / 180f);
-        var frontJoint = AddJoint(root, body, frontWheel, BikeTuning.FrontAxle, new Vector2(-rakeSin, rakeCos));
+        var frontJoint = AddJoint(root, frontWheel, BikeTuning.FrontAxle, new Vector2(-rakeSin, rakeCos));
 
         var controller = root.AddComponent<MotorcycleController>();
         controller.CenterOfMass = t.CenterOfMass;
@@ -97,7 +98,7 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
         return (body, wheel.AddComponent<WheelColliderTrigger>());
     }
 
-    private WheelJoint2D AddJoint(GameObject root, Rigidbody2D frame, Rigidbody2D wheel, Vector2 anchor, Vector2 axis)
+    private WheelJoint2D AddJoint(GameObject root, Rigidbody2D wheel, Vector2 anchor, Vector2 axis)
     {
         var joint = root.AddComponent<WheelJoint2D>();
         joint.ConnectedBody = wheel;

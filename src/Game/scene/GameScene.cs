@@ -4,6 +4,7 @@ using Engine.Ads;
 using Engine.UI;
 using Helpers;
 using Track;
+using TrialRide.Look;
 
 namespace TrialRide.Scenes;
 
@@ -21,7 +22,7 @@ public static class GameScene
         var scene = new Scene(services);
         scene.Time.FixedDeltaTime = SceneTuning.PhysicsStep;
         scene.AddSystem(new PhysicsSystem());
-        scene.AddSystem(new UISystem());
+        scene.AddSystem(new UISystem { FocusRingColor = MenuStyle.FocusRing });
 
         var camera = new GameObject("Main Camera", "MainCamera");
         camera.Transform.LocalPosition = SceneTuning.CameraStart;
@@ -43,6 +44,11 @@ public static class GameScene
         var ground = track.AddComponent<GroundView>();
         ground.Track = trackCollider;
         ground.RoadWidth = pathRenderer.RoadWidth;
+        var backdrop = camera.AddComponent<Backdrop>();
+        backdrop.Ground = ground;
+        backdrop.Road = pathRenderer;
+        camera.AddComponent<WeatherView>().Backdrop = backdrop;
+        camera.AddComponent<BikeEffects>().Backdrop = backdrop;
 
         var startFlag = new GameObject("StartFlag");
         startFlag.AddComponent<FlagView>().PennantColor = SceneTuning.StartFlagColor;

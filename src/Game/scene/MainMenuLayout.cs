@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Helpers;
 
 namespace TrialRide.Scenes;
 
@@ -19,11 +20,21 @@ public static class MainMenuLayout
         var options = MenuStyle.Button(panel, "Options Button", "Options", 314, MenuStyle.Secondary);
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 390, MenuStyle.Danger);
         MenuStyle.FocusOnShow(group, play);
+        VersionLabel(group.GameObject);
 
         ui.MainMenuCanvas = group;
         ui.ModDropdown = mods;
         ui.GoToPlayMenuButton = play;
         ui.OptionsButton = options;
         ui.ExitButton = exit;
+    }
+
+    /// <summary>The version, small, in the screen's bottom-right corner, so a report can say which build it came from.</summary>
+    private static void VersionLabel(GameObject menu)
+    {
+        var label = UIFactory.CreateLabel(menu, "Version", "v" + BuildSettings.Version, 16f);
+        label.Color = MenuStyle.Caption.WithAlpha(0.7f);
+        label.Alignment = TextAlign.Right;
+        label.GetRect().Place(new Vector2(1, 1), new Vector2(-12, -8), new Vector2(200, 24));
     }
 }

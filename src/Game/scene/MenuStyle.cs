@@ -1,17 +1,22 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The menus' look: a translucent backdrop over the ride, a rounded panel, titles and widgets placed from the panel's top.</summary>
+/// <summary>The menus' look: a translucent backdrop over the ride, an opaque rounded panel with a soft shadow, titles and widgets placed from the panel's top.</summary>
 public static class MenuStyle
 {
     /// <summary>Canvas units the layout is drawn for; smaller and larger windows scale it.</summary>
     public static readonly Vector2 Reference = new(1280, 720);
 
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.5f);
-    public static readonly Color Panel = new(0.09f, 0.1f, 0.14f, 0.9f);
+    public static readonly Color Panel = new(0.09f, 0.1f, 0.14f, 1f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.16f);
+
+    /// <summary>The ring round the focused control.</summary>
+    public static readonly Color FocusRing = new(1f, 0.84f, 0.35f, 1f);
     public static readonly Color PanelEdge = new(0.35f, 0.45f, 0.6f, 0.8f);
     public static readonly Color Primary = new(0.18f, 0.62f, 0.34f, 1f);
     public static readonly Color Secondary = new(0.24f, 0.4f, 0.7f, 1f);
@@ -37,6 +42,14 @@ public static class MenuStyle
     {
         var group = UIFactory.CreateGroup(canvas, name);
         UIFactory.CreatePanel(group.GameObject, "Backdrop", Backdrop);
+        // A soft shadow: layers growing outwards and downwards, each faint, so the edge fades.
+        for (int i = 3; i >= 1; i--)
+        {
+            var shadow = UIFactory.CreatePanel(group.GameObject, "Shadow", Shadow);
+            shadow.Roundness = 0.08f;
+            shadow.RaycastTarget = false;
+            shadow.GetRect().Place(new Vector2(0.5f, 0.5f), new Vector2(0, BannerRoom / 2 + 4f + 3f * i), size + new Vector2(8f * i, 8f * i));
+        }
         var panel = UIFactory.CreatePanel(group.GameObject, "Panel", Panel);
         panel.Roundness = 0.06f;
         panel.OutlineColor = PanelEdge;

@@ -2,15 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Helpers.Lockers;
+using TrialRide.Look;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The play menu: difficulty, track and bike class lists with their lock markers, start and back.</summary>
+/// <summary>The play menu: difficulty, track and bike class lists with their lock markers, a picture of the chosen track, start and back.</summary>
 public static class PlayMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Play Menu", new Vector2(640, 520));
+        var (group, panel) = MenuStyle.Menu(canvas, "Play Menu", new Vector2(640, 560));
         MenuStyle.Title(panel, "Choose a ride");
         var difficulty = MenuStyle.LabelledDropdown(panel, "Difficulty Dropdown", "Difficulty", 110);
         difficulty.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<DifficultyLocker>() };
@@ -18,8 +19,12 @@ public static class PlayMenuLayout
         track.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<TrackLocker>() };
         var league = MenuStyle.LabelledDropdown(panel, "League Dropdown", "Bike", 250);
         league.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<LeagueLocker>() };
-        var start = MenuStyle.Button(panel, "Start Button", "Start", 340, MenuStyle.Primary, 340, 64);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 424, MenuStyle.Quiet);
+        var picture = new GameObject("Track Picture");
+        picture.Transform.SetParent(panel.Transform);
+        picture.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 312), new Vector2(560, 80));
+        picture.AddComponent<TrackPicture>().RaycastTarget = false;
+        var start = MenuStyle.Button(panel, "Start Button", "Start", 402, MenuStyle.Primary, 340, 64);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 480, MenuStyle.Quiet);
         MenuStyle.FocusOnShow(group, start);
         MenuStyle.BackOnEscape(group, back);
 

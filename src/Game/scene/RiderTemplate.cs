@@ -1,6 +1,7 @@
 using System.Numerics;
 using Biker;
 using Engine;
+using TrialRide.Views;
 
 namespace TrialRide.Scenes;
 

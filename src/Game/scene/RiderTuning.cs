@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TrialRide.Views;
 
 namespace TrialRide.Scenes;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.Tests.Physics;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Engine.Tests.Physics;
 /// this collection, which xunit runs one test at a time.
 /// </summary>
 [CollectionDefinition(Name)]
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "An xunit collection definition, named as xunit collections are.")]
 public sealed class PhysicsCollection
 {
     public const string Name = "Aether world";

@@ -24,14 +24,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         ("Ключ", "key in Cyrillic"),
     ];
 
-    private static void WriteAll(IPreferenceStore s)
+    private static void WriteAll(FilePreferenceStore s)
     {
         foreach (var (k, v) in ints) s.SetInt("i." + k, v);
         foreach (var (k, v) in floats) s.SetFloat("f." + k, v);
         foreach (var (k, v) in strings) s.SetString("s." + k, v);
     }
 
-    private static void AssertAll(IPreferenceStore s)
+    private static void AssertAll(FilePreferenceStore s)
     {
         foreach (var (k, v) in ints) Assert.Equal(v, s.GetInt("i." + k));
         foreach (var (k, v) in floats)

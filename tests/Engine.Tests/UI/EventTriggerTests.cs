@@ -8,8 +8,8 @@ public class EventTriggerTests
     private sealed class Listener : Component
     {
         public int Downs, Ups;
-        public void Down(PointerEventData e) => Downs++;
-        public void Up(PointerEventData e) => Ups++;
+        public void Down(PointerEventData _) => Downs++;
+        public void Up(PointerEventData _) => Ups++;
     }
 
     private static void Add(EventTrigger trigger, EventTriggerType kind, Action<PointerEventData> action)

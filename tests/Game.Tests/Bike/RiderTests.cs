@@ -1,5 +1,6 @@
 using Engine;
 using TrialRide.Scenes;
+using TrialRide.Views;
 
 namespace Game.Tests.Bike;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Helpers;
 using Track.MRG;
@@ -38,7 +39,7 @@ public class StartUpTests
         first.Host.Frame();
         var guid = PlayerPrefs.GetString("GuId");
 
-        new GameWorld(first.ConfigFolder);
+        _ = new GameWorld(first.ConfigFolder);
 
         Assert.Equal(guid, PlayerPrefs.GetString("GuId"));
         Assert.Equal(78, PlayerPrefs.GetInt("ModId"));
@@ -56,7 +57,7 @@ public class StartUpTests
         store.SetString("GuId", "keep-me");
         store.Flush();
 
-        new GameWorld(config);
+        _ = new GameWorld(config);
 
         Assert.Equal(5, PlayerPrefs.GetInt("ModId"));
         Assert.Equal(3, PlayerPrefs.GetInt("LevelId"));
@@ -78,6 +79,7 @@ public class StartUpTests
 
     private enum Plain { Bare = 0, [System.ComponentModel.Description(null!)] Unnamed = 1, [System.ComponentModel.Description("")] Empty = 2 }
 
+    [SuppressMessage("Design", "CA1069:Enums values should not be duplicated", Justification = "The test needs two names for one value.")]
     private enum Twins { A = 1, B = 1 }
 
     [Theory]

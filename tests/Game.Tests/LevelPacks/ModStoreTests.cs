@@ -22,7 +22,7 @@ public class ModStoreTests
         var content = TestPacks.ContentWith((10, TestPacks.Bytes(TestPacks.Pack(1, 1, 1))), (78, TestPacks.Bytes(TestPacks.Pack(1, 0, 0))))
             .WithCatalogue((10, "Test Ten"), (78, "Test Default"));
 
-        new GameWorld(contentRoot: content);
+        _ = new GameWorld(contentRoot: content);
 
         Assert.Equal([(10, "Test Ten"), (78, "Test Default")], Store.Mods.Select(m => (m.Id, m.Name)));
         Assert.Equal((10, "Test Ten"), (Store.ActualMod.Id, Store.ActualMod.Name)); // a first start selects the catalogue's first mod

@@ -15,7 +15,7 @@ public class RideTests
         return ride.Run(rider, seconds);
     }
 
-    private static IRider Script(string text) => new ScriptRider(InputScript.Parse(text));
+    private static ScriptRider Script(string text) => new ScriptRider(InputScript.Parse(text));
 
     public static TheoryData<DifficultyType, int> DefaultPackLevels()
     {

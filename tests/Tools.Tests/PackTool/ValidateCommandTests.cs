@@ -79,7 +79,7 @@ public sealed class ValidateCommandTests : IDisposable
     {
         var level = With(l =>
         {
-            foreach (int i in new[] { 40, 30, 20, 10, 5 }) l.Points.Insert(i, l.Points[i]);
+            foreach (int i in (int[])[40, 30, 20, 10, 5]) l.Points.Insert(i, l.Points[i]);
         });
         var lines = PackToolRun.Lines(PackToolRun.Run("validate", Write("7", PackWithLow(level))).Out);
         Assert.Equal(

@@ -145,7 +145,7 @@ public static class LevelPicture
     }
 
     /// <summary>A polyline with round joints, drawn once even where its parts overlap.</summary>
-    private static void Stroke(SKCanvas canvas, IReadOnlyList<Vector2> line, float width, Rgb colour, SKStrokeCap cap)
+    private static void Stroke(SKCanvas canvas, List<Vector2> line, float width, Rgb colour, SKStrokeCap cap)
     {
         if (line.Count == 0) return;
         using var path = new SKPath();

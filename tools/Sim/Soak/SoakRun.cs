@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using TrialRide.Riding;
 using System.Diagnostics;
 using System.Globalization;
@@ -22,6 +23,7 @@ namespace Sim.Soak;
 /// their close button. Every so many simulated minutes, while riding, it takes a
 /// <see cref="SoakSample"/>; at the end it says whether memory and counts stayed flat.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The ride lives for one Run call, which disposes it in a using block.")]
 public sealed class SoakRun
 {
     private const int FramesPerSecond = HeadlessRide.FramesPerSecond;
@@ -61,7 +63,7 @@ public sealed class SoakRun
     public IReadOnlyList<string> Errors => errors;
 
     private double SimSeconds => (double)frames / FramesPerSecond;
-    private UIElements UI => GameManager.Instance.UIElemenets;
+    private static UIElements UI => GameManager.Instance.UIElemenets;
 
     /// <returns>True when nothing was logged as an error and everything stayed flat.</returns>
     public bool Run()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace TrialRide.Views;
+
 /// <summary>
 /// Draws the bike side-on in the bike's plane: wheels as tyres with spokes that turn with the
 /// wheel bodies, swingarm and fork that follow the suspension, frame, engine, tank and seat.
@@ -26,62 +28,62 @@ public sealed class BikeView : Component
     public Color FrameColor = Color.White;
     public Color TankColor = Color.White;
 
-    protected override void OnRender(IRenderer r)
+    protected override void OnRenderOnTop(IRenderer renderer)
     {
         Vector2 rearAxle = Local(RearWheel.Position);
         Vector2 frontAxle = Local(FrontWheel.Position);
 
-        DrawWheel(r, RearWheel);
+        DrawWheel(renderer, RearWheel);
 
         // Swingarm and shock, from the frame to wherever the rear axle is now.
-        Line(r, SwingarmPivot, rearAxle, 0.07f, Dark);
-        Line(r, new Vector2(-0.32f, 0.2f), Vector2.Lerp(SwingarmPivot, rearAxle, 0.55f), 0.05f, TankColor);
+        Line(renderer, SwingarmPivot, rearAxle, 0.07f, Dark);
+        Line(renderer, new Vector2(-0.32f, 0.2f), Vector2.Lerp(SwingarmPivot, rearAxle, 0.55f), 0.05f, TankColor);
 
         // Exhaust from the cylinder, under the seat, out at the back.
-        Line(r, new Vector2(0.18f, -0.12f), new Vector2(-0.2f, -0.06f), 0.045f, Metal);
-        Line(r, new Vector2(-0.2f, -0.06f), new Vector2(-0.62f, 0.14f), 0.045f, Metal);
-        Line(r, new Vector2(-0.58f, 0.12f), new Vector2(-0.74f, 0.2f), 0.08f, Metal);
+        Line(renderer, new Vector2(0.18f, -0.12f), new Vector2(-0.2f, -0.06f), 0.045f, Metal);
+        Line(renderer, new Vector2(-0.2f, -0.06f), new Vector2(-0.62f, 0.14f), 0.045f, Metal);
+        Line(renderer, new Vector2(-0.58f, 0.12f), new Vector2(-0.74f, 0.2f), 0.08f, Metal);
 
         // Frame tubes.
         var seatJoint = new Vector2(-0.26f, 0.16f);
-        Line(r, SteeringHead, new Vector2(0.12f, -0.16f), 0.06f, FrameColor);
-        Line(r, SteeringHead, seatJoint, 0.06f, FrameColor);
-        Line(r, seatJoint, SwingarmPivot, 0.06f, FrameColor);
-        Line(r, seatJoint, new Vector2(-0.64f, 0.24f), 0.045f, FrameColor);
-        Line(r, new Vector2(0.12f, -0.16f), SwingarmPivot, 0.05f, FrameColor);
+        Line(renderer, SteeringHead, new Vector2(0.12f, -0.16f), 0.06f, FrameColor);
+        Line(renderer, SteeringHead, seatJoint, 0.06f, FrameColor);
+        Line(renderer, seatJoint, SwingarmPivot, 0.06f, FrameColor);
+        Line(renderer, seatJoint, new Vector2(-0.64f, 0.24f), 0.045f, FrameColor);
+        Line(renderer, new Vector2(0.12f, -0.16f), SwingarmPivot, 0.05f, FrameColor);
 
         // Engine block with cylinder fins.
-        Quad(r, new(-0.1f, -0.24f), new(0.2f, -0.24f), new(0.24f, 0.04f), new(-0.08f, 0.06f), Dark);
+        Quad(renderer, new(-0.1f, -0.24f), new(0.2f, -0.24f), new(0.24f, 0.04f), new(-0.08f, 0.06f), Dark);
         for (int i = 0; i < 3; i++)
         {
             float y = -0.14f + i * 0.07f;
-            Line(r, new Vector2(0.02f, y), new Vector2(0.2f, y + 0.01f), 0.02f, Metal);
+            Line(renderer, new Vector2(0.02f, y), new Vector2(0.2f, y + 0.01f), 0.02f, Metal);
         }
-        r.DrawWorldCircle(World(new Vector2(-0.02f, -0.16f)), 0.05f, Metal);
+        renderer.DrawWorldCircle(World(new Vector2(-0.02f, -0.16f)), 0.05f, Metal);
 
         // Rear fender, seat and tank.
-        Quad(r, new(-0.5f, 0.2f), new(-0.5f, 0.26f), new(-0.98f, 0.36f), new(-0.94f, 0.3f), TankColor);
-        Quad(r, new(-0.62f, 0.24f), new(-0.02f, 0.26f), new(-0.02f, 0.33f), new(-0.6f, 0.31f), Seat);
-        Quad(r, new(-0.04f, 0.22f), new(0.34f, 0.24f), new(0.3f, 0.4f), new(0.0f, 0.38f), TankColor);
-        Line(r, new Vector2(0.02f, 0.3f), new Vector2(0.28f, 0.31f), 0.03f, FrameColor);
+        Quad(renderer, new(-0.5f, 0.2f), new(-0.5f, 0.26f), new(-0.98f, 0.36f), new(-0.94f, 0.3f), TankColor);
+        Quad(renderer, new(-0.62f, 0.24f), new(-0.02f, 0.26f), new(-0.02f, 0.33f), new(-0.6f, 0.31f), Seat);
+        Quad(renderer, new(-0.04f, 0.22f), new(0.34f, 0.24f), new(0.3f, 0.4f), new(0.0f, 0.38f), TankColor);
+        Line(renderer, new Vector2(0.02f, 0.3f), new Vector2(0.28f, 0.31f), 0.03f, FrameColor);
 
-        DrawWheel(r, FrontWheel);
+        DrawWheel(renderer, FrontWheel);
 
         // Telescopic fork: the upper tubes hang from the head, the lower legs ride with the axle.
         Vector2 fork = frontAxle - SteeringHead;
         float forkLength = fork.Length();
         Vector2 forkDir = forkLength > 1e-4f ? fork / forkLength : new Vector2(0.3f, -1f);
-        Line(r, SteeringHead, SteeringHead + forkDir * 0.42f, 0.07f, Metal);
-        Line(r, frontAxle, frontAxle - forkDir * 0.36f, 0.055f, Dark);
+        Line(renderer, SteeringHead, SteeringHead + forkDir * 0.42f, 0.07f, Metal);
+        Line(renderer, frontAxle, frontAxle - forkDir * 0.36f, 0.055f, Dark);
         Vector2 fenderTop = frontAxle - forkDir * (WheelRadius + 0.06f);
         Vector2 across = new(-forkDir.Y, forkDir.X);
-        Quad(r, fenderTop - across * 0.2f, fenderTop + across * 0.22f, fenderTop + across * 0.2f - forkDir * 0.04f, fenderTop - across * 0.18f - forkDir * 0.05f, TankColor);
+        Quad(renderer, fenderTop - across * 0.2f, fenderTop + across * 0.22f, fenderTop + across * 0.2f - forkDir * 0.04f, fenderTop - across * 0.18f - forkDir * 0.05f, TankColor);
 
         // Number plate, bars and peg.
-        Quad(r, SteeringHead + new Vector2(0.02f, -0.12f), SteeringHead + new Vector2(0.14f, -0.06f), SteeringHead + new Vector2(0.12f, 0.14f), SteeringHead + new Vector2(0.0f, 0.1f), TankColor);
-        Line(r, SteeringHead, HandlebarGrip, 0.04f, Dark);
-        Line(r, HandlebarGrip - new Vector2(0.02f, 0.01f), HandlebarGrip + new Vector2(0.05f, 0.0f), 0.06f, Seat);
-        Line(r, FootPeg - new Vector2(0.07f, 0f), FootPeg + new Vector2(0.07f, 0f), 0.04f, Metal);
+        Quad(renderer, SteeringHead + new Vector2(0.02f, -0.12f), SteeringHead + new Vector2(0.14f, -0.06f), SteeringHead + new Vector2(0.12f, 0.14f), SteeringHead + new Vector2(0.0f, 0.1f), TankColor);
+        Line(renderer, SteeringHead, HandlebarGrip, 0.04f, Dark);
+        Line(renderer, HandlebarGrip - new Vector2(0.02f, 0.01f), HandlebarGrip + new Vector2(0.05f, 0.0f), 0.06f, Seat);
+        Line(renderer, FootPeg - new Vector2(0.07f, 0f), FootPeg + new Vector2(0.07f, 0f), 0.04f, Metal);
     }
 
     private void DrawWheel(IRenderer r, Transform wheel)

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace TrialRide.Views;
+
 /// <summary>Two-bone reach: where the elbow or knee sits between a root and the hand or foot.</summary>
 public static class Limb
 {

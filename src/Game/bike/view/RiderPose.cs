@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace TrialRide.Views;
+
 /// <summary>
 /// Where the rider's hip, shoulder and head centre sit, in the rider's local frame (m); hands and
 /// feet stay on the bars and pegs, so the limbs follow from these.

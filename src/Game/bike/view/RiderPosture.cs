@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace TrialRide.Views;
+
 /// <summary>
 /// The rider's pose this frame: the animator's state weights mixed over the poses of those states.
 /// The head's collider is kept with the drawn head, so a rider leaning over the bars hits the

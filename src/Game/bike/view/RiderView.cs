@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace TrialRide.Views;
+
 /// <summary>Draws the rider from its posture: leg to the peg, torso, arm to the bars, helmet with visor.</summary>
 public sealed class RiderView : Component
 {
@@ -17,7 +19,7 @@ public sealed class RiderView : Component
 
     protected override void Start() => posture = GetComponent<RiderPosture>();
 
-    protected override void OnRender(IRenderer renderer)
+    protected override void OnRenderOnTop(IRenderer renderer)
     {
         var pose = posture?.Current ?? default;
         Vector2 hip = pose.Hip, shoulder = pose.Shoulder, head = pose.Head;

@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>Gamepad buttons the game and its widgets use, named by place (South is A on an Xbox pad).</summary>
+public enum GamepadButton
+{
+    /// <summary>D-pad up.</summary>
+    DPadUp,
+    /// <summary>D-pad down.</summary>
+    DPadDown,
+    /// <summary>D-pad left.</summary>
+    DPadLeft,
+    /// <summary>D-pad right.</summary>
+    DPadRight,
+    /// <summary>The lower face button (A on an Xbox pad): submit.</summary>
+    South,
+    /// <summary>The right face button (B on an Xbox pad): back.</summary>
+    East,
+    /// <summary>Start (menu) button.</summary>
+    Start,
+}

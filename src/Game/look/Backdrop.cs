@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine;
+using Track;
+using Track.MRG;
+
+namespace TrialRide.Look;
+
+/// <summary>
+/// The world behind the road: a sky gradient, three layers of hills at growing distances (the
+/// camera's perspective makes them drift slower the farther they are), slow clouds, and stars at
+/// night. Follows the loaded pack: each pack gets its theme's colours, passed on to the ground, the
+/// road and the camera's clear colour, and hills shaped from its id, so two packs never look alike.
+/// </summary>
+public sealed class Backdrop : Component
+{
+    private const float SkyDistance = 700f;
+    private const float CloudDistance = 420f;
+    private const int SkyBands = 14;
+    private const int CloudsPerTile = 6;
+    private const float CloudTile = 900f;
+    private const float CloudDrift = 1.5f;
+    private const int StarsPerTile = 70;
+    private const float StarTile = 900f;
+
+    /// <summary>Distance in front of the camera (m), length of the main hills (m), height (m), and how much the layer rises with the camera (0 stays on the ground, 1 moves with the view).</summary>
+    private static readonly (float Distance, float Wavelength, float Height, float Follow)[] Layers =
+    [
+        (330f, 300f, 62f, 0.85f),
+        (160f, 140f, 26f, 0.6f),
+        (75f, 60f, 9f, 0.3f),
+    ];
+
+    public GroundView Ground = null!;
+    public PathRenderer Road = null!;
+
+    private readonly HillProfile[] hills = new HillProfile[Layers.Length];
+    private readonly Vector3[] cloudPuffs = new Vector3[CloudsPerTile * 4];
+    private readonly float[] cloudSizes = new float[CloudsPerTile * 4];
+    private readonly Vector2[] stars = new Vector2[StarsPerTile];
+    private Mod? shownMod;
+    private Level? shownLevel;
+    private float groundY;
+
+    /// <summary>The theme now shown.</summary>
+    public Theme Theme { get; private set; } = ThemeTable.Meadow;
+
+    protected override void Awake() => Show(0, null);
+
+    protected override void Update()
+    {
+        var store = GameManager.Instance?.ModStore;
+        var mod = store?.ActualMod;
+        if (mod is not null && !ReferenceEquals(mod, shownMod))
+        {
+            shownMod = mod;
+            Show(mod.Id, mod.Name);
+        }
+        var level = store?.ActualLevel;
+        if (level is not null && !ReferenceEquals(level, shownLevel))
+        {
+            shownLevel = level;
+            groundY = LowestPoint(Ground.Track.PointsView);
+        }
+    }
+
+    /// <summary>Switches to the theme and hills of a pack.</summary>
+    public void Show(int modId, string? name)
+    {
+        Theme = ThemeTable.For(modId, name);
+        for (int i = 0; i < Layers.Length; i++)
+            hills[i] = new HillProfile(modId * 7919 + i * 104729, Layers[i].Wavelength, Theme.Hills);
+        var random = new Random(modId ^ 0x5EED);
+        for (int c = 0; c < CloudsPerTile; c++)
+        {
+            float x = (c + (float)random.NextDouble() * 0.6f) * CloudTile / CloudsPerTile;
+            float y = 45f + (float)random.NextDouble() * 80f;
+            for (int p = 0; p < 4; p++)
+            {
+                cloudPuffs[c * 4 + p] = new Vector3(x + (p - 1.5f) * 11f + (float)random.NextDouble() * 4f, y + (p % 2) * 4f, 0f);
+                cloudSizes[c * 4 + p] = 7f + (float)random.NextDouble() * 6f;
+            }
+        }
+        for (int s = 0; s < stars.Length; s++)
+            stars[s] = new Vector2((float)random.NextDouble() * StarTile, 20f + (float)random.NextDouble() * 260f);
+
+        Ground.SurfaceColor = Theme.Surface;
+        Ground.EarthColor = Theme.Earth;
+        Road.PathMaterial.MainColor = Theme.Road;
+        if (Scene?.MainCamera is { } camera) camera.Background = Theme.SkyHorizon;
+    }
+
+    protected override void OnRender(IRenderer renderer)
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null) return;
+        var view = camera.View;
+        var size = renderer.ScreenSize;
+        float aspect = size.Y > 0 ? size.X / size.Y : 16f / 9f;
+        float tanHalf = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        float tanPitch = MathF.Tan(view.Pitch * MathF.PI / 180f);
+
+        // Nearest first, so the depth test spares the renderer most of the farther layers.
+        for (int i = Layers.Length - 1; i >= 0; i--) DrawHills(renderer, view, i, tanHalf, tanPitch, aspect);
+        if (Theme.Weather != Weather.Stars) DrawClouds(renderer, view, tanHalf, aspect);
+        else DrawStars(renderer, view, tanHalf, aspect);
+        DrawSky(renderer, view, tanHalf, tanPitch, aspect);
+    }
+
+    private void DrawHills(IRenderer r, CameraView view, int layer, float tanHalf, float tanPitch, float aspect)
+    {
+        var (distance, wavelength, height, follow) = Layers[layer];
+        float z = view.Position.Z + distance;
+        float halfHeight = tanHalf * distance * 1.3f;
+        float halfWidth = halfHeight * aspect;
+        float bottom = view.Position.Y - distance * tanPitch - halfHeight * 1.5f;
+        float baseY = groundY + (view.Position.Y - groundY) * follow - height * 0.35f;
+        float step = wavelength / 24f;
+        float x0 = MathF.Floor((view.Position.X - halfWidth) / step) * step;
+        float x1 = view.Position.X + halfWidth;
+        var color = Theme.HillLayers[layer];
+        var profile = hills[layer];
+        float prevTop = baseY + height * profile.Height(x0);
+        for (float x = x0; x < x1; x += step)
+        {
+            float nextTop = baseY + height * profile.Height(x + step);
+            r.DrawWorldQuad(new Vector3(x, MathF.Min(bottom, prevTop), z), new Vector3(x + step, MathF.Min(bottom, nextTop), z),
+                new Vector3(x + step, nextTop, z), new Vector3(x, prevTop, z), color);
+            prevTop = nextTop;
+        }
+    }
+
+    private void DrawClouds(IRenderer r, CameraView view, float tanHalf, float aspect)
+    {
+        float z = view.Position.Z + CloudDistance;
+        float halfWidth = tanHalf * CloudDistance * aspect * 1.3f;
+        // Clouds drift with real time, also under the menus, so the world never looks frozen.
+        float drift = (float)(Scene.Time.UnscaledTime * CloudDrift % CloudTile);
+        float tileStart = MathF.Floor((view.Position.X - halfWidth - drift) / CloudTile) * CloudTile + drift;
+        for (float tile = tileStart; tile < view.Position.X + halfWidth + CloudTile; tile += CloudTile)
+            for (int i = 0; i < cloudPuffs.Length; i++)
+            {
+                var p = cloudPuffs[i];
+                float x = tile + p.X;
+                float reach = cloudSizes[i];
+                if (x + reach < view.Position.X - halfWidth || x - reach > view.Position.X + halfWidth) continue;
+                r.DrawWorldCircle(new Vector3(x, groundY + p.Y, z), reach, Theme.Cloud);
+            }
+    }
+
+    private void DrawStars(IRenderer r, CameraView view, float tanHalf, float aspect)
+    {
+        float z = view.Position.Z + SkyDistance - 10f;
+        float halfWidth = tanHalf * SkyDistance * aspect * 1.3f;
+        float tileStart = MathF.Floor((view.Position.X - halfWidth) / StarTile) * StarTile;
+        var colour = Color.FromRgb(0xE8ECFF);
+        for (float tile = tileStart; tile < view.Position.X + halfWidth; tile += StarTile)
+            foreach (var s in stars)
+            {
+                var c = new Vector3(tile + s.X, groundY + s.Y, z);
+                const float h = 0.9f;
+                r.DrawWorldQuad(c + new Vector3(-h, 0, 0), c + new Vector3(0, -h, 0), c + new Vector3(h, 0, 0), c + new Vector3(0, h, 0), colour);
+            }
+    }
+
+    private void DrawSky(IRenderer r, CameraView view, float tanHalf, float tanPitch, float aspect)
+    {
+        float z = view.Position.Z + SkyDistance;
+        float halfHeight = tanHalf * SkyDistance * 1.3f;
+        float halfWidth = halfHeight * aspect;
+        float centre = view.Position.Y - SkyDistance * tanPitch;
+        float top = centre + halfHeight;
+        float horizon = view.Position.Y;
+        float left = view.Position.X - halfWidth, right = view.Position.X + halfWidth;
+        // Bands from the top of the view to the eye's level; below it the clear colour is the horizon's.
+        for (int b = 0; b < SkyBands; b++)
+        {
+            float y0 = top + (horizon - top) * b / SkyBands;
+            float y1 = top + (horizon - top) * (b + 1) / SkyBands;
+            var colour = Color.Lerp(Theme.SkyTop, Theme.SkyHorizon, (b + 0.5f) / SkyBands);
+            r.DrawWorldQuad(new Vector3(left, y1, z), new Vector3(right, y1, z), new Vector3(right, y0, z), new Vector3(left, y0, z), colour);
+        }
+    }
+
+    private static float LowestPoint(ReadOnlySpan<Vector2> points)
+    {
+        if (points.IsEmpty) return 0f;
+        float min = float.PositiveInfinity;
+        foreach (var p in points) if (p.Y < min) min = p.Y;
+        return float.IsFinite(min) ? min : 0f;
+    }
+}
