@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Track;
 
 namespace TrialRide.Scenes;
 
 /// <summary>
 /// What shows while riding: brake and lean back at the bottom left, accelerate and lean forward at
 /// the bottom right, the pause button at the top left and the progress bar at the top right, all
-/// clear of the banner at the top centre. The arrow keys and Escape are bound to the buttons, so
+/// clear of the banner at the top centre, and a level's hint below the banner for its first seconds. The arrow keys and Escape are bound to the buttons, so
 /// keys, mouse and touch drive the same buttons.
 /// </summary>
 public static class HudLayout
@@ -28,6 +29,24 @@ public static class HudLayout
         ui.InGameResumeButton = pause;
 
         BuildProgressBar(canvas);
+        BuildHint(canvas);
+    }
+
+    // Below the banner, above the track: the level's hint for its first seconds.
+    private static void BuildHint(GameObject canvas)
+    {
+        var holder = canvas.CreateChild("Level Hint");
+        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 48));
+        var panel = UIFactory.CreatePanel(holder, "Hint Panel", new Color(0.05f, 0.06f, 0.08f, 0.6f));
+        panel.Roundness = 0.5f;
+        panel.RaycastTarget = false;
+        panel.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 48));
+        var text = UIFactory.CreateLabel(panel.GameObject, "Hint Text", "", 24f);
+        text.Overflow = TextOverflow.Shrink;
+        text.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 44));
+        var display = holder.AddComponent<LevelHintDisplay>();
+        display.Panel = panel.GameObject;
+        display.Text = text;
     }
 
     private static Button RideButton(GameObject canvas, string name, IconKind icon, Key key, Vector2 corner, Vector2 position)
