@@ -129,7 +129,11 @@ public static class GenerateCommand
                 levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
             }
             if (ids.Count > 0 && options.TellEachPack) stdout.WriteLine(PackDone);
-            if (options.Report is { } reportPath) LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
+            if (options.Report is { } reportPath)
+            {
+                if (skippedDefault) rows.AddRange(DefaultPackRows(folder, stderr));
+                LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -142,6 +146,19 @@ public static class GenerateCommand
         stdout.WriteLine(string.Format(CultureInfo.InvariantCulture, "wrote {0} packs, {1} levels, {2} bytes ({3:0.0} MB) to {4} in {5:0.0} s",
             ids.Count - failed, levels, bytes, bytes / 1e6, folder, clock.Elapsed.TotalSeconds));
         return failed == 0 ? 0 : 1;
+    }
+
+    // The default pack is not generated, but the report lists every shipped level: its levels are
+    // ridden as verify --report rides them, from the pack file in the folder.
+    private static List<string> DefaultPackRows(string folder, TextWriter stderr)
+    {
+        string path = Path.Combine(folder, CatalogueGenerator.DefaultModId.ToString(CultureInfo.InvariantCulture));
+        if (!File.Exists(path))
+        {
+            stderr.WriteLine($"no default pack at {path}: the report leaves it out");
+            return [];
+        }
+        return [.. PackVerifier.RideAll(CatalogueGenerator.DefaultModId, File.ReadAllBytes(path), report: true).Select(r => r.ToCsv())];
     }
 
     // Proving packs means riding them, and rides need a process each: shares of the ids go to
@@ -165,6 +182,7 @@ public static class GenerateCommand
             var written = ids.Where(id => File.Exists(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)))).ToHashSet();
             var rows = lines.Where(l => l.StartsWith(RideRow, StringComparison.Ordinal)).Select(l => l[RideRow.Length..])
                 .Where(r => written.Contains(int.Parse(r.Split(',', 2)[0], CultureInfo.InvariantCulture))).ToList();
+            if (skippedDefault) rows.AddRange(DefaultPackRows(folder, stderr));
             LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
         }
         if (skippedDefault)
