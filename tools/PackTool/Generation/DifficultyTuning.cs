@@ -50,6 +50,15 @@ public static class DifficultyTuning
     /// <summary>Flat ground between the ledges of a staircase (m).</summary>
     public const double StepTreadMin = 2.5, StepTreadMax = 4;
 
+    /// <summary>Flat top of a tabletop (m).</summary>
+    public const double TabletopMin = 3, TabletopMax = 6;
+
+    /// <summary>Flat ground between the two kickers of a double jump (m).</summary>
+    public const double DoubleJumpGapMin = 3, DoubleJumpGapMax = 5;
+
+    /// <summary>Flat ground between a kicker's landing and the climb after it (m).</summary>
+    public const double LandingClimbRun = 2;
+
     /// <summary>How far a loop carries the track forward, per metre of radius.</summary>
     public const double LoopShiftPerRadius = 1.0;
 
@@ -93,7 +102,7 @@ public static class DifficultyTuning
         DropHeight: new(0.8, 2.2),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
-        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0));
+        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0, Tabletop: 1, DoubleJump: 1));
 
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),
@@ -110,7 +119,7 @@ public static class DifficultyTuning
         DropHeight: new(1.8, 3.5),
         LoopRadius: new(4.0, 4.6),
         LoopsFrom: 0.3,
-        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1));
+        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1, Tabletop: 1, DoubleJump: 1, LandingClimb: 2));
 
     public static GroupTuning For(Track.MRG.DifficultyType type) => type switch
     {

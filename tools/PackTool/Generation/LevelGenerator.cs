@@ -99,6 +99,24 @@ internal sealed class LevelGenerator
                 else Emit(new DropSegment(drop));
                 Flat(LandingRun);
                 break;
+            case ObstacleKind.Tabletop:
+                double top = Size(tuning.KickerHeight);
+                double flank = Metres(Math.Max(KickerRampMin, top * KickerRampPerHeight));
+                Emit(new SlopeSegment(flank, top));
+                Flat(rng.Between(TabletopMin, TabletopMax));
+                Emit(new SlopeSegment(Metres(2 * flank), -top));
+                break;
+            case ObstacleKind.DoubleJump:
+                Kicker(Size(tuning.KickerHeight), 0);
+                Flat(rng.Between(DoubleJumpGapMin, DoubleJumpGapMax));
+                Kicker(Size(tuning.KickerHeight), 0);
+                break;
+            case ObstacleKind.LandingClimb:
+                Kicker(Size(tuning.KickerHeight), 0);
+                Flat(LandingClimbRun);
+                double climb = Metres(rng.Between(SlopeLengthMin, SlopeLengthMax) / 2);
+                Emit(new SlopeSegment(climb, Metres(climb * Size(tuning.SlopeGrade))));
+                break;
             case ObstacleKind.Loop:
                 double radius = Math.Max(LoopRadiusMin, Size(tuning.LoopRadius));
                 Emit(new LoopSegment(radius, Metres(radius * LoopShiftPerRadius)));
