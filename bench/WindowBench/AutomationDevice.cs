@@ -42,4 +42,5 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     public float WheelDelta => window.WheelDelta;
     public bool IsGamepadButtonDown(GamepadButton button) => window.IsGamepadButtonDown(button);
     public bool IsGamepadButtonPressed(GamepadButton button) => window.IsGamepadButtonPressed(button);
+    public string TypedText => window.TypedText;
 }

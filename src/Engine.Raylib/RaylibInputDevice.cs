@@ -26,6 +26,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly bool[] tapped = new bool[KeySlots];
     private readonly bool[] padDown = new bool[Buttons.Length];
     private readonly bool[] padPressed = new bool[Buttons.Length];
+    private readonly System.Text.StringBuilder typed = new();
 
     private static int KeySlots => (int)Keys.Max() + 1;
 
@@ -51,6 +52,7 @@ public sealed class RaylibInputDevice : IInputDevice
         PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         WheelDelta = Raylib.GetMouseWheelMove();
+        TypedText = DrainTypedCharacters();
 
         bool pad = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < Buttons.Length; i++)
@@ -70,9 +72,24 @@ public sealed class RaylibInputDevice : IInputDevice
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float WheelDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
 
     public bool IsGamepadButtonDown(Engine.GamepadButton button) => PadSlot(padDown, button);
     public bool IsGamepadButtonPressed(Engine.GamepadButton button) => PadSlot(padPressed, button);
+
+    /// <summary>
+    /// raylib's queue of typed characters (Unicode code points, after the keyboard layout), drained
+    /// every frame like the key queue. Most frames type nothing and allocate nothing.
+    /// </summary>
+    private string DrainTypedCharacters()
+    {
+        int code = Raylib.GetCharPressed();
+        if (code == 0) return "";
+        typed.Clear();
+        for (; code != 0; code = Raylib.GetCharPressed())
+            if (code is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(code));
+        return typed.ToString();
+    }
 
     /// <summary>
     /// This frame's press and release of one key from raylib's state and its pressed-key queue: a

@@ -81,6 +81,8 @@ public static class RaylibMapping
         Engine.GamepadButton.South => RlGamepadButton.RightFaceDown,
         Engine.GamepadButton.East => RlGamepadButton.RightFaceRight,
         Engine.GamepadButton.Start => RlGamepadButton.MiddleRight,
+        Engine.GamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
+        Engine.GamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
         _ => RlGamepadButton.Unknown,
     };
 

@@ -8,6 +8,12 @@ namespace Engine.Ads;
 /// frame, so runs with a fixed frame time and a seed are reproducible. Use it from the main thread;
 /// only the reward event comes from another thread.
 /// </summary>
+/// <remarks>
+/// Like a real advertising service, the client caps how often one person sees an interstitial
+/// (<see cref="AdClientSettings.InterstitialGrace"/>, <see cref="AdClientSettings.InterstitialInterval"/>):
+/// while capped, every interstitial reports nothing loaded, so a game that shows one whenever it is
+/// loaded needs no rule of its own.
+/// </remarks>
 public sealed class AdClient
 {
     // Decisions are never taken early because of rounding in the summed frame times.
@@ -20,6 +26,7 @@ public sealed class AdClient
     private readonly List<InterstitialAd> interstitials = [];
     private readonly Queue<FullScreenAd> waiting = new();
     private Action? initialized;
+    private double? lastInterstitialAt;
 
     /// <summary>
     /// A client with the given behaviour, serving adverts from <paramref name="source"/>; failures go to
@@ -62,6 +69,14 @@ public sealed class AdClient
 
     /// <summary>True while a full-screen advert is on screen.</summary>
     public bool IsShowingFullScreen => Showing is not null;
+
+    /// <summary>True while the frequency cap holds interstitials back: early in the session, or too soon after the last one.</summary>
+    public bool InterstitialCapped =>
+        Now + Tolerance < Settings.InterstitialGrace
+        || lastInterstitialAt is { } last && Now + Tolerance < last + Settings.InterstitialInterval;
+
+    /// <summary>Client time at which the last interstitial went on screen, if one has.</summary>
+    public double? LastInterstitialAt => lastInterstitialAt;
 
     /// <summary>Starts the client; <paramref name="onComplete"/> runs on the next <see cref="Advance"/>.</summary>
     public void Initialize(Action onComplete)
@@ -129,6 +144,7 @@ public sealed class AdClient
 
     internal void Present(FullScreenAd ad)
     {
+        if (ad.Format == AdFormat.Interstitial) lastInterstitialAt = Now;
         if (Showing is null) Showing = ad;
         else waiting.Enqueue(ad);
     }

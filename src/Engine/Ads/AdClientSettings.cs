@@ -12,6 +12,15 @@ public sealed record AdClientSettings
     /// <summary>Time an interstitial stays up before its close button appears.</summary>
     public float CloseDelay { get; init; } = 1.5f;
 
+    /// <summary>
+    /// Frequency cap: the shortest time from one interstitial shown to the next. While it runs the
+    /// client reports no interstitial loaded. 0 caps nothing.
+    /// </summary>
+    public float InterstitialInterval { get; init; }
+
+    /// <summary>Frequency cap: no interstitial in this first stretch of the session (client time). 0 caps nothing.</summary>
+    public float InterstitialGrace { get; init; }
+
     /// <summary>Length of a rewarded video: the reward comes when it has played through.</summary>
     public float RewardCountdown { get; init; } = 5f;
 
@@ -30,6 +39,8 @@ public sealed record AdClientSettings
         if (!(LoadDelay >= 0) || float.IsInfinity(LoadDelay)) throw new ArgumentOutOfRangeException(nameof(LoadDelay));
         if (!(FillRate >= 0 && FillRate <= 1)) throw new ArgumentOutOfRangeException(nameof(FillRate));
         if (!(CloseDelay >= 0) || float.IsInfinity(CloseDelay)) throw new ArgumentOutOfRangeException(nameof(CloseDelay));
+        if (!(InterstitialInterval >= 0) || float.IsInfinity(InterstitialInterval)) throw new ArgumentOutOfRangeException(nameof(InterstitialInterval));
+        if (!(InterstitialGrace >= 0) || float.IsInfinity(InterstitialGrace)) throw new ArgumentOutOfRangeException(nameof(InterstitialGrace));
         if (!(RewardCountdown >= 0) || float.IsInfinity(RewardCountdown)) throw new ArgumentOutOfRangeException(nameof(RewardCountdown));
         ArgumentException.ThrowIfNullOrWhiteSpace(RewardType);
     }

@@ -35,8 +35,11 @@ public abstract class LoadableAd
     /// <summary>True once the object has been given up.</summary>
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>True when content has arrived and has not been shown yet.</summary>
-    public bool IsLoaded() => State == AdLoadState.Loaded && !IsDestroyed;
+    /// <summary>
+    /// True when content has arrived and has not been shown yet, and, for an interstitial, the
+    /// client's frequency cap lets it show.
+    /// </summary>
+    public bool IsLoaded() => State == AdLoadState.Loaded && !IsDestroyed && !(Format == AdFormat.Interstitial && Client.InterstitialCapped);
 
     /// <summary>Client time at which the pending load is decided.</summary>
     internal double DueAt { get; private set; }

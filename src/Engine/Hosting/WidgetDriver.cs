@@ -101,6 +101,22 @@ public sealed class WidgetDriver
         HoldKey(key, false);
     }
 
+    /// <summary>
+    /// Types <paramref name="text"/> as a keyboard does, one character a frame and a frame between:
+    /// the character arrives as typed text, and a space also presses and lets go of Space.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            if (c == ' ') device.SetKey(Key.Space, true);
+            device.Type(c.ToString());
+            frame();
+            if (c == ' ') device.SetKey(Key.Space, false);
+            frame();
+        }
+    }
+
     /// <summary>Opens a drop-down list with a click; false when it did not open.</summary>
     public bool Open(Dropdown dropdown)
     {
@@ -110,12 +126,17 @@ public sealed class WidgetDriver
 
     /// <summary>
     /// Opens the list, scrolls entry <paramref name="index"/>'s row into view (one frame) and clicks
-    /// it; false, with nothing chosen, when the list did not open or has no such row.
+    /// it; false, with nothing chosen, when the list did not open or shows no row for that entry
+    /// (a filter may hide it).
     /// </summary>
     public bool Choose(Dropdown dropdown, int index)
     {
-        if (!Open(dropdown) || index < 0 || index >= dropdown.Rows.Count) return false;
-        var row = dropdown.Rows[index];
+        if (!Open(dropdown)) return false;
+        int at = -1;
+        for (int r = 0; r < dropdown.Rows.Count && at < 0; r++)
+            if (dropdown.EntryOfRow(r) == index) at = r;
+        if (at < 0) return false;
+        var row = dropdown.Rows[at];
         dropdown.ListObject!.GetComponent<ScrollRect>()!.ScrollIntoView(row.GetRect());
         frame();
         Click(row);

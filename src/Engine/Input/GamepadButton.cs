@@ -17,4 +17,8 @@ public enum GamepadButton
     East,
     /// <summary>Start (menu) button.</summary>
     Start,
+    /// <summary>The left upper shoulder button (LB, not the trigger): lists page up with it.</summary>
+    LeftShoulder,
+    /// <summary>The right upper shoulder button (RB, not the trigger): lists page down with it.</summary>
+    RightShoulder,
 }

@@ -40,4 +40,10 @@ public interface IInputDevice
 
     /// <summary>The gamepad button went down since the previous poll.</summary>
     bool IsGamepadButtonPressed(GamepadButton button);
+
+    /// <summary>
+    /// The characters typed since the previous poll, in order, as the keyboard layout gives them
+    /// (Latin, Cyrillic, ...); control keys are not in it. Devices that cannot type give "".
+    /// </summary>
+    string TypedText => "";
 }

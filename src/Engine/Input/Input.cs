@@ -39,6 +39,9 @@ public sealed class Input(IInputDevice device)
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>The characters typed this frame (see <see cref="IInputDevice.TypedText"/>).</summary>
+    public string TypedText => Blocked ? "" : Device.TypedText;
+
     /// <summary>
     /// The virtual button <paramref name="name"/> ("Submit", "Cancel", "Horizontal", "Vertical") is held.
     /// </summary>

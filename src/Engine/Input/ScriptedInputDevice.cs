@@ -16,6 +16,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     private ulong pads, padsNext, padsPressed;
     private bool pointerNext;
     private float wheelNext;
+    private string typedNext = "";
 
     static ScriptedInputDevice()
     {
@@ -53,6 +54,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Turns the wheel by <paramref name="delta"/> in the next poll (positive scrolls up).</summary>
     public void Scroll(float delta) => wheelNext += delta;
 
+    /// <summary>Characters typed before the next poll, as a keyboard layout would deliver them.</summary>
+    public void Type(string text) => typedNext += text;
+
     /// <inheritdoc/>
     public void Poll()
     {
@@ -69,6 +73,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         IsPointerDown = pointerNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
+        TypedText = typedNext;
+        typedNext = "";
     }
 
     /// <inheritdoc/>
@@ -94,6 +100,9 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public float WheelDelta { get; private set; }
+
+    /// <inheritdoc/>
+    public string TypedText { get; private set; } = "";
 
     /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;

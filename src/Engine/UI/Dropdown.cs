@@ -19,10 +19,15 @@ namespace Engine.UI;
 /// Choosing a row sets <see cref="Value"/> and closes the list; Escape, a press beside the list,
 /// or this drop-down losing input close it unchanged. Opening focuses the selected entry's row and
 /// scrolls it into view.</para>
+/// <para>A <see cref="RowFilter"/> shows only some entries: the rows then stand for the entries it
+/// keeps, in entry order (<see cref="EntryOfRow(int)"/> tells which), and choosing a row still selects
+/// its entry's index. The open list pages, jumps to its ends and finds rows by typing
+/// (<see cref="UISystem"/>), scrolls three rows a wheel notch and has a scroll bar.</para>
 /// </remarks>
 public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private readonly List<Toggle> rows = [];
+    private readonly List<int> rowEntries = [];
     private int value;
     private GameObject? list;
 
@@ -55,14 +60,37 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>Outline of the open list.</summary>
     public Color ListOutline { get; set; } = new(0.4f, 0.45f, 0.55f, 1f);
 
+    /// <summary>Thumb of the open list's scroll bar.</summary>
+    public Color ScrollBarColor { get; set; } = new(0.62f, 0.7f, 0.84f, 0.9f);
+
     /// <summary>True while the list is open.</summary>
     public bool IsExpanded => list is not null;
 
     /// <summary>The open list's root object, or null.</summary>
     public GameObject? ListObject => list;
 
-    /// <summary>The rows of the open list in entry order (the hidden template excluded).</summary>
+    /// <summary>The rows of the open list in entry order (the hidden template excluded); with a <see cref="RowFilter"/>, only the shown entries' rows.</summary>
     public IReadOnlyList<Toggle> Rows => rows;
+
+    /// <summary>
+    /// Which entries the open list shows, by entry index; null shows them all. Read each time the
+    /// list opens.
+    /// </summary>
+    public Predicate<int>? RowFilter { get; set; }
+
+    /// <summary>The entry index that row <paramref name="row"/> of the open list stands for, or -1.</summary>
+    public int EntryOfRow(int row) => row >= 0 && row < rowEntries.Count ? rowEntries[row] : -1;
+
+    /// <summary>The entry index of <paramref name="row"/> (an object of the open list), or -1.</summary>
+    public int EntryOfRow(GameObject row)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].GameObject == row) return rowEntries[i];
+        return -1;
+    }
+
+    /// <summary>Whether the open list would show entry <paramref name="entry"/>.</summary>
+    public bool Shows(int entry) => entry >= 0 && entry < Options.Count && (RowFilter is null || RowFilter(entry));
 
     /// <summary>The selected index (see remarks).</summary>
     public int Value
@@ -78,7 +106,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     public void RefreshShownValue()
     {
         if (CaptionText is null) return;
-        CaptionText.Text = value >= 0 && value < Options.Count ? Options[value].Text : "";
+        CaptionText.Text = value >= 0 && value < Options.Count ? Options[value].Shown : "";
     }
 
     /// <summary>Appends one entry per text; the value and the caption stay as they are.</summary>
@@ -107,6 +135,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var builder = new DropdownListBuilder(this);
         list = Scene.Instantiate(builder, new Placement(Vector3.Zero, 0, Transform));
         rows.AddRange(builder.Rows);
+        rowEntries.AddRange(builder.Entries);
         for (int i = 0; i < rows.Count; i++)
         {
             int index = i;
@@ -114,10 +143,16 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
         ui.PushModal(list, Hide, this);
         ui.RunLayout();
-        if (value >= 0 && value < rows.Count)
+        int selectedRow = rowEntries.IndexOf(value);
+        if (selectedRow >= 0)
         {
-            if (rows[value].GetComponent<UIRect>() is { } r) builder.Scroll.ScrollIntoView(r, center: true);
-            ui.SetSelected(rows[value].GameObject);
+            if (rows[selectedRow].GetComponent<UIRect>() is { } r) builder.Scroll.ScrollIntoView(r, center: true);
+            ui.SetSelected(rows[selectedRow].GameObject);
+        }
+        else if (RowFilter is not null && rows.Count > 0)
+        {
+            // The selected entry is filtered out: the keyboard starts at the first shown row.
+            ui.SetSelected(rows[0].GameObject);
         }
     }
 
@@ -128,6 +163,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var closing = list;
         list = null;
         rows.Clear();
+        rowEntries.Clear();
         var ui = Scene.GetSystem<UISystem>();
         ui?.RemoveModal(closing);
         Scene.Destroy(closing);
@@ -165,7 +201,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (index >= rows.Count || !rows[index].IsInteractable()) return;
         try
         {
-            Value = index;
+            Value = rowEntries[index];
         }
         finally
         {

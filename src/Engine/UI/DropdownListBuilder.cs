@@ -6,16 +6,25 @@ namespace Engine.UI;
 /// Builds the open list of a drop-down in one tree, so all its components wake together once it
 /// exists: the list object (the game's <see cref="Dropdown.ListTemplate"/> first, then a canvas
 /// above everything, a background and a scroll view), a clipping viewport, and the content holding
-/// the hidden row template at sibling index 0 and one row per entry after it.
+/// the hidden row template at sibling index 0 and one row per shown entry after it. A list taller
+/// than its room gets a scroll bar at its right edge, and the wheel moves it by
+/// <see cref="WheelRows"/> rows a notch.
 /// </summary>
 internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
 {
     private const float Inset = 2f;
     private const float FallbackRowHeight = 36f;
+    private const float BarWidth = 14f;
+
+    /// <summary>Rows one wheel notch scrolls.</summary>
+    public const int WheelRows = 3;
 
     public override string Name => "Dropdown List";
 
     public List<Toggle> Rows { get; } = [];
+
+    /// <summary>The entry index of each row.</summary>
+    public List<int> Entries { get; } = [];
 
     public ScrollRect Scroll { get; private set; } = null!;
 
@@ -55,14 +64,34 @@ internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
         var options = owner.Options;
         for (int i = 0; i < options.Count; i++)
         {
+            if (!owner.Shows(i)) continue;
             var row = content.CreateChild("Item " + i);
             owner.RowTemplate.Build(row);
             var toggle = Complete(row);
-            if (row.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Text = options[i].Text;
+            if (row.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Text = options[i].Shown;
             toggle.SetIsOnWithoutNotify(i == owner.Value);
             Rows.Add(toggle);
+            Entries.Add(i);
         }
-        owner.PlaceList(rect, options.Count * rowHeight + 2 * Inset, rowHeight);
+        float contentHeight = Rows.Count * rowHeight + 2 * Inset;
+        owner.PlaceList(rect, contentHeight, rowHeight);
+        Scroll.ScrollSensitivity = WheelRows * rowHeight;
+        if (contentHeight > rect.OffsetMax.Y - rect.OffsetMin.Y) AddScrollBar(root, viewRect);
+    }
+
+    /// <summary>The bar at the right edge; the rows give up its width so none lies under it.</summary>
+    private void AddScrollBar(GameObject root, UIRect viewRect)
+    {
+        viewRect.Stretch(Inset, Inset, Inset + BarWidth, Inset);
+        var go = root.CreateChild("Scrollbar");
+        var barRect = go.AddComponent<UIRect>();
+        barRect.AnchorMin = new Vector2(1, 0);
+        barRect.AnchorMax = new Vector2(1, 1);
+        barRect.OffsetMin = new Vector2(-Inset - BarWidth, Inset);
+        barRect.OffsetMax = new Vector2(-Inset, -Inset);
+        var bar = go.AddComponent<ScrollBar>();
+        bar.Target = Scroll;
+        bar.Color = owner.ScrollBarColor;
     }
 
     private static Toggle Complete(GameObject row)

@@ -6,59 +6,104 @@ namespace Engine.UI;
 /// Focus navigation from the keyboard and gamepad: arrows, WASD and the d-pad move the focus (with
 /// key repeat while held), Submit (Enter, Space, gamepad South) activates the focused widget, Cancel
 /// (Escape, Backspace, gamepad East) closes an open list or raises <see cref="UISystem.Cancel"/>.
+/// In the rows of a list, PageUp and PageDown (gamepad shoulders) move by a page, Home and End to
+/// the ends, and typed characters find a row by its text (<see cref="ListNavigator"/>); there,
+/// and in a focused <see cref="TextField"/>, letters are text, so WASD do not move the focus.
 /// </summary>
 internal sealed class Navigator
 {
     private float clock, nextMoveAt;
-    private MoveDirection? heldBefore;
+    private Move? heldBefore;
+    private readonly ListNavigator lists = new();
 
-    private static readonly (MoveDirection Dir, Key A, Key B, GamepadButton Pad)[] Directions =
+    /// <summary>A focus move: the four directions and the long-list moves.</summary>
+    private enum Move { Up, Down, Left, Right, PageUp, PageDown, Home, End }
+
+    private static readonly (Move Move, Key A, Key B, GamepadButton? Pad)[] Moves =
     [
-        (MoveDirection.Up, Key.Up, Key.W, GamepadButton.DPadUp),
-        (MoveDirection.Down, Key.Down, Key.S, GamepadButton.DPadDown),
-        (MoveDirection.Left, Key.Left, Key.A, GamepadButton.DPadLeft),
-        (MoveDirection.Right, Key.Right, Key.D, GamepadButton.DPadRight),
+        (Move.Up, Key.Up, Key.W, GamepadButton.DPadUp),
+        (Move.Down, Key.Down, Key.S, GamepadButton.DPadDown),
+        (Move.Left, Key.Left, Key.A, GamepadButton.DPadLeft),
+        (Move.Right, Key.Right, Key.D, GamepadButton.DPadRight),
+        (Move.PageUp, Key.PageUp, Key.None, GamepadButton.LeftShoulder),
+        (Move.PageDown, Key.PageDown, Key.None, GamepadButton.RightShoulder),
+        (Move.Home, Key.Home, Key.None, null),
+        (Move.End, Key.End, Key.None, null),
     ];
 
     public void Process(UISystem ui, Input input, KeyBindings keys, float dt)
     {
         clock += dt;
         var dev = input.Device;
-        if (Down(input, keys, Key.Enter) || Down(input, keys, Key.Space) || dev.IsGamepadButtonPressed(GamepadButton.South))
+        var focused = ui.SelectedObject?.GetComponent<Selectable>();
+        var field = focused as TextField;
+        var list = focused is not null && field is null ? ListNavigator.ListOf(focused) : null;
+
+        bool spaceIsText = field is not null;
+        string typed = input.TypedText;
+        if (field is not null) field.Type(typed);
+        else if (list is not null && typed.Length > 0) spaceIsText = lists.Type(ui, list, focused!, typed, clock);
+
+        if (Down(input, keys, Key.Enter) || (!spaceIsText && Down(input, keys, Key.Space)) || dev.IsGamepadButtonPressed(GamepadButton.South))
             ui.SubmitSelected();
-        if (Down(input, keys, Key.Escape) || Down(input, keys, Key.Backspace) || dev.IsGamepadButtonPressed(GamepadButton.East))
+        bool backspace = Down(input, keys, Key.Backspace);
+        if (field is not null && backspace)
+        {
+            field.DeleteBack();
+            backspace = false;
+        }
+        bool escape = Down(input, keys, Key.Escape);
+        if (field is not null && escape && field.ClearIfAny()) escape = false;
+        if (escape || backspace || dev.IsGamepadButtonPressed(GamepadButton.East))
             ui.CancelPressed();
 
-        MoveDirection? pressed = null, held = null;
-        foreach (var (dir, a, b, pad) in Directions)
+        // Letters are text in a list or a text box: only the arrows and the d-pad move there.
+        bool letters = field is null && list is null;
+        Move? pressed = null, held = null;
+        foreach (var (move, a, b, pad) in Moves)
         {
-            if (pressed is null && (Down(input, keys, a) || Down(input, keys, b) || dev.IsGamepadButtonPressed(pad))) pressed = dir;
-            if (held is null && (Held(input, keys, a) || Held(input, keys, b) || dev.IsGamepadButtonDown(pad))) held = dir;
+            var second = letters ? b : Key.None;
+            if (pressed is null && (Down(input, keys, a) || Down(input, keys, second) || pad is { } p1 && dev.IsGamepadButtonPressed(p1))) pressed = move;
+            if (held is null && (Held(input, keys, a) || Held(input, keys, second) || pad is { } p2 && dev.IsGamepadButtonDown(p2))) held = move;
         }
         if (pressed is { } p)
         {
-            Move(ui, p);
+            Go(ui, p);
             nextMoveAt = clock + ui.RepeatDelay;
         }
         else if (held is { } h)
         {
             if (h != heldBefore)
             {
-                Move(ui, h);
+                Go(ui, h);
                 nextMoveAt = clock + ui.RepeatDelay;
             }
             else if (clock >= nextMoveAt)
             {
-                Move(ui, h);
+                Go(ui, h);
                 nextMoveAt = clock + ui.RepeatInterval;
             }
         }
         heldBefore = held;
     }
 
-    private static void Move(UISystem ui, MoveDirection dir)
+    private void Go(UISystem ui, Move move)
     {
         var current = ui.SelectedObject?.GetComponent<Selectable>();
+        if (move >= Move.PageUp)
+        {
+            // Long-list moves act only inside a list; elsewhere they mean nothing.
+            if (current is { IsFocusable: true } && ListNavigator.ListOf(current) is { } list)
+                lists.Move(ui, list, current, (ListMove)(move - Move.PageUp));
+            return;
+        }
+        var dir = move switch
+        {
+            Move.Up => MoveDirection.Up,
+            Move.Down => MoveDirection.Down,
+            Move.Left => MoveDirection.Left,
+            _ => MoveDirection.Right,
+        };
         if (current is null || !current.IsFocusable)
         {
             ui.SelectFirst();
@@ -127,7 +172,7 @@ internal sealed class Navigator
         return found;
     }
 
-    private static bool Down(Input input, KeyBindings keys, Key key) => input.GetKeyDown(key) && !keys.Takes(key);
+    private static bool Down(Input input, KeyBindings keys, Key key) => key != Key.None && input.GetKeyDown(key) && !keys.Takes(key);
 
-    private static bool Held(Input input, KeyBindings keys, Key key) => input.GetKey(key) && !keys.Takes(key);
+    private static bool Held(Input input, KeyBindings keys, Key key) => key != Key.None && input.GetKey(key) && !keys.Takes(key);
 }

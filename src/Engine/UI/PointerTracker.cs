@@ -69,10 +69,8 @@ internal sealed class PointerTracker
     private void Press(UISystem ui, GameObject? hit, Vector2 pos)
     {
         var scene = ui.Scene;
-        // Pressing anything but the focused widget drops the focus; a selectable pressed takes it.
-        var selectTarget = UIDispatch.FindHandler<ISelectHandler>(hit, EventTriggerType.Select);
-        if (selectTarget != ui.SelectedObject) ui.SetSelected(null);
-
+        // A selectable pressed takes the focus (in its pointer-down); a press on anything else (a
+        // menu's backdrop, a scroll bar) leaves the focus where it was, so Enter still works.
         var data = new PointerEventData { Position = pos, PressPosition = pos, Hit = hit };
         var down = UIDispatch.FindHandler<IPointerDownHandler>(hit, EventTriggerType.PointerDown);
         UIDispatch.Execute<IPointerDownHandler>(scene, down, h => h.OnPointerDown(data));

@@ -161,6 +161,39 @@ public static class UIFactory
         return dropdown;
     }
 
+    /// <summary>A one-line text box with a placeholder shown while it is empty and a caret while it has the focus.</summary>
+    public static TextField CreateTextField(GameObject parent, string name, string placeholder = "", float fontSize = 20f)
+    {
+        var go = parent.CreateChild(name);
+        Fixed(go, new Vector2(320, 44));
+        var face = go.AddComponent<Image>();
+        face.Color = FieldColor;
+        face.Roundness = 0.2f;
+        face.OutlineColor = new Color(1f, 1f, 1f, 0.25f);
+        face.OutlineThickness = 1f;
+        var field = go.AddComponent<TextField>();
+        field.TargetGraphic = face;
+        var hint = Child(go, "Placeholder").AddComponent<Label>();
+        hint.GetRect().Stretch(8, 0, 8, 0);
+        hint.Text = placeholder;
+        hint.Alignment = TextAlign.Left;
+        hint.FontSize = fontSize;
+        hint.Color = TextColor with { A = 0.45f };
+        var text = Child(go, "Text").AddComponent<Label>();
+        text.GetRect().Stretch(8, 0, 8, 0);
+        text.Alignment = TextAlign.Left;
+        text.FontSize = fontSize;
+        text.Color = TextColor;
+        text.Overflow = TextOverflow.Ellipsis;
+        var caret = text.GameObject.AddComponent<TextCaret>();
+        caret.Field = field;
+        caret.Color = TextColor;
+        field.TextLabel = text;
+        field.Placeholder = hint;
+        field.ShowText();
+        return field;
+    }
+
     /// <summary>A scroll view: background, clipping viewport and a content rect that stacks its children.</summary>
     public static ScrollRect CreateScrollView(GameObject parent, string name)
     {

@@ -28,6 +28,12 @@ public static class BuildSettings
     /// <summary>Share of advert requests the house client fills, 0 to 1.</summary>
     public static float AdFillRate => float.Parse(Get("TrialRide.AdFillRate"), CultureInfo.InvariantCulture);
 
+    /// <summary>Seconds at least between two interstitials (the advert client's frequency cap).</summary>
+    public static float AdInterstitialInterval => float.Parse(Get("TrialRide.AdInterstitialInterval"), CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds at the start of a session without any interstitial.</summary>
+    public static float AdInterstitialGrace => float.Parse(Get("TrialRide.AdInterstitialGrace"), CultureInfo.InvariantCulture);
+
     private static string Get(string name)
     {
         foreach (var a in typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())

@@ -11,11 +11,26 @@ public sealed partial class UIElements
 {
     private bool difficultyHandlerAttached, trackHandlerAttached, leagueHandlerAttached;
 
-    /// <summary>One entry per catalogue mod, in catalogue order, showing the name as stored.</summary>
+    /// <summary>
+    /// One entry per catalogue mod, in catalogue order, its text the name as stored. A name that
+    /// several packs share (spaces at its edges aside) is shown with the pack's id, so the rows can
+    /// be told apart: "Club Riders Pack · 214".
+    /// </summary>
     private List<DropdownOption> Mods { get; set; } = [];
 
-    private void GenerateModsForDropdown() =>
-        Mods = GameManager.Instance.ModStore.Mods.Select(m => new DropdownOption(m.Name)).ToList();
+    private void GenerateModsForDropdown()
+    {
+        var mods = GameManager.Instance.ModStore.Mods;
+        var uses = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var m in mods) uses[m.Name.Trim()] = uses.GetValueOrDefault(m.Name.Trim()) + 1;
+        Mods = mods.Select(m => new DropdownOption(m.Name)
+        {
+            ShownText = uses[m.Name.Trim()] > 1 ? ModShownWithId(m) : null,
+        }).ToList();
+    }
+
+    private static string ModShownWithId(Track.MRG.Mod m) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} · {1}", m.Name.TrimEnd(), m.Id);
 
     private void PopulateMods()
     {

@@ -6,8 +6,12 @@ using Helpers;
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
 {
+    // True from PauseActivate until the next menu change: a reward may then refresh the unlock button.
+    private bool pauseMenuOpen;
+
     private void DisableCanvases()
     {
+        pauseMenuOpen = false;
         WidgetGroup[] groups = [OptionsMenuCanvas, FinishMenuCanvas, PlayMenuCanvas, MainMenuCanvas, PauseMenuCanvas];
         foreach (var g in groups) g.Alpha = 0f;
         foreach (var g in groups) g.BlocksInput = false;
@@ -55,9 +59,8 @@ public sealed partial class UIElements
     {
         DisableCanvases();
         Show(PauseMenuCanvas);
-        UnlockNextLevelButton.Interactable = GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
-            && GamePrefs.FinishedLevelIsLastOneUnlocked
-            && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+        UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+        pauseMenuOpen = true;
         GameHelpers.TogglePause();
     }
 

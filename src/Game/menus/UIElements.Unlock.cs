@@ -13,9 +13,20 @@ public sealed partial class UIElements
     /// Applies the unlock rule for the level being played: only the highest unlocked level of a group
     /// unlocks anything, and only while the next group is still locked.
     /// </summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The game names it a member of UIElements, called on the menus component.")]
-    [SuppressMessage("Usage", "CA2208:Instantiate argument exceptions correctly", Justification = "The game fixes this failure as an argument-out-of-range error with no parameter name and no message.")]
     public void UnlockNextLevel(bool nextLevelExists)
+    {
+        ApplyUnlockRule(nextLevelExists);
+        // A reward arrives while the pause menu is up: its unlock button shows the new state at once.
+        if (pauseMenuOpen) UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
+    }
+
+    /// <summary>The pause menu offers the video: one is ready, on the highest unlocked level, with the next group still locked.</summary>
+    private static bool UnlockByVideoOffered => GameManager.Instance.Advertising.RewardBasedVideoIsLoaded
+        && GamePrefs.FinishedLevelIsLastOneUnlocked
+        && !GamePrefs.NextDifficultyIsAlreadyUnlocked;
+
+    [SuppressMessage("Usage", "CA2208:Instantiate argument exceptions correctly", Justification = "The game fixes this failure as an argument-out-of-range error with no parameter name and no message.")]
+    private static void ApplyUnlockRule(bool nextLevelExists)
     {
         if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;
         if (GamePrefs.NextDifficultyIsAlreadyUnlocked) return;

@@ -13,6 +13,7 @@ public static class FinishMenuLayout
         var next = MenuStyle.Button(panel, "Next Level Button", "Next level", 120, MenuStyle.Primary, 360, 60);
         var playMenu = MenuStyle.Button(panel, "Play Menu Button", "Play menu", 200, MenuStyle.Quiet, 360);
         MenuStyle.FocusOnShow(group, next, playMenu);
+        MenuStyle.BackOnEscape(group, playMenu);
 
         ui.FinishMenuCanvas = group;
         ui.NextLevelFinishMenuButton = next;

@@ -74,7 +74,13 @@ public static class GameScene
         advertising.InterstitialId = BuildSettings.InterstitialId;
         advertising.RewardBasedVideoId = BuildSettings.RewardedVideoId;
         advertising.BannerId = BuildSettings.BannerId;
-        adSettings ??= new AdClientSettings { LoadDelay = BuildSettings.AdLoadDelay, FillRate = BuildSettings.AdFillRate };
+        adSettings ??= new AdClientSettings
+        {
+            LoadDelay = BuildSettings.AdLoadDelay,
+            FillRate = BuildSettings.AdFillRate,
+            InterstitialInterval = BuildSettings.AdInterstitialInterval,
+            InterstitialGrace = BuildSettings.AdInterstitialGrace,
+        };
         scene.AddSystem(new AdOverlaySystem(new AdClient(adSettings, new PackAdverts(modStore), services.Log)));
 
         gameManager.UIElemenets = uiElements;

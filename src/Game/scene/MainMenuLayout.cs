@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Helpers;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
@@ -10,17 +11,27 @@ public static class MainMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Main Menu", new Vector2(600, 500));
+        var (group, panel) = MenuStyle.Menu(canvas, "Main Menu", new Vector2(600, 560));
         MenuStyle.Title(panel, "TrialRide", 60f, 18f);
-        MenuStyle.Text(panel, "Pack Caption", "Level pack", new Vector2(0, 112), 480);
+        var caption = MenuStyle.Text(panel, "Pack Caption", "Level pack", new Vector2(0, 106), 480);
+        var find = UIFactory.CreateTextField(panel, "Pack Find Box", "Type to find a pack");
+        find.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 142), new Vector2(500, 44));
+        find.Colors = MenuStyle.Focusable;
         var mods = UIFactory.CreateDropdown(panel, "Mod Dropdown");
-        mods.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(500, 52));
-        MenuStyle.Style(mods, 360f);
-        var play = MenuStyle.Button(panel, "Play Button", "Play", 230, MenuStyle.Primary, 340, 64);
-        var options = MenuStyle.Button(panel, "Options Button", "Options", 314, MenuStyle.Secondary);
-        var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 390, MenuStyle.Danger);
+        mods.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 194), new Vector2(500, 52));
+        MenuStyle.Style(mods, 330f);
+        var progress = group.GameObject.AddComponent<PackProgress>();
+        mods.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<ModRowProgress>().Progress = progress };
+        var finder = group.GameObject.AddComponent<PackFinder>();
+        finder.Field = find;
+        finder.List = mods;
+        finder.Caption = caption;
+        var play = MenuStyle.Button(panel, "Play Button", "Play", 280, MenuStyle.Primary, 340, 64);
+        var options = MenuStyle.Button(panel, "Options Button", "Options", 364, MenuStyle.Secondary);
+        var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 440, MenuStyle.Danger);
         MenuStyle.FocusOnShow(group, play);
         VersionLabel(group.GameObject);
+        QuitQuestionLayout.Build(group, exit);
 
         ui.MainMenuCanvas = group;
         ui.ModDropdown = mods;

@@ -205,4 +205,47 @@ public class AdClientTests
         Assert.False(new AdRequest.Builder().Build().IsTest);
         Assert.Throws<ArgumentException>(() => new AdRequest.Builder().AddTestDevice(""));
     }
+
+    [Fact]
+    public void The_frequency_cap_holds_interstitials_back_early_and_after_each_one_but_never_other_formats()
+    {
+        var client = new AdClient(new AdClientSettings { LoadDelay = 0.1f, InterstitialGrace = 60f, InterstitialInterval = 120f, Seed = 1 }, new TestAdSource());
+        var ad = new InterstitialAd(client, "unit");
+        ad.LoadAd(Request());
+        var banner = new BannerView(client, "banner", AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(Request());
+        Run(client, 59.9f);
+        Assert.Equal(AdLoadState.Loaded, ad.State);
+        Assert.False(ad.IsLoaded());
+        ad.Show();
+        Assert.False(client.IsShowingFullScreen); // capped: Show does nothing, as with nothing loaded
+        Assert.True(banner.IsLoaded());
+
+        Run(client, 0.1f);
+        Assert.True(ad.IsLoaded());
+        ad.Show();
+        Assert.True(client.IsShowingFullScreen);
+        Assert.Equal(60.0, client.LastInterstitialAt!.Value, 3);
+        Run(client, 2f);
+        client.Showing!.Close();
+
+        var next = new InterstitialAd(client, "unit");
+        next.LoadAd(Request());
+        Run(client, 117.9f); // 179.9 s
+        Assert.False(next.IsLoaded());
+        Run(client, 0.1f);
+        Assert.True(next.IsLoaded());
+    }
+
+    [Fact]
+    public void Without_cap_settings_nothing_is_capped()
+    {
+        var client = TestAdSource.Client();
+        Assert.False(client.InterstitialCapped);
+        var ad = new InterstitialAd(client, "unit");
+        ad.LoadAd(Request());
+        Run(client, 0.1f);
+        ad.Show();
+        Assert.False(client.InterstitialCapped);
+    }
 }

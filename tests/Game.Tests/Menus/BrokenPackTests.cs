@@ -2,6 +2,7 @@ using Engine;
 using Helpers;
 using Motorcycle.Inputs;
 using Track.MRG;
+using TrialRide.Menus;
 
 namespace Game.Tests.Menus;
 
@@ -145,5 +146,22 @@ public class BrokenPackTests
         w.Choose(w.UI.ModDropdown, 1);
         Assert.Equal(0, GamePrefs.LevelId);
         Assert.True(w.UI.StartPlayMenuButton.Interactable);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenPacks))]
+    public void A_broken_pack_shows_no_progress_on_its_row_and_the_list_still_opens(string kind, string error)
+    {
+        _ = error;
+        var w = new MenuWorld(Content(kind));
+        w.Open(w.UI.ModDropdown);
+        w.Host.Frame();
+        var rows = w.UI.ModDropdown.Rows;
+        Assert.Equal("0/7", rows[0].GetComponent<ModRowProgress>()!.Shown);
+        Assert.Equal("", rows[1].GetComponent<ModRowProgress>()!.Shown);
+        Assert.Equal("0/4", rows[2].GetComponent<ModRowProgress>()!.Shown);
+        Assert.Equal("", rows[3].GetComponent<ModRowProgress>()!.Shown); // no pack file at all
+        Assert.DoesNotContain(w.World.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(PlayerPrefs.HasKey(GamePrefs.UnlockKey(BrokenMod, DifficultyType.Low))); // reading a row writes nothing
     }
 }

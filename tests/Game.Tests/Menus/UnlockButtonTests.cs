@@ -28,4 +28,29 @@ public class UnlockButtonTests
         Assert.Equal("pause", w.Shown());
         Assert.Equal(offered, w.UI.UnlockNextLevelButton.Interactable);
     }
+
+    [Fact]
+    public void After_a_watched_video_unlocks_the_next_level_the_open_pause_menu_shows_it_at_once()
+    {
+        var w = new MenuWorld(ads: new AdClientSettings { LoadDelay = 0.05f, FillRate = 1f, Seed = 5, RewardCountdown = 1f });
+        GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty = 1;
+        w.Host.Run(0.2f);
+        w.Click(w.UI.GoToPlayMenuButton);
+        w.Click(w.UI.StartPlayMenuButton);
+        w.Click(w.UI.InGameResumeButton);
+        Assert.True(w.UI.UnlockNextLevelButton.Interactable);
+
+        w.Click(w.UI.UnlockNextLevelButton);
+        var client = w.Scene.GetSystem<AdOverlaySystem>()!.Client;
+        Assert.True(client.IsShowingFullScreen);
+        for (int i = 0; i < 600 && GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty == 1; i++)
+        {
+            w.Host.Frame();
+            if (client.Showing is { RewardGranted: true }) Thread.Sleep(1); // the reward comes on the client's thread
+        }
+        Assert.Equal(2, GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty);
+        Assert.Equal("pause", w.Shown());
+        Assert.True(GameManager.Instance.Advertising.RewardBasedVideoIsLoaded); // the next video is ready...
+        Assert.False(w.UI.UnlockNextLevelButton.Interactable); // ...but level 0 is no longer the highest unlocked
+    }
 }

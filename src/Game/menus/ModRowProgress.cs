@@ -1,0 +1,49 @@
+using Engine;
+using Engine.UI;
+
+namespace TrialRide.Menus;
+
+/// <summary>
+/// Sits on each row of the open mod list and shows, at the row's right end, the progress in the
+/// row's pack (<see cref="PackProgress.Text"/>). The text is made when the row is first drawn, so
+/// a list of a thousand packs reads only the packs scrolled into view.
+/// </summary>
+public sealed class ModRowProgress : Graphic
+{
+    private string? text;
+
+    public ModRowProgress()
+    {
+        RaycastTarget = false;
+        Color = new Color(0.7f, 0.78f, 0.9f, 1f);
+    }
+
+    // Set by the row template.
+    public PackProgress Progress = null!;
+
+    /// <summary>Text size in canvas units.</summary>
+    public float FontSize = 16f;
+
+    /// <summary>The text shown, once the row has been drawn.</summary>
+    public string? Shown => text;
+
+    protected override void OnDraw(in UIDrawContext context)
+    {
+        text ??= Make();
+        if (text.Length == 0) return;
+        var r = context.Rect;
+        float size = FontSize * context.Scale;
+        var measured = context.Renderer.MeasureText(text, size);
+        float x = r.Right - measured.X - 12 * context.Scale;
+        float y = r.Y + (r.Height - measured.Y) / 2;
+        context.Renderer.DrawText(text, new System.Numerics.Vector2(MathF.Round(x), MathF.Round(y)), size, Final(context, Color));
+    }
+
+    private string Make()
+    {
+        var list = GameObject.GetComponentInParent<Dropdown>();
+        int entry = list?.EntryOfRow(GameObject) ?? -1;
+        var mods = GameManager.Instance.ModStore.Mods;
+        return entry >= 0 && entry < mods.Count ? Progress.Text(mods[entry]) : "";
+    }
+}
