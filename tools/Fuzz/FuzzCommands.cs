@@ -30,10 +30,12 @@ public static class FuzzCommands
         };
         var threads = ToolOptions.WholeNumber("--threads", "T", "reads at a time (default: one per core)", 1);
         var input = ToolOptions.LongNumber("--input", "I", "replay input I of the seed alone", 0);
-        var command = new Command("packs", "read generated damaged, random and hostile packs and count how each read ended") { count, seed, threads, input };
+        var rideEvery = ToolOptions.WholeNumber("--ride-every", "K", "ride every K-th input that reads cleanly in a game scene (default 1: all; 0: none)", 0);
+        var command = new Command("packs", "read generated damaged, random and hostile packs, count how each read ended, and ride the packs that read") { count, seed, threads, input, rideEvery };
         command.SetAction(r => PacksCommand.Run(r.GetValue(count),
             r.GetResult(seed) is null ? (ulong)Environment.TickCount64 : r.GetValue(seed),
-            r.GetResult(threads) is null ? Environment.ProcessorCount : r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err()));
+            r.GetResult(threads) is null ? Environment.ProcessorCount : r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err(),
+            r.GetResult(rideEvery) is null ? 1 : r.GetValue(rideEvery)));
         return command;
     }
 

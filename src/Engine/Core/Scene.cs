@@ -24,11 +24,14 @@ public sealed class Scene
     private bool iterationDirty;
     private long nextSequence;
 
+    private readonly CallbackFailures failures;
+
     /// <summary>An empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
+        failures = new CallbackFailures(services.Log, () => Time.RealTime);
     }
 
     /// <summary>What the scene reaches outside itself.</summary>
@@ -528,7 +531,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, Where(c));
+            failures.Report(e, c, action.Method, Where(c));
         }
     }
 
@@ -544,7 +547,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, target is Component c ? Where(c) : target.GetType().Name);
+            failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
         }
     }
 
@@ -552,7 +555,8 @@ public sealed class Scene
 
     /// <summary>
     /// A failing callback is logged with its type and message and the frame goes on, so one broken
-    /// pack or handler never takes the game down.
+    /// pack or handler never takes the game down. Repeats of one failure are counted, not each
+    /// logged (<see cref="CallbackFailures"/>).
     /// </summary>
     internal void Guard(Action action, string where)
     {
@@ -562,7 +566,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, where);
+            failures.Report(e, where, action.Method, where);
         }
     }
 }

@@ -57,11 +57,26 @@ public sealed partial class UIElements
 
     private void PauseActivate()
     {
+        // The finish menu is up (the bike crossed the line this frame or before): it stays, and
+        // the time stays stopped under it.
+        if (FinishMenuShown) return;
         DisableCanvases();
         Show(PauseMenuCanvas);
         UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
         pauseMenuOpen = true;
-        GameHelpers.TogglePause();
+        StopTime();
+    }
+
+    private bool FinishMenuShown => FinishMenuCanvas.Alpha > 0f && GameManager.Instance.MapGenerator.IsFinished;
+
+    /// <summary>
+    /// The pause and the finish each want the time stopped under their menu. Toggled twice in one
+    /// frame (a pause click in the frame the bike crossed the line) it ran on under the finish
+    /// menu, and every later toggle was the wrong way round.
+    /// </summary>
+    private static void StopTime()
+    {
+        if (GameManager.Instance.Time.TimeScale != 0f) GameHelpers.TogglePause();
     }
 
     [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
@@ -98,7 +113,7 @@ public sealed partial class UIElements
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
-        GameHelpers.TogglePause();
+        StopTime();
     }
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>

@@ -6,9 +6,8 @@ namespace TrialRide.Piloting;
 internal static class PadHolding
 {
     /// <summary>
-    /// Holds one control of a pair (or neither). The pair shares one input value and its last event
-    /// wins, and a frame delivers presses before releases: so switching from one to the other lifts
-    /// the old one in this frame and presses the new one in the next.
+    /// Holds one control of a pair (or neither); switching from one to the other lifts the old one
+    /// in this frame and presses the new one in the next.
     /// </summary>
     public static void Hold(IControlPad pad, int sign, RideControl positive, RideControl negative)
     {

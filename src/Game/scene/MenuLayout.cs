@@ -4,8 +4,8 @@ using Engine.UI;
 namespace TrialRide.Scenes;
 
 /// <summary>
-/// The widgets of the game scene as two canvases: the ride controls, and above them the five
-/// menus, whose backdrops cover the controls while a menu is shown. Every widget field of
+/// The widgets of the game scene as three canvases: the ride controls, above them the five
+/// menus, whose backdrops cover the controls while a menu is shown, and over all the notices. Every widget field of
 /// <see cref="UIElements"/> is set here, as the scene's author would.
 /// </summary>
 public static class MenuLayout
@@ -23,7 +23,7 @@ public static class MenuLayout
         OptionsMenuLayout.Build(menus, ui);
         PauseMenuLayout.Build(menus, ui);
         FinishMenuLayout.Build(menus, ui);
-        return [hud, menus];
+        return [hud, menus, NoticeLayout.Build()];
     }
 
     private static GameObject CanvasRoot(string name, int order)

@@ -4,8 +4,8 @@ namespace TrialRide.Riding.Riders;
 
 /// <summary>
 /// A rider who holds accelerate and touches nothing else: a level this rider finishes teaches no
-/// control. A new bike's input answers only fresh presses, so after a crash restart the key is
-/// lifted for a frame and pressed again.
+/// control. After a crash restart the key is lifted for a frame and pressed again, as the
+/// autopilot does.
 /// </summary>
 public sealed class ThrottleOnlyRider : IRider
 {

@@ -46,7 +46,7 @@ public sealed record LevelRide(int ModId, DifficultyType Difficulty, int Level, 
 
     private static void Add(List<string> fields, RideResult result)
     {
-        fields.Add(result.Outcome == RideOutcome.Finished ? "finished" : "timeout");
+        fields.Add(result.Outcome switch { RideOutcome.Finished => "finished", RideOutcome.Unplayable => "unplayable", _ => "timeout" });
         fields.Add(result.Seconds.ToString("0.000", CultureInfo.InvariantCulture));
         fields.Add(result.Restarts.ToString(CultureInfo.InvariantCulture));
     }

@@ -19,7 +19,10 @@ public static class PackVerifier
     /// <summary>The bike class a group is ridden with.</summary>
     public static League BikeFor(DifficultyType difficulty) => (League)(int)difficulty;
 
-    /// <summary>Every level of the pack, in group and level order; <paramref name="onRide"/> sees each ride as it ends.</summary>
+    /// <summary>
+    /// Every level of the pack, in group and level order; a level that cannot be played gets its
+    /// row, unridden. <paramref name="onRide"/> sees each ride as it ends.
+    /// </summary>
     /// <param name="report">Ride each level with the expert, the human-model pilot and the throttle alone (<paramref name="pilot"/> is then unused).</param>
     public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds, Action<LevelRide>? onRide = null,
         PilotKind pilot = PilotKind.Expert, bool report = false)
@@ -31,12 +34,15 @@ public static class PackVerifier
             for (int i = 0; i < group.Levels.Count; i++)
             {
                 var type = group.DifficultyType;
+                var unplayable = new RideResult(RideOutcome.Unplayable, 0, 0, 0);
+                bool playable = LevelPlayability.Problem(group.Levels[i]) is null;
                 var ride = report
                     ? new LevelRide(modId, type, i, group.Levels[i].Name,
-                        Ride(content, modId, type, i, maxSeconds),
-                        Ride(content, modId, type, i, maxSeconds, pilot: PilotKind.Human),
-                        ThrottleCheck.Ride(content, modId, type, i, maxSeconds))
-                    : new LevelRide(modId, type, i, group.Levels[i].Name, Ride(content, modId, type, i, maxSeconds, pilot: pilot));
+                        playable ? Ride(content, modId, type, i, maxSeconds) : unplayable,
+                        playable ? Ride(content, modId, type, i, maxSeconds, pilot: PilotKind.Human) : unplayable,
+                        playable ? ThrottleCheck.Ride(content, modId, type, i, maxSeconds) : ThrottleOutcome.Unplayable)
+                    : new LevelRide(modId, type, i, group.Levels[i].Name,
+                        playable ? Ride(content, modId, type, i, maxSeconds, pilot: pilot) : unplayable);
                 rides.Add(ride);
                 onRide?.Invoke(ride);
             }

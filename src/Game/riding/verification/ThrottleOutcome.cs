@@ -11,4 +11,7 @@ public enum ThrottleOutcome
 
     /// <summary>The bike stopped getting further, or the time ran out.</summary>
     Stalled,
+
+    /// <summary>The level cannot be played at all; it was not ridden.</summary>
+    Unplayable,
 }
