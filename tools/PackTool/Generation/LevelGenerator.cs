@@ -42,12 +42,17 @@ internal sealed class LevelGenerator
         if (teach && tuning.Lesson is { } lesson)
         {
             Flat(tuning.ObstacleSpacing.At(progress));
-            if (rng.NextDouble() < 0.5)
+            if (lesson.SlopeLength > 0 && rng.NextDouble() < 0.5)
             {
-                Emit(new DropSegment(Size(lesson.DropHeight)));
+                Emit(new SlopeSegment(lesson.SlopeLength, Drawn(lesson.SlopeRise)));
                 Flat(LandingRun);
             }
-            else Kicker(Size(lesson.KickerHeight), 0);
+            else
+            {
+                if (lesson.GapLength > 0) Flat(RunUpBeforeGap);
+                Kicker(Drawn(lesson.KickerHeight), lesson.GapLength);
+                Flat(LandingRun);
+            }
         }
         while (length + pendingFlat < target - FinishRun)
         {
@@ -151,6 +156,9 @@ internal sealed class LevelGenerator
 
     // A size at this level's place in the group, 75-100 % of the range's value there.
     private double Size(DifficultyRange range) => Metres(range.At(progress) * rng.Between(1 - SizeSpread, 1));
+
+    // A size drawn evenly from a range, whatever the level's place in the group.
+    private double Drawn(DifficultyRange range) => Metres(rng.Between(Math.Min(range.Easiest, range.Hardest), Math.Max(range.Easiest, range.Hardest)));
 
     // Recipes hold centimetres: readable, and they print back exactly.
     private static double Metres(double value) => Math.Round(value, 2);
