@@ -84,8 +84,9 @@ public class RideTests
     public void A_brake_tap_under_a_held_throttle_leaves_the_ride_as_it_was()
     {
         // Right wins over Left: the tap changes nothing, and the throttle is still held after it.
-        var held = Ride(DifficultyType.Low, 1, League.L100cc, Script("0 accelerate down"), 20);
-        var tapped = Ride(DifficultyType.Low, 1, League.L100cc, Script("""
+        // Low 1 is the default pack's level for the throttle alone; the others teach a control.
+        var held = Ride(DifficultyType.Low, 0, League.L100cc, Script("0 accelerate down"), 20);
+        var tapped = Ride(DifficultyType.Low, 0, League.L100cc, Script("""
             0 accelerate down
             1.0 brake down
             1.25 brake up

@@ -17,8 +17,8 @@ public class ThrottleCheckTests
     [Theory]
     [InlineData("flat 30", ThrottleOutcome.Finished)]
     [InlineData("flat 20\nbumps 3 4 0.2\nflat 20", ThrottleOutcome.Finished)]
-    // A cliff taken flat out on the 100cc lands it on its nose.
-    [InlineData("flat 20\ndrop 3\nflat 20", ThrottleOutcome.Crashed)]
+    // A kicker taken flat out on the 100cc, with no lean in the air, lands it on its back.
+    [InlineData("flat 20\nkicker 3.5 1.0\nflat 20", ThrottleOutcome.Crashed)]
     // A ledge at the top of a steep ramp: the bike pushes against it and gets no further.
     [InlineData("flat 3\nslope 6 4\nstep 0.6\nflat 10", ThrottleOutcome.Stalled)]
     public void A_level_ends_the_throttle_only_ride_as_expected(string recipe, ThrottleOutcome expected) =>
