@@ -50,6 +50,7 @@ public static class Program
                     Prefs = prefs,
                     Application = application,
                     InputDevice = device,
+                    DataFolder = UserPaths.DataDirectory,
                 });
                 Volatile.Write(ref scene, built);
                 return built;

@@ -25,9 +25,10 @@ public static class RideCommand
             RideArguments.DefaultMaxSeconds);
         var log = new Option<bool>("--log") { Description = "print the game's log on standard error" };
         var trace = new Option<bool>("--trace") { Description = "print the expert autopilot's decisions on standard error" };
-        var command = new Command("ride", "ride one level headless and print its result as one line of JSON")
+        var ghost = GhostOutput.Option();
+        var command = new Command("ride", "ride one level headless and print its result, with the medal it earns, as one line of JSON")
         {
-            mod, difficulty, level, bike, autopilot, pilot, script, maxSeconds, log, trace,
+            mod, difficulty, level, bike, autopilot, pilot, script, maxSeconds, log, trace, ghost,
         };
         command.Validators.Add(r =>
         {
@@ -37,7 +38,7 @@ public static class RideCommand
         command.SetAction(r => Run(new RideArguments(
             new RideSelection(r.GetValue(mod), r.GetValue(difficulty), r.GetValue(level), (League)r.GetValue(bike)),
             r.GetValue(autopilot) || r.GetResult(pilot) is not null, r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace),
-            r.GetValue(pilot)), r.Out(), r.Err()));
+            r.GetValue(ghost), r.GetValue(pilot)), r.Out(), r.Err()));
         return command;
     }
 
@@ -51,8 +52,8 @@ public static class RideCommand
             ? Pilots.Create(PilotKind.Human, Pilots.SeedOf(ride.Level))
             : new Autopilot { Trace = parsed.Trace ? log : null });
         var result = ride.Run(rider, parsed.MaxSeconds);
-        stdout.WriteLine(result.ToJson());
-        return 0;
+        stdout.WriteLine(RideLine.Of(result, ride.Medal));
+        return parsed.GhostPath is { } ghost ? GhostOutput.Write(ride, ghost, log ?? TextWriter.Null) : 0;
     }
 
 }

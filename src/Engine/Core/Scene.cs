@@ -217,8 +217,12 @@ public sealed class Scene
         Time.BeginFrame(realDeltaTime, suspended);
 
         long t0 = Stamp();
+        // What was queued before this frame began; work posted from now on (an advert's reward
+        // raised by this frame's early step, on another thread) waits for the next frame, whichever
+        // thread wins the race.
+        int queued = posted.Count;
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
-        RunPosted();
+        RunPosted(queued);
         RunPendingStarts();
         long t1 = Stamp();
 
@@ -264,10 +268,10 @@ public sealed class Scene
         posted.Enqueue(action);
     }
 
-    private void RunPosted()
+    private void RunPosted(int count)
     {
-        // Only what was queued before this pass: an action that posts again runs next frame.
-        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        // Only what was queued before the frame: an action that posts again runs next frame.
+        for (int n = count; n > 0 && posted.TryDequeue(out var action); n--)
             Guard(action, "posted action");
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 using Helpers;
+using TrialRide.Records;
 
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
@@ -100,6 +101,7 @@ public sealed partial class UIElements
         GameManager.Instance.ModStore.LoadNextLevel();
         MoveCameraToPlayer();
         GameHelpers.TogglePause();
+        Records.BeginLevel();
     }
 
     /// <summary>
@@ -109,11 +111,26 @@ public sealed partial class UIElements
     public void ShowFinishMenu()
     {
         bool nextLevelExists = CheckIfNextLevelExists();
-        UnlockNextLevel(nextLevelExists);
+        // A demo ride shows its time but earns nothing: no unlock, no best time, no ghost.
+        bool demo = Records.IsDemo;
+        var before = ProgressNews.Counters.Read();
+        if (!demo) UnlockNextLevel(nextLevelExists);
+        var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read())]);
+        FinishPanel.Show(report, demo);
+        DemoRide.End();
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
         StopTime();
+    }
+
+    /// <summary>The demo ride stops and the level starts again from its start for the player, time running.</summary>
+    private void EndDemoRide()
+    {
+        DemoRide.End();
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        Records.BeginLevel();
     }
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>

@@ -88,6 +88,13 @@ public sealed class HeadlessRide : IDisposable
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public Level Level => GameManager.Instance.ModStore.ActualLevel;
 
+    /// <summary>The scene's records: the attempt's clock and recording, the medal table.</summary>
+    public TrialRide.Records.RideRecords Records => Scene.FindObjectOfType<TrialRide.Records.RideRecords>()!;
+
+    /// <summary>The medal the ride's last attempt earns: none unless it finished and the level has medal times.</summary>
+    public TrialRide.Records.Medal Medal =>
+        Finished && Records.Medals.TimesFor(TrialRide.Records.RideRecords.CurrentLevel) is { } times ? times.MedalFor(Records.Clock.Seconds) : TrialRide.Records.Medal.None;
+
     /// <summary>Frames ridden so far.</summary>
     public long FramesRidden { get; private set; }
 

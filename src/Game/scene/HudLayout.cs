@@ -2,13 +2,15 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Track;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
 /// <summary>
 /// What shows while riding: brake and lean back at the bottom left, accelerate and lean forward at
 /// the bottom right, the pause button at the top left and the progress bar at the top right, all
-/// clear of the banner at the top centre, and a level's hint below the banner for its first seconds. The arrow keys and Escape are bound to the buttons, so
+/// clear of the banner at the top centre, and a level's hint below the banner for its first
+/// seconds. The arrow keys and Escape are bound to the buttons, so
 /// keys, mouse and touch drive the same buttons.
 /// </summary>
 public static class HudLayout
@@ -17,6 +19,11 @@ public static class HudLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
+        // First, so it lies under every other ride widget.
+        var flash = UIFactory.CreatePanel(canvas, "Crash Flash", new Color(0.9f, 0.1f, 0.05f, 0f));
+        flash.RaycastTarget = false;
+        flash.GetRect().Stretch();
+
         ui.BrakeButton = RideButton(canvas, "Brake Button", IconKind.ArrowLeft, Key.Left, new Vector2(0, 1), new Vector2(Margin, -Margin));
         ui.TiltLeftButton = RideButton(canvas, "Lean Back Button", IconKind.ArrowDown, Key.Down, new Vector2(0, 1), new Vector2(Margin + Size + Gap, -Margin));
         ui.AcceleratorButton = RideButton(canvas, "Accelerator Button", IconKind.ArrowRight, Key.Right, new Vector2(1, 1), new Vector2(-Margin, -Margin));
@@ -29,24 +36,78 @@ public static class HudLayout
         ui.InGameResumeButton = pause;
 
         BuildProgressBar(canvas);
+        BuildReadouts(canvas, ui, flash);
         BuildHint(canvas);
     }
 
-    // Below the banner, above the track: the level's hint for its first seconds.
+    // Below the banner, between the pause button and the timer: the level's hint for its first seconds.
     private static void BuildHint(GameObject canvas)
     {
         var holder = canvas.CreateChild("Level Hint");
-        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(900, 48));
+        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(800, 48));
         var panel = UIFactory.CreatePanel(holder, "Hint Panel", new Color(0.05f, 0.06f, 0.08f, 0.6f));
         panel.Roundness = 0.5f;
         panel.RaycastTarget = false;
-        panel.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 48));
+        panel.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 48));
         var text = UIFactory.CreateLabel(panel.GameObject, "Hint Text", "", 24f);
         text.Overflow = TextOverflow.Shrink;
-        text.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 44));
+        text.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 44));
         var display = holder.AddComponent<LevelHintDisplay>();
         display.Panel = panel.GameObject;
         display.Text = text;
+    }
+
+    /// <summary>
+    /// The attempt's time under the progress bar, the gap to the ghost and the restarts under it,
+    /// all at the right, clear of the banner; "Demo" under the pause button.
+    /// </summary>
+    private static void BuildReadouts(GameObject canvas, UIElements ui, Image flash)
+    {
+        var backdrop = UIFactory.CreatePanel(canvas, "Timer", new Color(0.05f, 0.06f, 0.08f, 0.55f));
+        backdrop.Roundness = 0.3f;
+        backdrop.RaycastTarget = false;
+        backdrop.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, 52), new Vector2(180, 54));
+        var timer = UIFactory.CreateLabel(backdrop.GameObject, "Time", "", 38f);
+        timer.Alignment = TextAlign.Right;
+        timer.Padding = 14f;
+        timer.GetRect().Stretch();
+
+        // The gap and the restarts on a pill of their own under the timer, readable on any sky.
+        var readouts = UIFactory.CreatePanel(canvas, "Readouts", new Color(0.05f, 0.06f, 0.08f, 0f));
+        readouts.Roundness = 0.3f;
+        readouts.RaycastTarget = false;
+        readouts.GetRect().Place(new Vector2(1, 0), new Vector2(-Margin, 112), new Vector2(180, 68));
+        var gap = Readout(readouts.GameObject, "Ghost Gap", 2, 26f);
+        var restarts = Readout(readouts.GameObject, "Restarts", 38, 20f);
+        restarts.Color = new Color(0.95f, 0.95f, 0.95f, 0.9f);
+
+        var demoBackdrop = UIFactory.CreatePanel(canvas, "Demo", new Color(0.85f, 0.55f, 0.1f, 0f));
+        demoBackdrop.Roundness = 0.5f;
+        demoBackdrop.RaycastTarget = false;
+        demoBackdrop.GetRect().Place(Vector2.Zero, new Vector2(20, 116), new Vector2(120, 44));
+        var demo = UIFactory.CreateLabel(demoBackdrop.GameObject, "Text", "", 28f);
+        demo.GetRect().Stretch();
+
+        var hud = canvas.AddComponent<RideHud>();
+        hud.UI = ui;
+        hud.Timer = timer;
+        hud.TimerBackdrop = backdrop;
+        hud.Gap = gap;
+        hud.Restarts = restarts;
+        hud.ReadoutsBackdrop = readouts;
+        hud.Demo = demo;
+        hud.DemoBackdrop = demoBackdrop;
+        hud.Flash = flash;
+        ui.RideHud = hud;
+    }
+
+    private static Label Readout(GameObject panel, string name, float y, float size)
+    {
+        var label = UIFactory.CreateLabel(panel, name, "", size);
+        label.Alignment = TextAlign.Right;
+        label.Padding = 14f;
+        label.GetRect().Place(new Vector2(1, 0), new Vector2(0, y), new Vector2(180, size * 1.3f));
+        return label;
     }
 
     private static Button RideButton(GameObject canvas, string name, IconKind icon, Key key, Vector2 corner, Vector2 position)

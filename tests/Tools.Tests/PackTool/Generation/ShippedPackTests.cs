@@ -73,6 +73,20 @@ public sealed class ShippedPackTests : IDisposable
             r => Assert.True(r[^1] != "finished", string.Join(',', r)));
     }
 
+    /// <summary>
+    /// The medal table is made from the level report; after the packs are re-proven it must be
+    /// made again (see the README), or medals would follow old times.
+    /// </summary>
+    [Fact]
+    public void TheShippedMedalTableIsWhatTheLevelReportMakes()
+    {
+        string report = Path.Combine(RepositoryRoot(), "docs", "levels.csv");
+        string made = Path.Combine(folder, "medals.csv");
+        var (code, _, stderr) = PackToolRun.Run("make-medals", report, made);
+        Assert.True(code == 0, stderr);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "medals.csv")), File.ReadAllBytes(made));
+    }
+
     private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
