@@ -40,11 +40,11 @@ public static class HudLayout
         BuildHint(canvas);
     }
 
-    // Below the banner, between the pause button and the timer: the level's hint for its first seconds.
+    // Under the level's name, between the pause button and the timer: the level's hint for its first seconds.
     private static void BuildHint(GameObject canvas)
     {
         var holder = canvas.CreateChild("Level Hint");
-        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(800, 48));
+        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 172), new Vector2(800, 48));
         var panel = UIFactory.CreatePanel(holder, "Hint Panel", new Color(0.05f, 0.06f, 0.08f, 0.6f));
         panel.Roundness = 0.5f;
         panel.RaycastTarget = false;
