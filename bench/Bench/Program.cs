@@ -41,6 +41,23 @@ public static class Program
         var packs = new Command("packs", "every shipped pack read as the game reads it against reading the bytes alone");
         packs.SetAction(r => Tiered(args) ?? (PackBenchmark.Run(r.Out()) is null ? 1 : 0));
 
+        var mixRounds = ToolOptions.WholeNumber("--rounds", "N", "alternating rounds of each situation", 1, defaultValue: 10);
+        var sound = new Command("sound", "the game's voices mixed in device-sized blocks: milliseconds of mixing per second of sound") { mixRounds };
+        sound.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            MixBenchmark.Run(r.GetValue(mixRounds), r.Out());
+            return 0;
+        });
+
+        var editor = new Command("editor", "the level editor's model on a 32,767-point level: hit test, drag step and limits check per frame");
+        editor.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            EditorBenchmark.Run(r.Out());
+            return 0;
+        });
+
         var startup = new Command("startup", "process start to the first drawn frame, game against a bare window");
         startup.SetAction(r => AllBenchmarks.Startup(r.Out()));
 
@@ -52,7 +69,7 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, startup, startupParts };
+        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, sound, editor, startup, startupParts };
     }
 
     /// <summary>The exit code of the benchmark run again with the compiling delay off, or null when it is off here.</summary>

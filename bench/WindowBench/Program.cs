@@ -14,7 +14,8 @@ namespace WindowBench;
 /// 99th percentile of the frame split into logic, physics and drawing, over the frames in which the
 /// bike rides. With --uncapped the frame rate is not limited, so the whole frame (buffer swap, where
 /// a software renderer does its drawing, included) is measured too.
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off] [--uncapped]
+/// With --editor it measures the level editor instead (see <see cref="EditorRun"/>).
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off] [--uncapped] [--editor]
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,9 @@ public static class Program
         var size = (Option(args, "--size") ?? "1280x720").Split('x');
         bool msaa = (Option(args, "--msaa") ?? "on") != "off";
         bool uncapped = args.Contains("--uncapped");
+        if (args.Contains("--editor"))
+            return EditorRun.Run(args.Length > 0 && !args[0].StartsWith('-') ? frames : 600,
+                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaa);
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
         var content = ContentResources.BesideExecutable();

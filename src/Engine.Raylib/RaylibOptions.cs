@@ -23,6 +23,9 @@ public sealed class RaylibOptions
     /// <summary>Automated screenshots (F12 and an optional interval); null saves none.</summary>
     public ScreenshotSchedule? Screenshots { get; init; }
 
+    /// <summary>Plays the scene's mixer on the audio device; off, the game makes no sound at all.</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Where window and font problems are reported.</summary>
     public Log? Log { get; init; }
 }

@@ -29,6 +29,8 @@ public static class PackToolCommands
         ValidateCommand.Create(),
         RenderCommand.Create(),
         DifficultyCommand.Create(),
+        SpectrogramCommand.Create(),
+        RecipeCommand.Create(),
     };
 
     /// <summary>The recipe vocabulary, for the help of the commands that read recipes.</summary>

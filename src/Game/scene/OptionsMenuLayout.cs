@@ -8,7 +8,7 @@ namespace TrialRide.Scenes;
 
 /// <summary>
 /// The options menu: the opacity of the ride buttons (visible behind the menu), the ride keys with
-/// a reset, and back.
+/// a reset, the Sound page's button beside Back, and back.
 /// </summary>
 public static class OptionsMenuLayout
 {
@@ -37,7 +37,10 @@ public static class OptionsMenuLayout
         ghosts.ShowGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost", 30f, 234f);
         ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 234f);
         BuildKeys(group, panel, GhostRowHeight);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 468 + GhostRowHeight, MenuStyle.Quiet);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 468 + GhostRowHeight, MenuStyle.Quiet, 300f);
+        // Back and the Sound page's button share the bottom row.
+        back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, 468 + GhostRowHeight), new Vector2(300, 56));
+        SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, 468 + GhostRowHeight));
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 
