@@ -5,21 +5,26 @@ using System.Text;
 using System.Text.Json;
 using PackTool.Generation;
 using TrialRide.LevelPacks.Recipes;
+using TrialRide.Riding.Verification;
 using ToolKit;
 using Track.MRG;
 
 namespace PackTool;
 
 /// <summary>
-/// generate OUT_DIR [--ids LIST] [--catalogue FILE] [--recipes] [--verify [--jobs N]]: writes the
+/// generate OUT_DIR [--ids LIST] [--catalogue FILE] [--recipes] [--verify [--jobs N] [--report FILE]]: writes the
 /// generated pack of every catalogue id (or of the listed ones) to OUT_DIR/{id}, and with --recipes
 /// its recipe beside it as {id}.recipe. With --verify every level is ridden by the autopilot and
 /// only levels it finishes cleanly are kept (see <see cref="ProvenPackGenerator"/>), N packs at a
-/// time on N threads. The default pack is hand-written and never generated.
+/// time on N threads; --report writes the rides that proved each level. The default pack is
+/// hand-written and never generated (its levels are ridden for the report).
 /// </summary>
 public static class GenerateCommand
 {
-    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs);
+    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs, string? Report = null);
+
+    /// <summary>A pack written: its size, its levels and the report rows of the rides that proved it.</summary>
+    private sealed record Written(long Bytes, int Levels, List<string> Rows);
 
     public static Command Create()
     {
@@ -29,16 +34,18 @@ public static class GenerateCommand
         var recipes = new Option<bool>("--recipes") { Description = "also write each pack's recipe as OUT_DIR/{id}.recipe" };
         var verify = new Option<bool>("--verify") { Description = "keep only levels the autopilot finishes cleanly, each the first passing variant of its seed" };
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: prove N packs at a time, on N threads", 1, defaultValue: 1);
+        var report = new Option<string>("--report") { HelpName = "FILE.csv", Description = "with --verify: write the rides that proved each level (expert, human-model pilot, throttle alone) to this file, sorted" };
         var command = new Command("generate", "write the generated pack of every catalogue id (or the listed ones; never the hand-written default pack) to OUT_DIR/{id}")
         {
-            folder, ids, catalogue, recipes, verify, jobs,
+            folder, ids, catalogue, recipes, verify, jobs, report,
         };
         command.Validators.Add(r =>
         {
             if (r.GetResult(jobs) is { Implicit: false } && !r.GetValue(verify)) r.AddError("--jobs needs --verify");
+            if (r.GetResult(report) is not null && !r.GetValue(verify)) r.AddError("--report needs --verify");
         });
         command.SetAction(r => Run(new Options(r.GetRequiredValue(folder), r.GetValue(ids), r.GetValue(catalogue) ?? ModCatalogue.DefaultPath,
-            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs)), r.Out(), r.Err()));
+            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(report)), r.Out(), r.Err()));
         return command;
     }
 
@@ -77,6 +84,7 @@ public static class GenerateCommand
         var clock = Stopwatch.StartNew();
         long bytes = 0;
         int levels = 0, failed = 0;
+        var rows = new List<string>();
         try
         {
             Directory.CreateDirectory(folder);
@@ -85,9 +93,11 @@ public static class GenerateCommand
             {
                 var written = WritePack(id, options, progress, stderr);
                 if (written is null) { failed++; continue; }
-                bytes += written.Value.Bytes;
-                levels += written.Value.Levels;
+                bytes += written.Bytes;
+                levels += written.Levels;
+                rows.AddRange(written.Rows);
             }
+            WriteReport(options, rows, skippedDefault, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -106,13 +116,15 @@ public static class GenerateCommand
     /// The pack of <paramref name="id"/> (proven with --verify) written into the folder; null when
     /// proving found no variant, and then no file is left. Counts one pack done either way.
     /// </summary>
-    private static (long Bytes, int Levels)? WritePack(int id, Options options, Progress progress, TextWriter stderr)
+    private static Written? WritePack(int id, Options options, Progress progress, TextWriter stderr)
     {
         try
         {
             PackRecipe recipe;
+            var rows = new List<string>();
+            Action<LevelRide>? onProven = options.Report is null ? null : ride => rows.Add(ride.ToCsv());
             if (!options.Verify) recipe = PackGenerator.Generate(id);
-            else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
+            else if (ProvenPackGenerator.Generate(id, out string? failure, stderr, onProven) is { } proven) recipe = proven;
             else
             {
                 progress.WriteLine(stderr, $"pack {id} not written: {failure}");
@@ -124,7 +136,7 @@ public static class GenerateCommand
             string name = id.ToString(CultureInfo.InvariantCulture);
             File.WriteAllBytes(Path.Combine(options.Folder, name), file);
             if (options.Recipes) File.WriteAllText(Path.Combine(options.Folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
-            return (file.Length, pack.Low.Count + pack.Medium.Count + pack.High.Count);
+            return new Written(file.Length, pack.Low.Count + pack.Medium.Count + pack.High.Count, rows);
         }
         finally
         {
@@ -147,6 +159,8 @@ public static class GenerateCommand
                 Directory.CreateDirectory(folder);
                 var written = ParallelRides.Run([.. ids], jobs, id => WritePack(id, options, progress, errors));
                 code = written.Any(w => w is null) ? 1 : 0;
+                // Rows of packs that failed are left out with their packs.
+                WriteReport(options, [.. written.SelectMany(w => w?.Rows ?? [])], skippedDefault, errors);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -161,5 +175,25 @@ public static class GenerateCommand
         stdout.WriteLine(string.Format(CultureInfo.InvariantCulture, "wrote {0} of {1} packs, {2} bytes ({3:0.0} MB) to {4} in {5:0.0} s with {6} workers",
             files.Count, ids.Count, bytes, bytes / 1e6, folder, clock.Elapsed.TotalSeconds, jobs));
         return code;
+    }
+
+    private static void WriteReport(Options options, List<string> rows, bool skippedDefault, TextWriter stderr)
+    {
+        if (options.Report is not { } reportPath) return;
+        if (skippedDefault) rows.AddRange(DefaultPackRows(options.Folder, stderr));
+        LevelReport.Write(reportPath, LevelRide.ReportHeader, rows);
+    }
+
+    // The default pack is not generated, but the report lists every shipped level: its levels are
+    // ridden as verify --report rides them, from the pack file in the folder.
+    private static List<string> DefaultPackRows(string folder, TextWriter stderr)
+    {
+        string path = Path.Combine(folder, CatalogueGenerator.DefaultModId.ToString(CultureInfo.InvariantCulture));
+        if (!File.Exists(path))
+        {
+            stderr.WriteLine($"no default pack at {path}: the report leaves it out");
+            return [];
+        }
+        return [.. PackVerifier.RideAll(CatalogueGenerator.DefaultModId, File.ReadAllBytes(path), report: true).Select(r => r.ToCsv())];
     }
 }

@@ -36,27 +36,29 @@ public static class MakeMedalsCommand
             return 2;
         }
         const string header = "id,difficulty,level,name,outcome,seconds,restarts";
-        if (lines.Length == 0 || lines[0] != header)
+        // The full report (verify --report, generate --report) keeps these columns first and adds others.
+        if (lines.Length == 0 || (lines[0] != header && !lines[0].StartsWith(header + ",", StringComparison.Ordinal)))
         {
             stderr.WriteLine($"{reportPath} is not a verify report: its first line is not \"{header}\"");
             return 1;
         }
+        int columns = lines[0].Split(',').Length;
         var rows = new List<(LevelKey, double)>();
         int skipped = 0;
         for (int i = 1; i < lines.Length; i++)
         {
             if (lines[i].Length == 0) continue;
-            if (Row(lines[i]) is { } row) rows.Add(row);
+            if (Row(lines[i], columns) is { } row) rows.Add(row);
             else skipped++;
         }
         if (skipped > 0) stderr.WriteLine($"{skipped} rows not finished or not readable; those levels get no medals");
         return OutputFile.Write(outPath, Encoding.UTF8.GetBytes(MedalTable.Format(rows)), stdout, stderr);
     }
 
-    private static (LevelKey, double)? Row(string line)
+    private static (LevelKey, double)? Row(string line, int columns)
     {
         var cells = Cells(line);
-        if (cells.Count != 7 || cells[4] != "finished") return null;
+        if (cells.Count != columns || cells[4] != "finished") return null;
         if (!int.TryParse(cells[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mod)) return null;
         if (!Enum.TryParse(cells[1], out DifficultyType difficulty) || !Enum.IsDefined(difficulty)) return null;
         if (!int.TryParse(cells[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return null;

@@ -28,6 +28,7 @@ public static class PackToolCommands
         MakeMedalsCommand.Create(),
         ValidateCommand.Create(),
         RenderCommand.Create(),
+        DifficultyCommand.Create(),
         SpectrogramCommand.Create(),
         RecipeCommand.Create(),
     };

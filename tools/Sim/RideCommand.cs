@@ -20,11 +20,12 @@ public static class RideCommand
         var bike = ToolOptions.WholeNumber("--bike", "0|1|2", "the bike class: 0 the 100cc, 1 the 175cc, 2 the 220cc", 0, 2);
         foreach (var option in new Option[] { mod, difficulty, level, bike }) option.Required = true;
         var autopilot = new Option<bool>("--autopilot") { Description = "ride with the autopilot" };
+        var pilot = ToolOptions.OneOf<PilotKind>("--pilot", "ride with this pilot: Expert (the autopilot, as --autopilot) or Human (the autopilot's judgement with a person's reaction time and pace)");
         var script = new Option<string>("--script") { HelpName = "FILE", Description = "ride an input script: 'SECONDS accelerate|brake|lean-back|lean-forward down|up' per line" };
         var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds before the ride counts as timed out",
             RideArguments.DefaultMaxSeconds);
         var log = new Option<bool>("--log") { Description = "print the game's log on standard error" };
-        var trace = new Option<bool>("--trace") { Description = "print the autopilot's decisions on standard error" };
+        var trace = new Option<bool>("--trace") { Description = "print the expert autopilot's decisions on standard error" };
         var ghost = GhostOutput.Option();
         var audioOut = new Option<string>("--audio-out")
         {
@@ -33,26 +34,29 @@ public static class RideCommand
         };
         var command = new Command("ride", "ride one level headless and print its result, with the medal it earns, as one line of JSON")
         {
-            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, ghost, audioOut,
+            mod, difficulty, level, bike, autopilot, pilot, script, maxSeconds, log, trace, ghost, audioOut,
         };
         command.Validators.Add(r =>
         {
-            if (r.GetValue(autopilot) == (r.GetResult(script) is not null)) r.AddError("give exactly one of --autopilot and --script FILE");
+            bool piloted = r.GetValue(autopilot) || r.GetResult(pilot) is not null;
+            if (piloted == (r.GetResult(script) is not null)) r.AddError("give exactly one of --autopilot and --script FILE (or --pilot expert|human)");
         });
         command.SetAction(r => Run(new RideArguments(
             new RideSelection(r.GetValue(mod), r.GetValue(difficulty), r.GetValue(level), (League)r.GetValue(bike)),
-            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(ghost), r.GetValue(audioOut)), r.Out(), r.Err()));
+            r.GetValue(autopilot) || r.GetResult(pilot) is not null, r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace),
+            r.GetValue(ghost), r.GetValue(audioOut), r.GetValue(pilot)), r.Out(), r.Err()));
         return command;
     }
 
     public static int Run(RideArguments parsed, TextWriter stdout, TextWriter? log = null)
     {
-        IRider rider = parsed.ScriptPath is { } path
-            ? new ScriptRider(InputScript.Load(path))
-            : new Autopilot { Trace = parsed.Trace ? log : null };
         var gameLog = new Engine.Log();
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
+        IRider? scripted = parsed.ScriptPath is { } path ? new ScriptRider(InputScript.Load(path)) : null;
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
+        IRider rider = scripted ?? (parsed.Pilot == PilotKind.Human
+            ? Pilots.Create(PilotKind.Human, Pilots.SeedOf(ride.Level))
+            : new Autopilot { Trace = parsed.Trace ? log : null });
         using var recording = parsed.AudioOut is { } wav ? new RideRecording(ride, wav) : null;
         var result = ride.Run(rider, parsed.MaxSeconds, recording is null ? null : recording.AfterFrame);
         stdout.WriteLine(RideLine.Of(result, ride.Medal));

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TrialRide.Piloting;
 using Engine;
 using TrialRide.LevelPacks.UserPacks;
 using TrialRide.Riding.Verification;
@@ -8,9 +9,12 @@ using ToolKit;
 namespace Sim;
 
 /// <summary>
-/// verify PATH [--ids LIST] [--out FILE] [--jobs N] [--max-seconds S]: the autopilot rides every
-/// level of a pack file, or of every pack in a folder (files named by id, then the players' NAME.mrg
-/// packs under the ids the game gives them), each group with its bike class. One CSV row per level; exit 1 if any level is not finished.
+/// verify PATH [--ids LIST] [--out FILE] [--jobs N] [--max-seconds S] [--pilot expert|human] [--report]:
+/// a pilot rides every level of a pack file, or of every pack in a folder (files named by id, then
+/// the players' NAME.mrg packs under the ids the game gives them), each group with its bike class.
+/// One CSV row per level; exit 1 if any level is not finished. With --report each level is ridden
+/// by the expert, the human-model pilot and the throttle alone, and the row holds all three (the
+/// shipped report, docs/levels.csv).
 /// </summary>
 public static class VerifyCommand
 {
@@ -22,16 +26,25 @@ public static class VerifyCommand
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride N packs at a time, on N threads", 1, defaultValue: 1);
         var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds a level may take before it counts as not finished",
             PackVerifier.DefaultMaxSeconds);
+        var pilot = ToolOptions.OneOf<PilotKind>("--pilot", "the pilot: Expert (the autopilot, the default) or Human (the human-model pilot)");
+        var report = new Option<bool>("--report") { Description = "ride each level with the expert, the human-model pilot and the throttle alone; a row holds all three" };
         var command = new Command("verify", "ride every level of a pack, or of a folder of packs, with the autopilot; one CSV row per level; exit 1 if any is not finished")
         {
-            path, ids, output, jobs, maxSeconds,
+            path, ids, output, jobs, maxSeconds, pilot, report,
         };
-        command.SetAction(r => Run(r.GetRequiredValue(path), r.GetValue(ids), r.GetValue(output), r.GetValue(jobs), r.GetValue(maxSeconds), r.Out(), r.Err()));
+        command.Validators.Add(r =>
+        {
+            if (r.GetResult(pilot) is not null && r.GetValue(report)) r.AddError("--report rides with every pilot: give no --pilot with it");
+        });
+        command.SetAction(r => Run(r.GetRequiredValue(path), r.GetValue(ids), r.GetValue(output), r.GetValue(jobs), r.GetValue(maxSeconds), r.Out(), r.Err(),
+            r.GetValue(pilot), r.GetValue(report)));
         return command;
     }
 
-    public static int Run(string path, SortedSet<int>? wanted, string? outPath, int jobs, double maxSeconds, TextWriter stdout, TextWriter stderr)
+    public static int Run(string path, SortedSet<int>? wanted, string? outPath, int jobs, double maxSeconds, TextWriter stdout, TextWriter stderr,
+        PilotKind pilot = PilotKind.Expert, bool report = false)
     {
+        string header = report ? LevelRide.ReportHeader : LevelRide.CsvHeader;
         var packs = PackFiles(path);
         if (wanted is not null) packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
         if (packs.Count == 0) throw new UsageException($"no packs to ride in {path}");
@@ -46,7 +59,7 @@ public static class VerifyCommand
             // N threads of this process ride N packs at a time; rows come back in pack order.
             var rides = ParallelRides.Run(packs.Select(p => p.Id).ToList(), jobs, id =>
             {
-                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds, _ => progress.Advance());
+                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds, _ => progress.Advance(), pilot, report);
                 foreach (var ride in levels.Where(r => !r.Passed)) progress.WriteLine(stderr, $"not finished: {ride.ToCsv()}");
                 return levels;
             }).SelectMany(levels => levels).ToList();
@@ -57,13 +70,13 @@ public static class VerifyCommand
         {
             rows = [];
             failed = 0;
-            if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
+            if (outPath is null) stdout.WriteLine(header);
             foreach (var (id, file) in packs)
             {
                 List<LevelRide> rides;
                 try
                 {
-                    rides = PackVerifier.RideAll(id, RegularFile.ReadAll(file), maxSeconds, _ => progress.Advance());
+                    rides = PackVerifier.RideAll(id, RegularFile.ReadAll(file), maxSeconds, _ => progress.Advance(), pilot, report);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
                 {
@@ -86,12 +99,12 @@ public static class VerifyCommand
         }
 
         progress.Dispose();
-        rows.Sort(CompareRows);
+        rows.Sort(LevelReport.CompareRows);
         if (outPath is not null)
-            File.WriteAllLines(outPath, [LevelRide.CsvHeader, .. rows]);
+            File.WriteAllLines(outPath, [header, .. rows]);
         else if (jobs > 1 && packs.Count > 1)
         {
-            stdout.WriteLine(LevelRide.CsvHeader);
+            stdout.WriteLine(header);
             foreach (string row in rows) stdout.WriteLine(row);
         }
         var summary = outPath is null ? stderr : stdout;
@@ -141,16 +154,4 @@ public static class VerifyCommand
 
     private static bool TryId(string name, out int id) =>
         int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out id) && name.Length < 10;
-
-    // Rows order by id, then group (Low, Medium, High), then level: the leading fields never need quotes.
-    private static int CompareRows(string a, string b)
-    {
-        static (int, int, int) Key(string row)
-        {
-            string[] f = row.Split(',', 4);
-            int group = f[1] switch { "Low" => 0, "Medium" => 1, _ => 2 };
-            return (int.Parse(f[0], CultureInfo.InvariantCulture), group, int.Parse(f[2], CultureInfo.InvariantCulture));
-        }
-        return Key(a).CompareTo(Key(b));
-    }
 }

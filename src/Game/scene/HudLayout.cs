@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Track;
 using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
@@ -8,7 +9,8 @@ namespace TrialRide.Scenes;
 /// <summary>
 /// What shows while riding: brake and lean back at the bottom left, accelerate and lean forward at
 /// the bottom right, the pause button at the top left and the progress bar at the top right, all
-/// clear of the banner at the top centre. The arrow keys and Escape are bound to the buttons, so
+/// clear of the banner at the top centre, and a level's hint below the banner for its first
+/// seconds. The arrow keys and Escape are bound to the buttons, so
 /// keys, mouse and touch drive the same buttons.
 /// </summary>
 public static class HudLayout
@@ -35,6 +37,24 @@ public static class HudLayout
 
         BuildProgressBar(canvas);
         BuildReadouts(canvas, ui, flash);
+        BuildHint(canvas);
+    }
+
+    // Under the level's name, between the pause button and the timer: the level's hint for its first seconds.
+    private static void BuildHint(GameObject canvas)
+    {
+        var holder = canvas.CreateChild("Level Hint");
+        holder.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 172), new Vector2(800, 48));
+        var panel = UIFactory.CreatePanel(holder, "Hint Panel", new Color(0.05f, 0.06f, 0.08f, 0.6f));
+        panel.Roundness = 0.5f;
+        panel.RaycastTarget = false;
+        panel.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 48));
+        var text = UIFactory.CreateLabel(panel.GameObject, "Hint Text", "", 24f);
+        text.Overflow = TextOverflow.Shrink;
+        text.GetRect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 44));
+        var display = holder.AddComponent<LevelHintDisplay>();
+        display.Panel = panel.GameObject;
+        display.Text = text;
     }
 
     /// <summary>

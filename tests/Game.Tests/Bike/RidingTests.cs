@@ -29,7 +29,7 @@ public class RidingTests
     {
         for (int level = 0; level < 4; level++)
         {
-            var w = new BikeWorld().Load(bikeId, DifficultyType.Low, level);
+            var w = new BikeWorld(GentleLevels.Content()).Load(bikeId, DifficultyType.Low, level);
             var bike = w.Bike;
             int loads = w.Loads;
 

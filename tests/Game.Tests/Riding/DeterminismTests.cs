@@ -81,9 +81,12 @@ public class DeterminismTests
     private static string Readable(string bits) => string.Join(" ", bits.Split(' ', StringSplitOptions.RemoveEmptyEntries)
         .Select(h => BitConverter.Int32BitsToSingle(int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture)));
 
+    private static readonly string content = GentleLevels.Content();
+
     private static string FinalState()
     {
-        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.Low, 2, League.L100cc));
+        // The gentle levels' "Little Hills", as the default pack's Low level 3 was when the golden was taken.
+        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.Low, 2, League.L100cc), new ContentResources(content));
         var result = ride.Run(new ScriptRider(InputScript.Parse(Script)), Seconds);
         Assert.Equal(RideOutcome.Timeout, result.Outcome);
         var body = ride.Bike.GetComponent<Rigidbody2D>()!;

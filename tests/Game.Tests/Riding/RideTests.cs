@@ -3,6 +3,7 @@ using TrialRide.Piloting;
 using TrialRide.Riding.Riders;
 using TrialRide.Riding.Scripts;
 using Track.MRG;
+using TrialRide.Riding.Verification;
 
 namespace Game.Tests.Riding;
 
@@ -36,6 +37,28 @@ public class RideTests
         Assert.True(result.Progress >= 1f);
     }
 
+    [Theory]
+    [MemberData(nameof(DefaultPackLevels))]
+    public void The_human_model_pilot_finishes_every_level_of_the_default_pack_within_three_restarts(DifficultyType difficulty, int level)
+    {
+        using var ride = new HeadlessRide(new RideSelection(78, difficulty, level, (League)(int)difficulty));
+        var result = ride.Run(Pilots.Create(PilotKind.Human, Pilots.SeedOf(ride.Level)), 120);
+
+        Assert.True(result.Outcome == RideOutcome.Finished && result.Restarts <= 3, $"{difficulty} {level}: {result.ToJson()}");
+    }
+
+    /// <summary>The default pack teaches a control per level from its second: the throttle alone gets through the first only.</summary>
+    [Theory]
+    [MemberData(nameof(DefaultPackLevels))]
+    public void Holding_accelerate_alone_finishes_only_the_first_level_of_the_default_pack(DifficultyType difficulty, int level)
+    {
+        using var ride = new HeadlessRide(new RideSelection(78, difficulty, level, (League)(int)difficulty));
+        var outcome = ThrottleCheck.Ride(ride, 60);
+
+        bool first = difficulty == DifficultyType.Low && level == 0;
+        Assert.True(first == (outcome == ThrottleOutcome.Finished), $"{difficulty} {level}: {outcome}");
+    }
+
     [Fact]
     public void A_rider_who_only_brakes_runs_out_of_time_where_he_started()
     {
@@ -61,8 +84,9 @@ public class RideTests
     public void A_brake_tap_under_a_held_throttle_leaves_the_ride_as_it_was()
     {
         // Right wins over Left: the tap changes nothing, and the throttle is still held after it.
-        var held = Ride(DifficultyType.Low, 1, League.L100cc, Script("0 accelerate down"), 20);
-        var tapped = Ride(DifficultyType.Low, 1, League.L100cc, Script("""
+        // Low 1 is the default pack's level for the throttle alone; the others teach a control.
+        var held = Ride(DifficultyType.Low, 0, League.L100cc, Script("0 accelerate down"), 20);
+        var tapped = Ride(DifficultyType.Low, 0, League.L100cc, Script("""
             0 accelerate down
             1.0 brake down
             1.25 brake up

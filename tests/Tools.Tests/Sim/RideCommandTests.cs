@@ -32,6 +32,8 @@ public class RideCommandTests
         { ["ride", "--mod", "3", "--difficulty", "Low", "--level", "0", "--bike", "0", "--autopilot"], "no level pack for mod 3" },
         { ["ride", "--mod", "78", "--difficulty", "High", "--level", "40", "--bike", "0", "--autopilot"], "has no level 40 in High" },
         { Ride("--script", "/nonexistent/ride.txt"), "cannot read input script" },
+        { Ride("--pilot", "human", "--script", "x"), "exactly one of --autopilot and --script" },
+        { Ride("--pilot", "robot"), "--pilot must be Expert or Human" },
     };
 
     [Theory]
@@ -44,6 +46,15 @@ public class RideCommandTests
         Assert.Empty(stdout);
         Assert.Contains(complaint, stderr);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void The_human_model_pilot_rides_a_level_to_the_finish()
+    {
+        var (code, stdout, _) = Run(Ride("--pilot", "human"));
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("{\"outcome\":\"finished\"", stdout);
     }
 
     [Fact]

@@ -3,6 +3,11 @@ using Sim.Soak;
 
 namespace Tools.Tests.Sim;
 
+/// <summary>The soak reads the process's heap: nothing else may run beside it.</summary>
+[CollectionDefinition(nameof(HeapMeasuring), DisableParallelization = true)]
+public sealed class HeapMeasuring;
+
+[Collection(nameof(HeapMeasuring))]
 public class SoakTests
 {
     private const long MB = 1 << 20;

@@ -34,6 +34,36 @@ public sealed class VerifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_full_report_rides_each_level_with_the_expert_the_human_model_pilot_and_the_throttle_alone()
+    {
+        string pack = Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "78");
+        string report = Path.Combine(folder, "report.csv");
+
+        var (code, stdout, _) = Run("verify", pack, "--report", "--out", report);
+
+        Assert.Equal(0, code);
+        Assert.Equal("rode 12 levels of 1 packs: 12 finished, 0 not", stdout.Trim());
+        var lines = File.ReadAllLines(report);
+        Assert.Equal("id,difficulty,level,name,outcome,seconds,restarts,human_outcome,human_seconds,human_restarts,throttle_only", lines[0]);
+        Assert.Matches(@"^78,Low,0,First Ride,finished,[0-9.]+,0,finished,[0-9.]+,0,finished$", lines[1]);
+        Assert.Matches(@"^78,Low,1,Over the Edge,finished,[0-9.]+,0,finished,[0-9.]+,[0-3],crashed$", lines[2]);
+    }
+
+    [Fact]
+    public void The_human_model_pilot_verifies_on_its_own_in_the_usual_columns()
+    {
+        string pack = Path.Combine(AppContext.BaseDirectory, "Content", "Mods", "78");
+        string report = Path.Combine(folder, "human.csv");
+
+        var (code, _, _) = Run("verify", pack, "--pilot", "human", "--out", report);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(report);
+        Assert.Equal("id,difficulty,level,name,outcome,seconds,restarts", lines[0]);
+        Assert.Equal(13, lines.Length);
+    }
+
+    [Fact]
     public void The_players_packs_are_ridden_under_the_ids_the_game_gives_them()
     {
         var store = new TrialRide.LevelPacks.UserPacks.UserPackStore(folder);
@@ -92,6 +122,8 @@ public sealed class VerifyCommandTests : IDisposable
     [InlineData("Unrecognized command or argument '--fast'", "x", "--fast", "1")]
     [InlineData("no such file or folder", "/nonexistent/pack")]
     [InlineData("named by its mod id", "/etc/hostname")]
+    [InlineData("--pilot must be Expert or Human", "x", "--pilot", "robot")]
+    [InlineData("give no --pilot with it", "x", "--report", "--pilot", "human")]
     public void Bad_arguments_exit_with_2(string complaint, params string[] args)
     {
         var (code, _, stderr) = Run(["verify", .. args]);

@@ -50,6 +50,15 @@ public static class DifficultyTuning
     /// <summary>Flat ground between the ledges of a staircase (m).</summary>
     public const double StepTreadMin = 2.5, StepTreadMax = 4;
 
+    /// <summary>Flat top of a tabletop (m).</summary>
+    public const double TabletopMin = 3, TabletopMax = 6;
+
+    /// <summary>Flat ground between the two kickers of a double jump (m).</summary>
+    public const double DoubleJumpGapMin = 3, DoubleJumpGapMax = 5;
+
+    /// <summary>Flat ground between a kicker's landing and the climb after it (m).</summary>
+    public const double LandingClimbRun = 2;
+
     /// <summary>How far a loop carries the track forward, per metre of radius.</summary>
     public const double LoopShiftPerRadius = 1.0;
 
@@ -57,6 +66,10 @@ public static class DifficultyTuning
     // 0.8 rise per metre, kickers to 1.6 m, gaps to 5 m off lips from 1 m, ledges up to 0.2 m and
     // down to 0.6 m, cliffs to 4 m (5 m on the 175cc and 220cc), loops from 3.5 m radius on the
     // 175cc and 220cc. Low stays well inside that for the 100cc; High goes near it on the 220cc.
+    // Held to accelerate alone (with the suspension stop and the wheel breaks after the step) every
+    // bike crashes off kickers of 0.8 to 1 m and over gaps, the 100cc down falls of 0.7 per metre,
+    // the 175cc up climbs of 0.8 per metre, while cliffs no longer throw it: a level that must teach
+    // opens with one of those (its group's lesson).
 
     public static readonly GroupTuning Low = new(
         TrackLength: new(60, 110),
@@ -65,15 +78,16 @@ public static class DifficultyTuning
         HillHeight: new(0.6, 1.5),
         BumpHeight: new(0.15, 0.3),
         BumpCount: new(3, 5),
-        KickerHeight: new(0.3, 0.7),
+        KickerHeight: new(0.5, 1.0),
         GapKickerHeight: new(0, 0),
         GapLength: new(0, 0),
         StepHeight: new(0.1, 0.15),
         StepCount: new(1, 2),
-        DropHeight: new(0.4, 1.0),
+        DropHeight: new(1.2, 2.2),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
-        Weights: new(Hill: 3, Bumps: 3, Slope: 3, Kicker: 2, Gap: 0, Steps: 1, Drop: 1, Loop: 0));
+        Weights: new(Hill: 2, Bumps: 2, Slope: 2, Kicker: 3, Gap: 0, Steps: 1, Drop: 3, Loop: 0),
+        Lesson: new(KickerHeight: new(0.85, 1.0), GapLength: 0, SlopeLength: 5, SlopeRise: new(-3.6, -3.3)));
 
     public static readonly GroupTuning Medium = new(
         TrackLength: new(90, 170),
@@ -90,12 +104,13 @@ public static class DifficultyTuning
         DropHeight: new(0.8, 2.2),
         LoopRadius: new(0, 0),
         LoopsFrom: double.PositiveInfinity,
-        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0));
+        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0, Tabletop: 1, DoubleJump: 1),
+        Lesson: new(KickerHeight: new(0.85, 1.0), GapLength: 0, SlopeLength: 4, SlopeRise: new(3.0, 3.2)));
 
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),
         ObstacleSpacing: new(6, 4),
-        SlopeGrade: new(0.4, 0.65),
+        SlopeGrade: new(0.35, 0.55),
         HillHeight: new(2.0, 3.5),
         BumpHeight: new(0.35, 0.5),
         BumpCount: new(5, 8),
@@ -104,10 +119,11 @@ public static class DifficultyTuning
         GapLength: new(2.5, 5.0),
         StepHeight: new(0.15, 0.22),
         StepCount: new(2, 4),
-        DropHeight: new(1.8, 4.0),
+        DropHeight: new(1.8, 3.5),
         LoopRadius: new(4.0, 4.6),
         LoopsFrom: 0.3,
-        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1));
+        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1, Tabletop: 1, DoubleJump: 1, LandingClimb: 2),
+        Lesson: new(KickerHeight: new(1.0, 1.1), GapLength: 2.5, SlopeLength: 0, SlopeRise: new(0, 0)));
 
     public static GroupTuning For(Track.MRG.DifficultyType type) => type switch
     {

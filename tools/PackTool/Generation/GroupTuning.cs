@@ -30,4 +30,7 @@ public sealed record GroupTuning(
     DifficultyRange LoopRadius,
     // Loops appear only from this far into the group (0 first level, 1 last level).
     double LoopsFrom,
-    ObstacleWeights Weights);
+    ObstacleWeights Weights,
+    // The obstacle a level that must teach a control starts with, none if null: its size is the
+    // least that the throttle alone does not get over.
+    Lesson? Lesson = null);

@@ -18,21 +18,42 @@ internal sealed class LevelGenerator
     private double height;
     private double pendingFlat;
 
-    private LevelGenerator(SplitMix rng, GroupTuning tuning, double progress)
+    private readonly bool teach;
+
+    private LevelGenerator(SplitMix rng, GroupTuning tuning, double progress, bool teach)
     {
         this.rng = rng;
         this.tuning = tuning;
         this.progress = progress;
+        this.teach = teach;
     }
 
-    /// <summary>The recipe of the level at <paramref name="progress"/> (0 first, 1 last) of a group.</summary>
-    public static Recipe Generate(SplitMix rng, GroupTuning tuning, double progress) =>
-        new LevelGenerator(rng, tuning, progress).Build();
+    /// <summary>
+    /// The recipe of the level at <paramref name="progress"/> (0 first, 1 last) of a group; with
+    /// <paramref name="teach"/> it starts with the group's lesson, if it has one.
+    /// </summary>
+    public static Recipe Generate(SplitMix rng, GroupTuning tuning, double progress, bool teach = false) =>
+        new LevelGenerator(rng, tuning, progress, teach).Build();
 
     private Recipe Build()
     {
         double target = tuning.TrackLength.At(progress) * rng.Between(1 - LengthSpread, 1 + LengthSpread);
         Flat(StartRun);
+        if (teach && tuning.Lesson is { } lesson)
+        {
+            Flat(tuning.ObstacleSpacing.At(progress));
+            if (lesson.SlopeLength > 0 && rng.NextDouble() < 0.5)
+            {
+                Emit(new SlopeSegment(lesson.SlopeLength, Drawn(lesson.SlopeRise)));
+                Flat(LandingRun);
+            }
+            else
+            {
+                if (lesson.GapLength > 0) Flat(RunUpBeforeGap);
+                Kicker(Drawn(lesson.KickerHeight), lesson.GapLength);
+                Flat(LandingRun);
+            }
+        }
         while (length + pendingFlat < target - FinishRun)
         {
             var kind = tuning.Weights.Pick(rng, progress >= tuning.LoopsFrom);
@@ -83,6 +104,24 @@ internal sealed class LevelGenerator
                 else Emit(new DropSegment(drop));
                 Flat(LandingRun);
                 break;
+            case ObstacleKind.Tabletop:
+                double top = Size(tuning.KickerHeight);
+                double flank = Metres(Math.Max(KickerRampMin, top * KickerRampPerHeight));
+                Emit(new SlopeSegment(flank, top));
+                Flat(rng.Between(TabletopMin, TabletopMax));
+                Emit(new SlopeSegment(Metres(2 * flank), -top));
+                break;
+            case ObstacleKind.DoubleJump:
+                Kicker(Size(tuning.KickerHeight), 0);
+                Flat(rng.Between(DoubleJumpGapMin, DoubleJumpGapMax));
+                Kicker(Size(tuning.KickerHeight), 0);
+                break;
+            case ObstacleKind.LandingClimb:
+                Kicker(Size(tuning.KickerHeight), 0);
+                Flat(LandingClimbRun);
+                double climb = Metres(rng.Between(SlopeLengthMin, SlopeLengthMax) / 2);
+                Emit(new SlopeSegment(climb, Metres(climb * Size(tuning.SlopeGrade))));
+                break;
             case ObstacleKind.Loop:
                 double radius = Math.Max(LoopRadiusMin, Size(tuning.LoopRadius));
                 Emit(new LoopSegment(radius, Metres(radius * LoopShiftPerRadius)));
@@ -117,6 +156,9 @@ internal sealed class LevelGenerator
 
     // A size at this level's place in the group, 75-100 % of the range's value there.
     private double Size(DifficultyRange range) => Metres(range.At(progress) * rng.Between(1 - SizeSpread, 1));
+
+    // A size drawn evenly from a range, whatever the level's place in the group.
+    private double Drawn(DifficultyRange range) => Metres(rng.Between(Math.Min(range.Easiest, range.Hardest), Math.Max(range.Easiest, range.Hardest)));
 
     // Recipes hold centimetres: readable, and they print back exactly.
     private static double Metres(double value) => Math.Round(value, 2);

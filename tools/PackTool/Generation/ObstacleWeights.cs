@@ -1,7 +1,8 @@
 namespace PackTool.Generation;
 
 /// <summary>How often each obstacle is chosen, relative to the others; 0 keeps it out of the group.</summary>
-public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker, int Gap, int Steps, int Drop, int Loop)
+public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker, int Gap, int Steps, int Drop, int Loop,
+    int Tabletop = 0, int DoubleJump = 0, int LandingClimb = 0)
 {
     public int Of(ObstacleKind kind) => kind switch
     {
@@ -13,6 +14,9 @@ public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker,
         ObstacleKind.Steps => Steps,
         ObstacleKind.Drop => Drop,
         ObstacleKind.Loop => Loop,
+        ObstacleKind.Tabletop => Tabletop,
+        ObstacleKind.DoubleJump => DoubleJump,
+        ObstacleKind.LandingClimb => LandingClimb,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

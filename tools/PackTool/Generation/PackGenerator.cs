@@ -34,7 +34,8 @@ public static class PackGenerator
     {
         ulong seed = Seed ^ (ulong)id * 0x9E3779B97F4A7C15 ^ (ulong)(((int)type * 64 + index) * 4096 + variant + 1) * 0xD1B54A32D192ED03;
         var rng = new SplitMix(seed);
-        return LevelGenerator.Generate(rng, DifficultyTuning.For(type), count == 1 ? 0 : (double)index / (count - 1));
+        return LevelGenerator.Generate(rng, DifficultyTuning.For(type), count == 1 ? 0 : (double)index / (count - 1),
+            teach: ProvenPackGenerator.MustTeach(type, index));
     }
 
     /// <summary>The pack with variant 0 of every level.</summary>

@@ -1,12 +1,13 @@
 using TrialRide.Riding;
-using Piloting = TrialRide.Piloting;
+using TrialRide.Piloting;
 using Track.MRG;
 
 namespace TrialRide.Riding.Verification;
 
 /// <summary>
-/// Rides levels of a pack with the autopilot, each with the bike class of its group (Low the
-/// 100cc, Medium the 175cc, High the 220cc), one after another in this process.
+/// Rides levels of a pack with a pilot, each with the bike class of its group (Low the 100cc,
+/// Medium the 175cc, High the 220cc), one after another in this process. A full report rides each
+/// level three times: the expert, the human-model pilot and the throttle alone.
 /// </summary>
 public static class PackVerifier
 {
@@ -22,7 +23,9 @@ public static class PackVerifier
     /// Every level of the pack, in group and level order; a level that cannot be played gets its
     /// row, unridden. <paramref name="onRide"/> sees each ride as it ends.
     /// </summary>
-    public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds, Action<LevelRide>? onRide = null)
+    /// <param name="report">Ride each level with the expert, the human-model pilot and the throttle alone (<paramref name="pilot"/> is then unused).</param>
+    public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds, Action<LevelRide>? onRide = null,
+        PilotKind pilot = PilotKind.Expert, bool report = false)
     {
         var mod = new MRGReader().ReadMRG(pack, Scale);
         var rides = new List<LevelRide>();
@@ -30,10 +33,16 @@ public static class PackVerifier
         foreach (var group in mod.Difficulties)
             for (int i = 0; i < group.Levels.Count; i++)
             {
-                var ride = new LevelRide(modId, group.DifficultyType, i, group.Levels[i].Name,
-                    LevelPlayability.Problem(group.Levels[i]) is null
-                        ? Ride(content, modId, group.DifficultyType, i, maxSeconds)
-                        : new RideResult(RideOutcome.Unplayable, 0, 0, 0));
+                var type = group.DifficultyType;
+                var unplayable = new RideResult(RideOutcome.Unplayable, 0, 0, 0);
+                bool playable = LevelPlayability.Problem(group.Levels[i]) is null;
+                var ride = report
+                    ? new LevelRide(modId, type, i, group.Levels[i].Name,
+                        playable ? Ride(content, modId, type, i, maxSeconds) : unplayable,
+                        playable ? Ride(content, modId, type, i, maxSeconds, pilot: PilotKind.Human) : unplayable,
+                        playable ? ThrottleCheck.Ride(content, modId, type, i, maxSeconds) : ThrottleOutcome.Unplayable)
+                    : new LevelRide(modId, type, i, group.Levels[i].Name,
+                        playable ? Ride(content, modId, type, i, maxSeconds, pilot: pilot) : unplayable);
                 rides.Add(ride);
                 onRide?.Invoke(ride);
             }
@@ -41,17 +50,16 @@ public static class PackVerifier
     }
 
     /// <summary>
-    /// One level of a pack held in <paramref name="content"/>; with <paramref name="untilCrash"/>
-    /// the ride ends at the first crash restart (enough to know it was not clean).
+    /// One level of a pack held in <paramref name="content"/>; the ride ends early once it has had
+    /// more than <paramref name="maxRestarts"/> crash restarts (0: at the first crash).
     /// </summary>
     public static RideResult Ride(PackContent content, int modId, DifficultyType difficulty, int level,
-        double maxSeconds = DefaultMaxSeconds, bool untilCrash = false)
+        double maxSeconds = DefaultMaxSeconds, int maxRestarts = int.MaxValue, PilotKind pilot = PilotKind.Expert)
     {
         using var ride = new HeadlessRide(new RideSelection(modId, difficulty, level, BikeFor(difficulty)), content.Resources);
-        if (!untilCrash) return ride.Run(new Piloting.Autopilot(), maxSeconds);
-        var rider = new Piloting.Autopilot();
+        var rider = Pilots.Create(pilot, Pilots.SeedOf(ride.Level));
         long limit = (long)Math.Ceiling(maxSeconds * HeadlessRide.FramesPerSecond - 1e-9);
-        while (!ride.Finished && ride.Restarts == 0 && ride.FramesRidden < limit) ride.Advance(rider);
+        while (!ride.Finished && ride.Restarts <= maxRestarts && ride.FramesRidden < limit) ride.Advance(rider);
         return new RideResult(ride.Finished ? RideOutcome.Finished : RideOutcome.Timeout, ride.SecondsRidden, ride.Restarts, ride.BestProgress);
     }
 }

@@ -44,21 +44,35 @@ public sealed class ShippedPackTests : IDisposable
     [Fact]
     public void AShippedPackIsExactlyWhatTheProvenGeneratorMakesOfItsId()
     {
-        var (code, _, stderr) = PackToolRun.Run("generate", folder, "--ids", "500,501", "--verify", "--jobs", "2");
+        string report = Path.Combine(folder, "report.csv");
+        var (code, _, stderr) = PackToolRun.Run("generate", folder, "--ids", "500,501", "--verify", "--jobs", "2", "--report", report);
         Assert.True(code == 0, stderr);
         Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "500")), File.ReadAllBytes(Path.Combine(folder, "500")));
         Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "501")), File.ReadAllBytes(Path.Combine(folder, "501")));
+        // The rides that proved them are the shipped report's rows for them.
+        var shippedRows = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "levels.csv")).Where(l => l.StartsWith("500,", StringComparison.Ordinal) || l.StartsWith("501,", StringComparison.Ordinal));
+        Assert.Equal(shippedRows, File.ReadAllLines(report).Skip(1));
     }
 
+    /// <summary>
+    /// docs/levels.csv is the full report: the expert and the human-model pilot finished every level
+    /// (the human-model pilot within 3 restarts), and the throttle alone none from Low level 3 on.
+    /// The name may hold commas, so the fields after it are counted from the end.
+    /// </summary>
     [Fact]
     public void TheLevelReportListsEveryShippedLevelAsFinished()
     {
         string report = Path.Combine(RepositoryRoot(), "docs", "levels.csv");
-        var rows = File.ReadAllLines(report).Skip(1).Select(l => l.Split(',')).ToList();
+        var lines = File.ReadAllLines(report);
+        Assert.Equal(TrialRide.Riding.Verification.LevelRide.ReportHeader, lines[0]);
+        var rows = lines.Skip(1).Select(l => l.Split(',')).ToList();
         int levels = PackNames().Sum(n => new MRGReader().ReadMRG(File.ReadAllBytes(Path.Combine(shipped, n)), 0.08f)
             .Difficulties.Sum(d => d.Levels.Count));
         Assert.Equal(levels, rows.Count);
-        Assert.All(rows, r => Assert.Equal("finished", r[^3]));
+        Assert.All(rows, r => Assert.Equal("finished", r[^7]));
+        Assert.All(rows, r => Assert.True(r[^4] == "finished" && int.Parse(r[^2], CultureInfo.InvariantCulture) <= ProvenPackGenerator.HumanRestarts, string.Join(',', r)));
+        Assert.All(rows.Where(r => ProvenPackGenerator.MustTeach(Enum.Parse<DifficultyType>(r[1]), int.Parse(r[2], CultureInfo.InvariantCulture))),
+            r => Assert.True(r[^1] != "finished", string.Join(',', r)));
     }
 
     /// <summary>

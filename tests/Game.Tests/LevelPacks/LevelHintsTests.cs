@@ -1,0 +1,101 @@
+using System.Text;
+using CsCheck;
+using Engine;
+using Track;
+using Track.MRG;
+using TrialRide.Riding;
+
+namespace Game.Tests.LevelPacks;
+
+/// <summary>Level hints: the small data file beside a pack, read strictly, and the label that shows them.</summary>
+public class LevelHintsTests
+{
+    private static LevelHints Parse(string json) => LevelHints.Parse(Encoding.UTF8.GetBytes(json));
+
+    [Fact]
+    public void A_hint_is_found_by_its_group_and_level_counted_from_1()
+    {
+        var hints = Parse("""{ "format": 1, "hints": [ { "difficulty": "Low", "level": 2, "text": "  Brake!  " } ] }""");
+
+        Assert.Equal("Brake!", hints.For(DifficultyType.Low, 1));
+        Assert.Null(hints.For(DifficultyType.Low, 0));
+        Assert.Null(hints.For(DifficultyType.Medium, 1));
+    }
+
+    [Theory]
+    [InlineData("", "not JSON")]
+    [InlineData("[]", "expected an object")]
+    [InlineData("""{ "hints": [] }""", "\"format\": 1")]
+    [InlineData("""{ "format": 2, "hints": [] }""", "\"format\": 1")]
+    [InlineData("""{ "format": 1 }""", "\"hints\" array")]
+    [InlineData("""{ "format": 1, "hints": [ 3 ] }""", "hint 1: expected an object")]
+    [InlineData("""{ "format": 1, "hints": [ { "difficulty": "Hard", "level": 1, "text": "x" } ] }""", "no difficulty 'Hard'")]
+    [InlineData("""{ "format": 1, "hints": [ { "difficulty": "Low", "level": 0, "text": "x" } ] }""", "\"level\" from 1")]
+    [InlineData("""{ "format": 1, "hints": [ { "difficulty": "Low", "level": 1 } ] }""", "\"text\" string")]
+    [InlineData("""{ "format": 1, "hints": [ { "difficulty": "Low", "level": 1, "text": "two\nlines" } ] }""", "one line")]
+    [InlineData("""{ "format": 1, "hints": [ { "difficulty": "Low", "level": 1, "text": "a" }, { "difficulty": "Low", "level": 1, "text": "b" } ] }""", "has a hint already")]
+    public void A_damaged_file_is_refused_with_what_is_wrong(string json, string complaint)
+    {
+        var e = Assert.Throws<FormatException>(() => Parse(json));
+        Assert.Contains(complaint, e.Message);
+    }
+
+    [Fact]
+    public void Any_bytes_give_hints_or_a_format_error_and_nothing_else()
+    {
+        var text = Gen.OneOf(
+            Gen.Byte.Array[0, 200].Select(b => b),
+            Gen.String.Select(s => Encoding.UTF8.GetBytes("{\"format\":1,\"hints\":[{\"difficulty\":\"Low\",\"level\":1,\"text\":" + s + "}]}")),
+            Gen.String.Select(s => Encoding.UTF8.GetBytes(s)));
+        text.Sample(bytes =>
+        {
+            try
+            {
+                LevelHints.Parse(bytes);
+            }
+            catch (FormatException)
+            {
+                // A clear refusal is what damaged input gets.
+            }
+        });
+    }
+
+    [Fact]
+    public void A_damaged_file_beside_a_pack_is_reported_and_its_levels_start_without_hints()
+    {
+        string root = TestPacks.ContentWith();
+        File.WriteAllText(Path.Combine(root, "Mods", "5.hints.json"), "{ broken");
+        var log = new Log();
+        var warnings = new List<string>();
+        log.AddSink((level, message) => warnings.Add(message));
+
+        var hints = LevelHints.Load(new ContentResources(root), 5, log);
+
+        Assert.Equal(0, hints.Count);
+        Assert.Contains(warnings, w => w.Contains("Mods/5.hints.json cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_default_pack_has_a_hint_for_each_of_its_first_three_levels()
+    {
+        var hints = LevelHints.Load(ContentResources.BesideExecutable(), 78, new Log());
+
+        Assert.Equal(3, hints.Count);
+        for (int level = 0; level < 3; level++) Assert.NotNull(hints.For(DifficultyType.Low, level));
+    }
+
+    [Fact]
+    public void The_hint_shows_when_riding_begins_and_hides_after_a_few_seconds_of_riding()
+    {
+        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.Low, 0, League.L100cc));
+        var display = ride.Scene.FindObjectOfType<LevelHintDisplay>()!;
+        var idle = new TrialRide.Riding.Riders.ScriptRider(TrialRide.Riding.Scripts.InputScript.Parse(""));
+
+        ride.Advance(idle);
+        Assert.True(display.Panel.ActiveInHierarchy);
+        Assert.StartsWith("Hold Right", display.Text.Text, StringComparison.Ordinal);
+
+        while (ride.SecondsRidden < LevelHintDisplay.ShowSeconds + 0.5) ride.Advance(idle);
+        Assert.False(display.Panel.ActiveInHierarchy);
+    }
+}
