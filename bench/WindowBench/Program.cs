@@ -13,8 +13,10 @@ namespace WindowBench;
 /// pack (the default pack unless --mod is given) with the throttle held and prints the median and
 /// 99th percentile of the frame split into logic, physics and drawing, over the frames in which the
 /// bike rides. With --uncapped the frame rate is not limited, so the whole frame (buffer swap, where
-/// a software renderer does its drawing, included) is measured too.
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off] [--uncapped]
+/// a software renderer does its drawing, included) is measured too. It also prints the process's
+/// CPU time (all threads, the renderer's included) per frame drawn over the measured frames.
+/// Multisampling follows the renderer as at a player's first start unless --msaa says.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped]
 /// </summary>
 public static class Program
 {
@@ -25,7 +27,7 @@ public static class Program
         int frames = args.Length > 0 && !args[0].StartsWith('-') ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
         int modId = int.Parse(Option(args, "--mod") ?? "78", CultureInfo.InvariantCulture);
         var size = (Option(args, "--size") ?? "1280x720").Split('x');
-        bool msaa = (Option(args, "--msaa") ?? "on") != "off";
+        string msaaChoice = Option(args, "--msaa") ?? "auto";
         bool uncapped = args.Contains("--uncapped");
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
@@ -33,11 +35,13 @@ public static class Program
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
         var (difficulty, level, points) = LongestLevel(content, modId);
         SelectLevel(config, log, modId, difficulty, level);
-        Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}, multisampling {(msaa ? "on" : "off")}{(uncapped ? ", frame rate uncapped" : "")}");
+        Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}{(uncapped ? ", frame rate uncapped" : ", 60 frames a second")}");
 
         var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
         AutomationDevice? device = null;
-        int frame = 0, stopped = 0;
+        int frame = 0, stopped = 0, drawnWhileMeasuring = 0;
+        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default;
+        using var self = Process.GetCurrentProcess();
         RaylibGame.Run(window =>
         {
             device = new AutomationDevice(window);
@@ -50,7 +54,9 @@ public static class Program
             return scene;
         }, new RaylibOptions
         {
-            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
+            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log,
+            Msaa = msaaChoice == "on", MsaaFollowsRenderer = msaaChoice == "auto",
+            Opened = window => Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}"),
             Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture),
             DefaultFrameRate = uncapped ? 0 : 60,
         }, (scene, timings) =>
@@ -73,7 +79,15 @@ public static class Program
                 double logic = FrameProfile.Milliseconds(p.Logic);
                 double draw = FrameProfile.Milliseconds(p.Render) + timings.Flush.TotalMilliseconds;
                 samples.Add((logic, physics, draw, timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+                // Read at the first and last sample only: reading it costs a system call.
+                if (samples.Count == 1 || samples.Count == frames)
+                {
+                    self.Refresh();
+                    if (samples.Count == 1) cpuAtFirstSample = self.TotalProcessorTime;
+                    else cpuAtLastSample = self.TotalProcessorTime;
+                }
             }
+            if (samples.Count > 1) drawnWhileMeasuring++;
             if (samples.Count >= frames) scene.Application.Quit();
             device!.Advance();
         });
@@ -84,6 +98,9 @@ public static class Program
         Report("physics", samples.Select(s => s.Physics));
         Report("drawing (calls + flush)", samples.Select(s => s.Draw));
         Report("logic + physics", samples.Select(s => s.Logic + s.Physics));
+        if (drawnWhileMeasuring > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
         return 0;
     }
 

@@ -11,6 +11,7 @@ public static class RaylibGame
     public static void Run(Func<IInputDevice, Scene> makeScene, RaylibOptions options, Action<Scene, FrameTimings>? afterFrame = null)
     {
         using var window = new RaylibWindow(options);
+        options.Opened?.Invoke(window);
         var scene = makeScene(window.InputDevice);
         var host = new GameHost(window, scene);
         if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);

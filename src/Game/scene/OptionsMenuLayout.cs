@@ -5,7 +5,7 @@ using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu) and back.</summary>
+/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu), smoothed edges, and back.</summary>
 public static class OptionsMenuLayout
 {
     /// <summary>Lowest opacity offered: the buttons then show only while pressed.</summary>
@@ -13,7 +13,7 @@ public static class OptionsMenuLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 400));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 450));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -26,8 +26,12 @@ public static class OptionsMenuLayout
         readout.Slider = slider;
         readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 300, MenuStyle.Quiet);
-        MenuStyle.FocusOnShow(group, slider, back);
+        var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(520, 40));
+        smooth.Colors = MenuStyle.Focusable;
+        panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 350, MenuStyle.Quiet);
+        MenuStyle.FocusOnShow(group, slider, smooth, back);
         MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;
