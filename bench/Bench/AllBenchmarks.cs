@@ -35,6 +35,12 @@ internal static class AllBenchmarks
         var ride = RideBenchmark.Run(quick ? 15 : 40, output);
         rows.Add(("(b) headless ride: bare Aether / game", F($"{ride.Ratio:0.000} ({ride.GameMicros:0.0} vs {ride.BareMicros:0.0} µs a frame)"), ">= 0.9", Verdict(ride.Ratio >= 0.9)));
 
+        using var levels = SizedLevels.Create(Engine.ContentResources.BesideExecutable().Root);
+        var sizes = SizeBenchmark.Run(levels, quick ? 3 : 7, output);
+        rows.Add(("(6) headless step: long level / short", F($"{sizes.StepRatio:0.00} ({sizes.Long.FrameMicros:0.0} vs {sizes.Short.FrameMicros:0.0} µs; {sizes.Long.Points} vs {sizes.Short.Points} points)"), "<= 1.2", Verdict(sizes.StepRatio <= 1.2)));
+        rows.Add(("(6) headless set-up: long level / short", F($"{sizes.Long.SetupMs:0} vs {sizes.Short.SetupMs:0} ms"), "", ""));
+        rows.Add(("(6) headless restart, long level: worst", F($"{sizes.Long.WorstRestartMs:0.0} ms (short {sizes.Short.WorstRestartMs:0.0})"), "<= 16 ms", Verdict(sizes.Long.WorstRestartMs <= 16)));
+
         using var display = Display.Find();
         output.WriteLine("display: " + display.How);
         bool built = display.Name is not null && Children.Build(output, "src/TrialRide", "bench/WindowBench", "bench/BareWindow");
@@ -64,6 +70,12 @@ internal static class AllBenchmarks
                 rows.Add(("(c) window: physics median / p99", F($"{small.Physics.Median:0.000} / {small.Physics.P99:0.000} ms"), "<= 0.5 ms", Verdict(small.Physics.P99 <= 0.5)));
                 rows.Add(("(c) window: drawing median / p99", F($"{small.Drawing.Median:0.000} / {small.Drawing.P99:0.000} ms"), "", ""));
                 rows.Add(("CPU per drawn frame at 60 fps (all threads)", F($"{window.Cpu.GameMs:0.0} ms ({window.Cpu.GameLow:0.0}-{window.Cpu.GameHigh:0.0}; bare window {window.Cpu.BareMs:0.0})"), F($"<= {0.6 * CpuPerFrameBefore:0.0} ms"), Verdict(window.Cpu.GameMs <= 0.6 * CpuPerFrameBefore)));
+            }
+            var sized = SizeWindowRun.Run(display.Name, levels, quick ? 600 : 1200, quick ? 1 : 3, output);
+            if (sized is not null)
+            {
+                rows.Add(("(6) window p99: long level / short", F($"{sized.P99Ratio:0.00} ({sized.Long.WholeP99:0.000} vs {sized.Short.WholeP99:0.000} ms)"), "<= 1.2", Verdict(sized.P99Ratio <= 1.2)));
+                rows.Add(("(6) window restart, long level: worst frame", F($"our work {sized.Long.WorstRestartWork:0.0} ms, whole {sized.Long.WorstRestartWhole:0.0} ms"), "<= 16 ms", Verdict(sized.Long.WorstRestartWhole <= 16)));
             }
             var start = StartupBenchmark.Run(display.Name, quick ? 3 : 7, output);
             if (start is null)

@@ -16,7 +16,10 @@ namespace WindowBench;
 /// a software renderer does its drawing, included) is measured too. It also prints the process's
 /// CPU time (all threads, the renderer's included) per frame drawn over the measured frames.
 /// Multisampling follows the renderer as at a player's first start unless --msaa says.
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped]
+/// With --content DIR the packs come from DIR instead of the game's own content; with
+/// --restart-every N the level is restarted (placed again, as the pause menu's Restart does)
+/// every N measured frames, and the frames that did so are reported on their own.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N]
 /// </summary>
 public static class Program
 {
@@ -31,7 +34,11 @@ public static class Program
         bool uncapped = args.Contains("--uncapped");
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
-        var content = ContentResources.BesideExecutable();
+        int restartEvery = int.Parse(Option(args, "--restart-every") ?? "0", CultureInfo.InvariantCulture);
+        var content = Option(args, "--content") is { } folder ? new ContentResources(folder) : ContentResources.BesideExecutable();
+        var restarts = new List<(double Work, double Whole)>();
+        bool restarted = false;
+        int restartedAt = 0;
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
         var (difficulty, level, points) = LongestLevel(content, modId);
         SelectLevel(config, log, modId, difficulty, level);
@@ -72,7 +79,13 @@ public static class Program
             stopped = scene.Time.TimeScale == 0f ? stopped + 1 : 0;
             if (frame > 60 && stopped == 20) device!.Hold(Key.Enter);
             if (frame > 60 && stopped == 22) device!.Release(Key.Enter);
-            if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
+            if (restarted)
+            {
+                // This frame began with the restart (the callback's time opens the next frame).
+                restarts.Add((timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+                restarted = false;
+            }
+            else if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
             {
                 var p = scene.LastFrame;
                 double physics = FrameProfile.Milliseconds(p.Physics);
@@ -88,6 +101,12 @@ public static class Program
                 }
             }
             if (samples.Count > 1) drawnWhileMeasuring++;
+            if (restartEvery > 0 && samples.Count > 0 && samples.Count % restartEvery == 0 && samples.Count != restartedAt)
+            {
+                restartedAt = samples.Count;
+                GameManager.Instance.ModStore.LoadLevel();
+                restarted = true;
+            }
             if (samples.Count >= frames) scene.Application.Quit();
             device!.Advance();
         });
@@ -98,6 +117,9 @@ public static class Program
         Report("physics", samples.Select(s => s.Physics));
         Report("drawing (calls + flush)", samples.Select(s => s.Draw));
         Report("logic + physics", samples.Select(s => s.Logic + s.Physics));
+        if (restarts.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"restart frames: worst our work {restarts.Max(r => r.Work):F3} ms, worst whole frame {restarts.Max(r => r.Whole):F3} ms ({restarts.Count} restarts)"));
         if (drawnWhileMeasuring > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
