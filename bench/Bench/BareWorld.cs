@@ -68,6 +68,12 @@ internal sealed class BareWorld
         var wheels = new List<WheelJoint>();
         foreach (var joint in source.JointList)
         {
+            // The suspension's stops ride along as they are: the game steps them too.
+            if (joint is RopeJoint rope && rope.Enabled && copies.TryGetValue(rope.BodyA, out var ra) && copies.TryGetValue(rope.BodyB, out var rb))
+            {
+                world.Add(new RopeJoint(ra, rb, rope.LocalAnchorA, rope.LocalAnchorB, false) { MaxLength = rope.MaxLength, CollideConnected = rope.CollideConnected });
+                continue;
+            }
             if (joint is not WheelJoint w || !w.Enabled || !copies.TryGetValue(w.BodyA, out var a) || !copies.TryGetValue(w.BodyB, out var b))
                 continue;
             var copy = new WheelJoint(a, b, w.LocalAnchorB, w.Axis, false)
@@ -80,7 +86,6 @@ internal sealed class BareWorld
                 MaxMotorTorque = w.MaxMotorTorque,
                 MotorEnabled = w.MotorEnabled,
                 CollideConnected = w.CollideConnected,
-                Breakpoint = w.Breakpoint,
             };
             copy.Axis = w.Axis;
             world.Add(copy);

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Keyboard, mouse (touch arrives as the mouse on Linux desktops), wheel and gamepad 0, read from
+/// Keyboard, mouse (touch arrives as the mouse on Linux desktops), touch points, wheel and gamepad 0 (buttons, sticks, triggers), read from
 /// raylib once per frame.
 /// </summary>
 /// <remarks>
@@ -26,6 +26,9 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly bool[] tapped = new bool[KeySlots];
     private readonly bool[] padDown = new bool[Buttons.Length];
     private readonly bool[] padPressed = new bool[Buttons.Length];
+    private readonly float[] padAxes = new float[Axes.Length];
+    private readonly List<Vector2> touches = [];
+    private static readonly Engine.GamepadAxis[] Axes = Enum.GetValues<Engine.GamepadAxis>();
     private readonly System.Text.StringBuilder typed = new();
 
     private static int KeySlots => (int)Keys.Max() + 1;
@@ -61,6 +64,12 @@ public sealed class RaylibInputDevice : IInputDevice
             padDown[i] = pad && Raylib.IsGamepadButtonDown(0, b);
             padPressed[i] = pad && Raylib.IsGamepadButtonPressed(0, b);
         }
+        for (int i = 0; i < Axes.Length; i++)
+            padAxes[i] = pad ? RaylibMapping.FromRaylibAxis(Axes[i], Raylib.GetGamepadAxisMovement(0, RaylibMapping.ToRaylib(Axes[i]))) : 0f;
+
+        touches.Clear();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 0; i < count; i++) touches.Add(Raylib.GetTouchPosition(i));
     }
 
     public bool IsKeyDown(Key key) => Slot(down, key);
@@ -76,6 +85,11 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public bool IsGamepadButtonDown(Engine.GamepadButton button) => PadSlot(padDown, button);
     public bool IsGamepadButtonPressed(Engine.GamepadButton button) => PadSlot(padPressed, button);
+    public float GetGamepadAxis(Engine.GamepadAxis axis) => (uint)axis < (uint)padAxes.Length ? padAxes[(int)axis] : 0f;
+
+    /// <summary>Touch points as raylib reports them; on X11 none (touch arrives as the pointer).</summary>
+    public int TouchCount => touches.Count;
+    public Vector2 GetTouchPosition(int index) => touches[index];
 
     /// <summary>
     /// raylib's queue of typed characters (Unicode code points, after the keyboard layout), drained

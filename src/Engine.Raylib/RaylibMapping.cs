@@ -61,6 +61,44 @@ public static class RaylibMapping
         Key.D => KeyboardKey.D,
         Key.S => KeyboardKey.S,
         Key.W => KeyboardKey.W,
+        Key.B => KeyboardKey.B,
+        Key.C => KeyboardKey.C,
+        Key.E => KeyboardKey.E,
+        Key.F => KeyboardKey.F,
+        Key.G => KeyboardKey.G,
+        Key.H => KeyboardKey.H,
+        Key.I => KeyboardKey.I,
+        Key.J => KeyboardKey.J,
+        Key.K => KeyboardKey.K,
+        Key.L => KeyboardKey.L,
+        Key.M => KeyboardKey.M,
+        Key.N => KeyboardKey.N,
+        Key.O => KeyboardKey.O,
+        Key.P => KeyboardKey.P,
+        Key.Q => KeyboardKey.Q,
+        Key.R => KeyboardKey.R,
+        Key.T => KeyboardKey.T,
+        Key.U => KeyboardKey.U,
+        Key.V => KeyboardKey.V,
+        Key.X => KeyboardKey.X,
+        Key.Y => KeyboardKey.Y,
+        Key.Z => KeyboardKey.Z,
+        Key.Zero => KeyboardKey.Zero,
+        Key.One => KeyboardKey.One,
+        Key.Two => KeyboardKey.Two,
+        Key.Three => KeyboardKey.Three,
+        Key.Four => KeyboardKey.Four,
+        Key.Five => KeyboardKey.Five,
+        Key.Six => KeyboardKey.Six,
+        Key.Seven => KeyboardKey.Seven,
+        Key.Eight => KeyboardKey.Eight,
+        Key.Nine => KeyboardKey.Nine,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         _ => KeyboardKey.Null,
     };
 
@@ -81,9 +119,33 @@ public static class RaylibMapping
         Engine.GamepadButton.South => RlGamepadButton.RightFaceDown,
         Engine.GamepadButton.East => RlGamepadButton.RightFaceRight,
         Engine.GamepadButton.Start => RlGamepadButton.MiddleRight,
+        Engine.GamepadButton.West => RlGamepadButton.RightFaceLeft,
+        Engine.GamepadButton.North => RlGamepadButton.RightFaceUp,
+        Engine.GamepadButton.Back => RlGamepadButton.MiddleLeft,
         Engine.GamepadButton.LeftShoulder => RlGamepadButton.LeftTrigger1,
         Engine.GamepadButton.RightShoulder => RlGamepadButton.RightTrigger1,
         _ => RlGamepadButton.Unknown,
+    };
+
+    /// <summary>
+    /// An engine axis from raylib's reading: sticks pass through; triggers, which raylib reads -1
+    /// at rest and +1 fully pulled, become 0 to 1.
+    /// </summary>
+    public static float FromRaylibAxis(GamepadAxis axis, float raw) => axis switch
+    {
+        GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f),
+        _ => Math.Clamp(raw, -1f, 1f),
+    };
+
+    /// <summary>The raylib axis of an engine axis.</summary>
+    public static Raylib_cs.GamepadAxis ToRaylib(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => Raylib_cs.GamepadAxis.LeftX,
+        GamepadAxis.LeftY => Raylib_cs.GamepadAxis.LeftY,
+        GamepadAxis.RightX => Raylib_cs.GamepadAxis.RightX,
+        GamepadAxis.RightY => Raylib_cs.GamepadAxis.RightY,
+        GamepadAxis.LeftTrigger => Raylib_cs.GamepadAxis.LeftTrigger,
+        _ => Raylib_cs.GamepadAxis.RightTrigger,
     };
 
     private static readonly Lazy<Dictionary<int, Key>> ReverseKeys = new(() =>

@@ -15,6 +15,7 @@ public static class SimCommands
     {
         RideCommand.Create(),
         VerifyCommand.Create(),
+        DropCommand.Create(),
         Soak.SoakCommand.Create(),
     };
 }

@@ -17,6 +17,12 @@ public enum GamepadButton
     East,
     /// <summary>Start (menu) button.</summary>
     Start,
+    /// <summary>The left face button (X on an Xbox pad).</summary>
+    West,
+    /// <summary>The upper face button (Y on an Xbox pad).</summary>
+    North,
+    /// <summary>Back (select) button, left of the middle.</summary>
+    Back,
     /// <summary>The left upper shoulder button (LB, not the trigger): lists page up with it.</summary>
     LeftShoulder,
     /// <summary>The right upper shoulder button (RB, not the trigger): lists page down with it.</summary>

@@ -41,6 +41,15 @@ public interface IInputDevice
     /// <summary>The gamepad button went down since the previous poll.</summary>
     bool IsGamepadButtonPressed(GamepadButton button);
 
+    /// <summary>A stick's position (-1..1) or a trigger's pull (0..1); 0 without a pad.</summary>
+    float GetGamepadAxis(GamepadAxis axis) => 0f;
+
+    /// <summary>Touch points down besides the pointer (a desktop's touch screen may report them; X11 sends touch as the pointer).</summary>
+    int TouchCount => 0;
+
+    /// <summary>Where touch point <paramref name="index"/> (0 to <see cref="TouchCount"/> - 1) is, in screen pixels.</summary>
+    Vector2 GetTouchPosition(int index) => Vector2.Zero;
+
     /// <summary>
     /// The characters typed since the previous poll, in order, as the keyboard layout gives them
     /// (Latin, Cyrillic, ...); control keys are not in it. Devices that cannot type give "".

@@ -39,6 +39,21 @@ public sealed class Input(IInputDevice device)
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>A gamepad stick (-1..1) or trigger (0..1); 0 while blocked.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => Blocked ? 0f : Device.GetGamepadAxis(axis);
+
+    /// <summary>The gamepad button is held.</summary>
+    public bool GetGamepadButton(GamepadButton button) => !Blocked && Device.IsGamepadButtonDown(button);
+
+    /// <summary>The gamepad button went down this frame.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => !Blocked && Device.IsGamepadButtonPressed(button);
+
+    /// <summary>Pointers held down now: the pointer while pressed, then every touch point; none while blocked.</summary>
+    public int HeldPointerCount => Blocked ? 0 : (Device.IsPointerDown ? 1 : 0) + Device.TouchCount;
+
+    /// <summary>Held pointer <paramref name="index"/> (0 to <see cref="HeldPointerCount"/> - 1), in screen pixels.</summary>
+    public Vector2 HeldPointer(int index) =>
+        Device.IsPointerDown ? (index == 0 ? Device.PointerPosition : Device.GetTouchPosition(index - 1)) : Device.GetTouchPosition(index);
     /// <summary>The characters typed this frame (see <see cref="IInputDevice.TypedText"/>).</summary>
     public string TypedText => Blocked ? "" : Device.TypedText;
 

@@ -16,6 +16,10 @@ public sealed class ScriptedInputDevice : IInputDevice
     private ulong pads, padsNext, padsPressed;
     private bool pointerNext;
     private float wheelNext;
+    private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly float[] axesNext = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly List<Vector2> touches = [];
+    private readonly List<Vector2> touchesNext = [];
     private string typedNext = "";
 
     static ScriptedInputDevice()
@@ -39,6 +43,20 @@ public sealed class ScriptedInputDevice : IInputDevice
     public void SetGamepadButton(GamepadButton b, bool down)
     {
         if (down) padsNext |= Bit(b); else padsNext &= ~Bit(b);
+    }
+
+    /// <summary>A stick (-1..1) or trigger (0..1) from the next poll on; values are clamped to the axis's range.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        float low = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        axesNext[(int)axis] = Math.Clamp(value, low, 1f);
+    }
+
+    /// <summary>The touch points held from the next poll on (besides the pointer); none lifts them all.</summary>
+    public void SetTouches(params Vector2[] points)
+    {
+        touchesNext.Clear();
+        touchesNext.AddRange(points);
     }
 
     /// <summary>Moves the pointer at once and holds or releases it from the next poll on.</summary>
@@ -67,6 +85,9 @@ public sealed class ScriptedInputDevice : IInputDevice
 
         padsPressed = padsNext & ~pads;
         pads = padsNext;
+        Array.Copy(axesNext, axes, axes.Length);
+        touches.Clear();
+        touches.AddRange(touchesNext);
 
         PointerPressed = pointerNext && !IsPointerDown;
         PointerReleased = !pointerNext && IsPointerDown;
@@ -109,6 +130,15 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public bool IsGamepadButtonPressed(GamepadButton button) => (padsPressed & Bit(button)) != 0;
+
+    /// <inheritdoc/>
+    public float GetGamepadAxis(GamepadAxis axis) => axes[(int)axis];
+
+    /// <inheritdoc/>
+    public int TouchCount => touches.Count;
+
+    /// <inheritdoc/>
+    public Vector2 GetTouchPosition(int index) => touches[index];
 
     private static ulong Bit(Key key) => 1UL << (int)key;
     private static ulong Bit(GamepadButton button) => 1UL << (int)button;

@@ -22,6 +22,7 @@ public sealed class PhysicsSystem : SceneSystem
     private readonly List<BodyLink> writeOrder = [];
     private readonly List<Joint2D> pendingJoints = [];
     private readonly List<Joint2D> brokenJoints = [];
+    private readonly List<Joint2D> joints = [];
     private readonly List<EdgeCollider2D> tracks = [];
     private readonly List<Action> queued = [];
     private readonly ContactReports contacts = new();
@@ -72,6 +73,7 @@ public sealed class PhysicsSystem : SceneSystem
         World.Step(dt);
         LastStep = dt;
         rideGroups.Clear();
+        JudgeBreaks(1f / dt);
 
         WritePoses();
         foreach (var track in tracks) track.Ride?.Update(dt);
@@ -166,6 +168,10 @@ public sealed class PhysicsSystem : SceneSystem
 
     internal void JointBroke(Joint2D joint) => brokenJoints.Add(joint);
 
+    internal void AddJoint(Joint2D joint) => joints.Add(joint);
+
+    internal void RemoveJoint(Joint2D joint) => joints.Remove(joint);
+
     /// <summary>A teleported body starts afresh on every track: its old place there means nothing now.</summary>
     internal void ForgetRides(Body body)
     {
@@ -241,6 +247,13 @@ public sealed class PhysicsSystem : SceneSystem
             link.Object.Transform.SetWorldPose(p.X, p.Y, body.Rotation * PhysicsConvert.RadToDeg);
         }
         foreach (var link in writeOrder) link.SyncedVersion = link.Object.Transform.Version;
+    }
+
+    /// <summary>Joints judged on the settled impulses of the step just taken (backwards: a break removes its joint from the list).</summary>
+    private void JudgeBreaks(float invDt)
+    {
+        for (int i = joints.Count - 1; i >= 0; i--)
+            if (i < joints.Count) joints[i].JudgeBreak(invDt);
     }
 
     private void DispatchBreaks()

@@ -12,6 +12,9 @@ namespace Engine;
 /// Aether caps how far a body may turn in one step (a quarter turn), so the wheel never spins
 /// faster than 90 degrees per step (5400 degrees per second at 60 steps per second), whatever
 /// <see cref="JointMotor2D.MotorSpeed"/> asks for. Changing the motor wakes both bodies.
+/// Aether's wheel joint has no travel limit; <see cref="CompressionLimit"/> and
+/// <see cref="ExtensionLimit"/> add one as two rope joints from points far along the axis above and
+/// below the axle to the wheel, so the stop is solved by Aether with the rest of the bike.
 /// </remarks>
 public sealed class WheelJoint2D : Joint2D
 {
@@ -22,6 +25,14 @@ public sealed class WheelJoint2D : Joint2D
     private float dampingRatio = 0.7f;
     private JointMotor2D motor;
     private bool useMotor;
+    private float compressionLimit = float.PositiveInfinity;
+    private float extensionLimit = float.PositiveInfinity;
+
+    /// <summary>
+    /// How far (m) each stop's rope reaches along the axis beyond the axle: long, so the rope stays
+    /// nearly parallel to the axis and pulls only along it.
+    /// </summary>
+    private const float StopReach = 2f;
 
     /// <summary>Where the wheel's axle sits, in the frame's local frame (m).</summary>
     public Vector2 Anchor
@@ -31,6 +42,7 @@ public sealed class WheelJoint2D : Joint2D
         {
             anchor = value;
             if (Wheel is { } w) w.LocalAnchorA = value.ToAether();
+            RemakeCompanions();
         }
     }
 
@@ -42,6 +54,7 @@ public sealed class WheelJoint2D : Joint2D
         {
             connectedAnchor = value;
             if (Wheel is { } w) w.LocalAnchorB = value.ToAether();
+            RemakeCompanions();
         }
     }
 
@@ -54,6 +67,7 @@ public sealed class WheelJoint2D : Joint2D
             float len = value.Length();
             axis = len > 0f ? value / len : Vector2.UnitY;
             if (Wheel is { } w) w.Axis = w.BodyA.GetWorldVector(axis.ToAether());
+            RemakeCompanions();
         }
     }
 
@@ -76,6 +90,28 @@ public sealed class WheelJoint2D : Joint2D
         {
             dampingRatio = value;
             if (Wheel is { } w) w.DampingRatio = value;
+        }
+    }
+
+    /// <summary>How far (m) the wheel may move up the axis from its rest place; infinity: no stop.</summary>
+    public float CompressionLimit
+    {
+        get => compressionLimit;
+        set
+        {
+            compressionLimit = value;
+            RemakeCompanions();
+        }
+    }
+
+    /// <summary>How far (m) the wheel may hang down the axis from its rest place; infinity: no stop.</summary>
+    public float ExtensionLimit
+    {
+        get => extensionLimit;
+        set
+        {
+            extensionLimit = value;
+            RemakeCompanions();
         }
     }
 
@@ -127,4 +163,19 @@ public sealed class WheelJoint2D : Joint2D
         w.MotorEnabled = useMotor;
         return w;
     }
+
+    private protected override Joint[] CreateCompanions(Body own, Body connected)
+    {
+        var stops = new List<Joint>(2);
+        // Compression: a rope from below the axle; its length grows as the wheel rises.
+        if (float.IsFinite(compressionLimit) && compressionLimit >= 0f)
+            stops.Add(Stop(own, connected, anchor - axis * StopReach, StopReach + compressionLimit));
+        // Extension: a rope from above the axle; its length grows as the wheel drops.
+        if (float.IsFinite(extensionLimit) && extensionLimit >= 0f)
+            stops.Add(Stop(own, connected, anchor + axis * StopReach, StopReach + extensionLimit));
+        return [.. stops];
+    }
+
+    private RopeJoint Stop(Body own, Body connected, Vector2 from, float length) =>
+        new(own, connected, from.ToAether(), connectedAnchor.ToAether(), false) { MaxLength = length };
 }

@@ -14,6 +14,7 @@ public abstract class Selectable : Component,
     private float fadeElapsed, fadeLength;
     private bool tintStarted;
     private int keyPresses;
+    private bool shownPressed;
     private bool interactable = true;
     private ColorBlock colors = ColorBlock.Default;
     private bool pointerInside, pointerDown, hasSelection;
@@ -88,8 +89,18 @@ public abstract class Selectable : Component,
         private set => SetState(ref pointerInside, value);
     }
 
-    /// <summary>Held down by the pointer or by a bound key.</summary>
-    public bool IsPressed => IsPointerDown || keyPresses > 0;
+    /// <summary>Held down by the pointer or by a bound key, or shown pressed by code.</summary>
+    public bool IsPressed => IsPointerDown || keyPresses > 0 || shownPressed;
+
+    /// <summary>
+    /// Shows the pressed colour whatever the pointer and keys do, for a control held some other way
+    /// (a gamepad, a second finger); it sends no events and clicks nothing.
+    /// </summary>
+    public bool ShownPressed
+    {
+        get => shownPressed;
+        set => SetState(ref shownPressed, value);
+    }
 
     /// <summary>A pointer press that went down on this widget is still held.</summary>
     public bool IsPointerDown
@@ -196,6 +207,7 @@ public abstract class Selectable : Component,
         IsPointerDown = false;
         HasSelection = false;
         keyPresses = 0;
+        shownPressed = false;
         MarkState();
     }
 

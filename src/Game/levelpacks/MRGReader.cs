@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using System.Text;
 
@@ -86,11 +87,21 @@ public class MRGReader
         var nodes = new List<Vector2>((int)Math.Clamp(pointCount, 1, rest / 2 + 1));
         level.Nodes = nodes;
         Append(nodes, level.First, ref pointsLeft, bytes.Length);
-        Vector2 previous = level.First;
-        // Relative records (two bytes) are most of a pack: read them straight from the bytes; an
-        // absolute record, or the end of the data, takes the reader's path with its own errors.
         int at = (int)Math.Min(stream.Position, int.MaxValue), end = bytes.Length;
-        for (int l = 0; l < pointCount - 1; l++)
+        int count = pointCount - 1;
+        // The common case, a body of relative records (two bytes each) wholly inside the file and
+        // within the point limit, is decoded in one pass straight into the list's storage; anything
+        // else (an absolute record, the end of the data, the limit) takes the careful path below,
+        // which fails the way the reader does.
+        if (count > 0 && count <= pointsLeft && at + 2L * count <= end && nodes.Capacity >= count + 1
+            && RelativeRun(bytes, at, count, level.First, scale, nodes))
+        {
+            pointsLeft -= count;
+            stream.Position = at + 2 * count;
+            return;
+        }
+        Vector2 previous = level.First;
+        for (int l = 0; l < count; l++)
         {
             if (at + 2 <= end && bytes[at] != 0xFF)
             {
@@ -118,6 +129,30 @@ public class MRGReader
             at = (int)Math.Min(stream.Position, int.MaxValue);
         }
         stream.Position = at;
+    }
+
+    /// <summary>
+    /// Decodes <paramref name="count"/> relative records from <paramref name="at"/> into the list
+    /// after its first point, when every one of them is relative; returns false, leaving the list
+    /// as it was, at the first absolute record.
+    /// </summary>
+    private static bool RelativeRun(byte[] bytes, int at, int count, Vector2 first, float scale, List<Vector2> nodes)
+    {
+        var run = bytes.AsSpan(at, 2 * count);
+        // An absolute record starts with 0xFF in a record's first byte; one check of every first byte before decoding.
+        for (int i = 0; i < run.Length; i += 2)
+            if (run[i] == 0xFF) return false;
+        CollectionsMarshal.SetCount(nodes, count + 1);
+        var points = CollectionsMarshal.AsSpan(nodes)[1..];
+        float x = first.X, y = first.Y;
+        for (int i = 0; i < points.Length; i++)
+        {
+            // A relative step never goes back more than one unit: every dx below -1 counts as -1.
+            x += Math.Max((int)(sbyte)run[2 * i], -1) * scale;
+            y += (sbyte)run[2 * i + 1] * scale;
+            points[i] = new Vector2(x, y);
+        }
+        return true;
     }
 
     // Small enough to inline into the point loop; the rare failure lives in a method of its own.

@@ -73,6 +73,7 @@ public sealed partial class UIElements : Component
             // group) fails the fill; the menus must still be wired, or the player is stuck.
             SetButtonsOpacity(PlayerPrefs.GetFloat(GamePrefs.ButtonsTransparencyKey));
             AttachHandlers();
+            WireRideControls();
         }
     }
 

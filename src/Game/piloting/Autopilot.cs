@@ -6,8 +6,9 @@ namespace TrialRide.Piloting;
 /// <summary>
 /// Our own rider: reads the bike's state and the track ahead every frame and works the four
 /// controls as a player would (see <see cref="Pilot"/> for its rules). After a crash restart it
-/// lifts every control for a frame, since a new bike's input starts at rest and answers only
-/// fresh presses.
+/// lifts every control for a frame, and it passes through rest for a frame when it switches
+/// between the two controls of a pair: habits from when the controls followed the touch buttons'
+/// last-event rule, kept because the shipped packs were proven with them.
 /// </summary>
 public sealed class Autopilot : IRider
 {
@@ -51,9 +52,8 @@ public sealed class Autopilot : IRider
     }
 
     /// <summary>
-    /// Holds one control of a pair (or neither). The pair shares one input value and its last event
-    /// wins, and a frame delivers presses before releases: so switching from one to the other lifts
-    /// the old one in this frame and presses the new one in the next.
+    /// Holds one control of a pair (or neither); switching from one to the other lifts the old one
+    /// in this frame and presses the new one in the next.
     /// </summary>
     private static void Hold(IControlPad pad, int sign, RideControl positive, RideControl negative)
     {

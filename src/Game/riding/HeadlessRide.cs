@@ -12,7 +12,8 @@ namespace TrialRide.Riding;
 /// <summary>
 /// One level ridden headless through the real game scene: a temporary preference folder holding the
 /// selection, the level loaded and started the way the game does it, then frames of a fixed
-/// 1/60 s with a rider working the on-screen controls, until the finish or the time limit.
+/// 1/60 s with a rider holding the ride controls (as held state in the bike's input, the path a
+/// player's keyboard takes), until the finish or the time limit.
 /// </summary>
 /// <remarks>
 /// The game keeps its hub and preferences in statics and Aether keeps scratch state in statics:
@@ -24,6 +25,7 @@ public sealed class HeadlessRide : IDisposable
 
     private readonly string prefsFolder;
     private readonly RideFrame frame = new();
+    private readonly HeldPad pad = null!;
     private GameObject? lastBike;
     private bool newBike = true;
 
@@ -59,7 +61,7 @@ public sealed class HeadlessRide : IDisposable
             });
             Host = new HeadlessHost(Scene, 1f / FramesPerSecond);
             CheckLevel(selection);
-            Pad = new ButtonPad(Device, RideStart.ControlKeys());
+            pad = new HeldPad();
             RideStart.Begin(this);
             float p = GameHelpers.PercentFinishedMap();
             BestProgress = float.IsFinite(p) ? p : 0f;
@@ -76,7 +78,7 @@ public sealed class HeadlessRide : IDisposable
     public ScriptedInputDevice Device { get; } = null!;
     public Scene Scene { get; } = null!;
     public HeadlessHost Host { get; } = null!;
-    public IControlPad Pad { get; } = null!;
+    public IControlPad Pad => pad;
 
     /// <summary>The bike now in the scene.</summary>
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
@@ -126,7 +128,8 @@ public sealed class HeadlessRide : IDisposable
         frame.Bike = lastBike;
         frame.NewBike = newBike;
         frame.Level = Level;
-        rider.Drive(frame, Pad);
+        rider.Drive(frame, pad);
+        pad.ApplyTo(lastBike);
 
         Host.Frame();
         FramesRidden++;

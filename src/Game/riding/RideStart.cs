@@ -10,16 +10,6 @@ namespace TrialRide.Riding;
 /// </summary>
 internal static class RideStart
 {
-    /// <summary>Keys bound to accelerate, brake, lean back and lean forward, in <see cref="Controls.RideControl"/> order.</summary>
-    public static IReadOnlyList<Key> ControlKeys()
-    {
-        var ui = GameManager.Instance.UIElemenets;
-        Button[] buttons = [ui.AcceleratorButton, ui.BrakeButton, ui.TiltLeftButton, ui.TiltRightButton];
-        foreach (var b in buttons)
-            if (b.BoundKey == Key.None) throw new InvalidOperationException($"{b.GameObject.Name} has no key bound to it.");
-        return [.. buttons.Select(b => b.BoundKey)];
-    }
-
     /// <summary>Runs the start steps (main menu, level loaded behind it), opens the play menu and presses start.</summary>
     public static void Begin(HeadlessRide ride)
     {

@@ -56,6 +56,7 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
 
         root.AddComponent<FlippedCheck>().DurationBeforeRestart = t.FlipRestartDelay;
         root.AddComponent<JointBreak>().DurationBeforeRestart = t.BreakRestartDelay;
+        root.AddComponent<LeftWorldCheck>();
 
         var seat = root.CreateChild("PlayerPosition");
         seat.Transform.LocalPosition = new Vector3(BikeTuning.RiderSeat, 0f);
@@ -77,13 +78,19 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
 
     /// <summary>
     /// The rider's input: the controller reads the first <see cref="BaseInput"/> on this object, so
-    /// it must be attached before any other input.
+    /// the held input goes first; the factory then adds the touch input, which the on-screen
+    /// buttons' events still drive but nothing reads.
     /// </summary>
     /// <remarks>
-    /// The factory adds the touch input, driven by the on-screen buttons; the arrow keys are bound
-    /// to those buttons, so keys, mouse and touch all reach the bike the same way.
+    /// Held state rather than button events: keyboard, gamepad and every pointer on a ride button
+    /// together, so Right held across a restart drives the new bike and a brake tap under a held
+    /// throttle returns to the throttle.
     /// </remarks>
-    private static void AddRiderInput(GameObject root) => root.AddComponent<InputFactory>();
+    private static void AddRiderInput(GameObject root)
+    {
+        root.AddComponent<HeldInput>();
+        root.AddComponent<InputFactory>();
+    }
 
     private (Rigidbody2D Body, WheelColliderTrigger Sensor) AddWheel(GameObject root, string name, Vector2 axle)
     {
@@ -112,6 +119,9 @@ public sealed class BikeTemplate(BikeTuning tuning) : ObjectTemplate
         joint.Frequency = omega / (2f * MathF.PI);
         joint.DampingRatio = Tuning.SpringDamping / (2f * pairMass * omega);
         joint.BreakForce = Tuning.JointBreakForce;
+        joint.BreakAveraging = Tuning.JointBreakAveraging;
+        joint.CompressionLimit = Tuning.SuspensionCompression;
+        joint.ExtensionLimit = Tuning.SuspensionExtension;
         return joint;
     }
 }

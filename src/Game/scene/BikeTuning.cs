@@ -70,11 +70,22 @@ public sealed record BikeTuning
     /// <summary>Suspension damping of each wheel (N·s/m).</summary>
     public required float SpringDamping { get; init; }
     /// <summary>
-    /// Wheel joint reaction force that tears a wheel off (N). Set above what a steady ride over the
-    /// default pack ever puts on the joints; a level landing from about 4 m, or a landing from a
-    /// metre and a half with the rear wheel spinning in the air, goes past it.
+    /// Load on a wheel's suspension (spring, stops and the joint's side force together), averaged
+    /// over <see cref="JointBreakAveraging"/>, that tears the wheel off (N). Each class's value sits
+    /// between the loads of two flat landings a quarter metre apart, as `Sim drop --unbreakable`
+    /// measures them: below its drop height a level landing with no throttle never breaks a wheel,
+    /// above it one always does.
     /// </summary>
     public required float JointBreakForce { get; init; }
+
+    /// <summary>Seconds over which the wheel joints' load is averaged before it is judged (a few steps).</summary>
+    public float JointBreakAveraging { get; init; } = 1f / 15f;
+
+    /// <summary>How far (m) a wheel may rise from its rest place before it meets the stop.</summary>
+    public float SuspensionCompression { get; init; } = 0.2f;
+
+    /// <summary>How far (m) a wheel may hang below its rest place.</summary>
+    public float SuspensionExtension { get; init; } = 0.1f;
 
     /// <summary>
     /// How far the front wheel's travel leans back from vertical (degrees). The rigid side of the
@@ -107,7 +118,7 @@ public sealed record BikeTuning
         MaxSpin = 100f,
         SpringRate = 6500f,
         SpringDamping = 800f,
-        JointBreakForce = 7000f,
+        JointBreakForce = 9650f, // level drops to 4 m
     };
 
     /// <summary>More pull and speed (about 15.5 m/s); the lean has less say, the weight sits further back and it spins faster.</summary>
@@ -130,7 +141,7 @@ public sealed record BikeTuning
         MaxSpin = 120f,
         SpringRate = 7200f,
         SpringDamping = 850f,
-        JointBreakForce = 8500f,
+        JointBreakForce = 11450f, // level drops to 5 m
     };
 
     /// <summary>
@@ -156,6 +167,6 @@ public sealed record BikeTuning
         MaxSpin = 140f,
         SpringRate = 8000f,
         SpringDamping = 900f,
-        JointBreakForce = 10000f,
+        JointBreakForce = 13960f, // level drops to 6 m
     };
 }

@@ -3,8 +3,10 @@ using Engine;
 using Engine.Ads;
 using Engine.UI;
 using Helpers;
+using Motorcycle.Inputs;
 using Track;
 using TrialRide.Look;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
@@ -34,6 +36,11 @@ public static class GameScene
         var pathRenderer = camera.AddComponent<PathRenderer>();
         pathRenderer.PathMaterial = new Material("Road", SceneTuning.RoadColor);
         camera.AddComponent<CameraFollow>().Smoothness = SceneTuning.CameraSmoothness;
+        var lead = camera.AddComponent<CameraLead>();
+        lead.RestOffset = SceneTuning.CameraLensOffset;
+        lead.LeadTime = SceneTuning.CameraLeadTime;
+        lead.MaxLead = SceneTuning.CameraMaxLead;
+        lead.Rate = SceneTuning.CameraLeadRate;
 
         // The track stands at the origin, unrotated and unscaled, so its collider's points are
         // world points and the flags and the drawn road coincide with it.
@@ -61,12 +68,14 @@ public static class GameScene
         var bikeStore = hub.AddComponent<BikeStore>();
         bikeStore.BikeTemplates = [.. BikeTemplates.All];
         var mapGenerator = hub.AddComponent<MapGenerator>();
+        hub.AddComponent<ControlBindings>();
         mapGenerator.Track = trackCollider;
         mapGenerator.StartFlag = startFlag.Transform;
         mapGenerator.FinishFlag = finishFlag.Transform;
 
         var ui = new GameObject("UI");
         var uiElements = ui.AddComponent<UIElements>();
+        ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
 
         var ads = new GameObject("Advertising");

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Motorcycle.Inputs;
 using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The options menu: the opacity of the ride buttons (visible behind the menu), smoothed edges, and back.</summary>
+/// <summary>
+/// The options menu: the opacity of the ride buttons (visible behind the menu), the ride keys with
+/// a reset, smoothed edges, and back.
+/// </summary>
 public static class OptionsMenuLayout
 {
     /// <summary>Lowest opacity offered: the buttons then show only while pressed.</summary>
@@ -13,7 +17,7 @@ public static class OptionsMenuLayout
 
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(600, 450));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 590));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -25,17 +29,48 @@ public static class OptionsMenuLayout
         var readout = value.GameObject.AddComponent<SliderValueText>();
         readout.Slider = slider;
         readout.Label = value;
-        MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 212), 520, 17f);
+        MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 204), 520, 17f);
+        BuildKeys(group, panel);
         var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
-        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(520, 40));
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(520, 40));
         smooth.Colors = MenuStyle.Focusable;
         panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 350, MenuStyle.Quiet);
-        MenuStyle.FocusOnShow(group, slider, smooth, back);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 518, MenuStyle.Quiet);
+        MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;
         ui.ButtonsOpacitySlider = slider;
         ui.GoToMainMenuButtonForOptions = back;
+    }
+
+    /// <summary>Two columns of three: a caption and a button showing the action's keys; then the prompt and the reset.</summary>
+    private static void BuildKeys(WidgetGroup group, GameObject panel)
+    {
+        RideAction[] actions = [RideAction.Accelerate, RideAction.Brake, RideAction.LeanForward, RideAction.LeanBack, RideAction.Pause, RideAction.Restart];
+        var rows = new Button[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float x = i % 2 == 0 ? 30f : 350f, y = 238f + i / 2 * 52f;
+            var caption = UIFactory.CreateLabel(panel, ControlsMenu.Name(actions[i]) + " Caption", ControlsMenu.Name(actions[i]), 19f);
+            caption.Color = MenuStyle.Caption;
+            caption.Alignment = TextAlign.Left;
+            caption.Overflow = TextOverflow.Shrink;
+            caption.GetRect().Place(Vector2.Zero, new Vector2(x, y), new Vector2(130, 44));
+            var key = UIFactory.CreateButton(panel, ControlsMenu.Name(actions[i]) + " Key", "", 18f);
+            key.GetRect().Place(Vector2.Zero, new Vector2(x + 136, y), new Vector2(164, 44));
+            ((Image)key.TargetGraphic!).Color = MenuStyle.Secondary;
+            key.Colors = MenuStyle.Focusable;
+            if (key.Label is { } label) label.Overflow = TextOverflow.Shrink;
+            rows[i] = key;
+        }
+        var prompt = MenuStyle.Text(panel, "Keys Prompt", "", new Vector2(0, 392), 600, 17f);
+        var reset = MenuStyle.Button(panel, "Reset Keys Button", "Reset keys", 420, MenuStyle.Quiet, 220, 40);
+        var menu = group.GameObject.AddComponent<ControlsMenu>();
+        menu.Group = group;
+        menu.Rows = rows;
+        menu.Actions = actions;
+        menu.Reset = reset;
+        menu.Prompt = prompt;
     }
 }

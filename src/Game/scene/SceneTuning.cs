@@ -24,6 +24,24 @@ public static class SceneTuning
     /// <summary>Share of the way to the bike per second of physics time.</summary>
     public const float CameraSmoothness = 4f;
 
+    /// <summary>
+    /// Seconds of the bike's travel the lens looks ahead (a share of its velocity). The camera
+    /// object trails the bike by 1 / <see cref="CameraSmoothness"/> = 0.25 s of travel, so the
+    /// lens's 0.55 s put the bike 0.3 s of travel behind the middle of the view: at 12 m/s about
+    /// 3.6 m left of centre, a third of the way in from the left edge.
+    /// </summary>
+    public const float CameraLeadTime = 0.55f;
+
+    /// <summary>
+    /// The most the lens leads (m): across, enough that at the 220cc's top speed (19 m/s, trailing
+    /// by 4.75 m) the bike still rides left of centre; up or down, enough to show a landing below
+    /// a jump.
+    /// </summary>
+    public static readonly Vector2 CameraMaxLead = new(8f, 3f);
+
+    /// <summary>Share of the way to the wanted lead per second: slow enough that bumps do not shake it.</summary>
+    public const float CameraLeadRate = 1.5f;
+
     /// <summary>Tyre grip on the track (Coulomb friction coefficient).</summary>
     public const float TrackFriction = 0.9f;
 

@@ -87,6 +87,24 @@ public class RaylibMappingTests
     }
 
     [Theory]
+    [InlineData(GamepadAxis.RightTrigger, -1f, 0f)]   // at rest raylib reads -1
+    [InlineData(GamepadAxis.RightTrigger, 0f, 0.5f)]
+    [InlineData(GamepadAxis.LeftTrigger, 1f, 1f)]
+    [InlineData(GamepadAxis.LeftX, -0.7f, -0.7f)]     // sticks pass through
+    [InlineData(GamepadAxis.LeftY, 1.3f, 1f)]
+    public void Triggers_read_from_0_at_rest_to_1_pulled_and_sticks_pass_through(GamepadAxis axis, float raw, float expected)
+    {
+        Assert.Equal(expected, RaylibMapping.FromRaylibAxis(axis, raw), 5);
+    }
+
+    [Fact]
+    public void Every_gamepad_axis_maps_to_its_own_raylib_axis()
+    {
+        var mapped = Enum.GetValues<GamepadAxis>().Select(RaylibMapping.ToRaylib).ToList();
+        Assert.Equal(mapped.Count, mapped.Distinct().Count());
+    }
+
+    [Theory]
     [InlineData(0.5f, 0f, 1f, 1f, 128, 0, 255, 255)]
     [InlineData(1.5f, -0.2f, float.NaN, 2f, 255, 0, 0, 255)]
     public void Colours_become_clamped_bytes(float r, float g, float b, float a, int r8, int g8, int b8, int a8)

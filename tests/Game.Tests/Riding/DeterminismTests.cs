@@ -32,7 +32,7 @@ public class DeterminismTests
     private const double Seconds = 6;
 
     // x, y, rotation, velocity x, velocity y, angular velocity (float bits, hex).
-    private const string Golden = "40BAED13 3F1C52A0 40D28B77 40BC7668 3E4D74B9 41BAB1CA";
+    private const string Golden = "411ADB00 3FB53D78 418D3AEE 40B8CE9A 3FB31EBA C2060B24";
 
     [Fact]
     public void A_fixed_script_on_a_fixed_level_ends_in_the_same_bike_state_bit_for_bit()

@@ -6,7 +6,7 @@ using Track.MRG;
 
 namespace Game.Tests.Riding;
 
-/// <summary>Whole rides of the default pack through the real scene and the ride buttons.</summary>
+/// <summary>Whole rides of the default pack through the real scene and the held ride controls.</summary>
 public class RideTests
 {
     private static RideResult Ride(DifficultyType difficulty, int level, League bike, IRider rider, double seconds)
@@ -58,16 +58,30 @@ public class RideTests
     }
 
     [Fact]
-    public void After_a_crash_restart_the_held_throttle_must_be_pressed_anew()
+    public void A_brake_tap_under_a_held_throttle_leaves_the_ride_as_it_was()
     {
-        // The new bike's input starts at rest: pressing again (up, then down) drives it on.
-        var held = Ride(DifficultyType.High, 1, League.L220cc, Script("0 accelerate down"), 30);
-        var repressed = Ride(DifficultyType.High, 1, League.L220cc, Script("""
+        // Right wins over Left: the tap changes nothing, and the throttle is still held after it.
+        var held = Ride(DifficultyType.Low, 1, League.L100cc, Script("0 accelerate down"), 20);
+        var tapped = Ride(DifficultyType.Low, 1, League.L100cc, Script("""
             0 accelerate down
-            12 accelerate up
-            12.1 accelerate down
-            """), 30);
+            1.0 brake down
+            1.25 brake up
+            """), 20);
 
-        Assert.True(repressed.Progress > held.Progress, $"{held.ToJson()} vs {repressed.ToJson()}");
+        Assert.Equal(RideOutcome.Finished, tapped.Outcome);
+        Assert.Equal(held.Seconds, tapped.Seconds);
+    }
+
+    [Fact]
+    public void After_a_crash_restart_the_held_throttle_drives_the_new_bike_on()
+    {
+        // Held state survives the restart: the new bike rides off under the same held throttle.
+        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.High, 1, League.L220cc));
+        var rider = Script("0 accelerate down");
+        while (ride.Restarts == 0 && ride.SecondsRidden < 30) ride.Advance(rider);
+        Assert.True(ride.Restarts > 0, "no crash to restart from");
+        float start = ride.Bike.Transform.Position.X;
+        for (int i = 0; i < 3 * HeadlessRide.FramesPerSecond && ride.Restarts == 1; i++) ride.Advance(rider);
+        Assert.True(ride.Bike.Transform.Position.X - start > 10f, $"the new bike went {ride.Bike.Transform.Position.X - start} m in 3 s");
     }
 }

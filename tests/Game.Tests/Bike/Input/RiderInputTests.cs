@@ -16,13 +16,16 @@ public class RiderInputTests
         return w;
     }
 
-    private static BaseInput Input(MenuWorld w) => w.Bike.GetComponent<BaseInput>()!;
+    /// <summary>The touch input: the on-screen buttons' events drive it, with the last event winning.</summary>
+    private static MobileInput Input(MenuWorld w) => w.Bike.GetComponent<MobileInput>()!;
 
     [Fact]
-    public void Every_bike_gets_a_touch_input_first()
+    public void Every_bike_gets_the_held_input_first_and_a_touch_input_after_it()
     {
         var w = Riding();
-        Assert.IsType<MobileInput>(w.Bike.Components.OfType<BaseInput>().Single());
+        Assert.Collection(w.Bike.Components.OfType<BaseInput>(),
+            first => Assert.IsType<HeldInput>(first),
+            second => Assert.IsType<MobileInput>(second));
     }
 
     [Fact]

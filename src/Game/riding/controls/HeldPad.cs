@@ -1,0 +1,35 @@
+using Engine;
+using Motorcycle.Inputs;
+
+namespace TrialRide.Riding.Controls;
+
+/// <summary>
+/// Holds the ride controls the way a player's keyboard or pad does: as held state, written before
+/// every frame into the bike's <see cref="HeldInput"/> (its <see cref="HeldInput.Driven"/> part),
+/// so a rider's controls take the same path as a player's and stay held across a crash restart.
+/// </summary>
+public sealed class HeldPad : IControlPad
+{
+    public HeldControls Held { get; private set; }
+
+    public void Set(RideControl control, bool down) =>
+        Held = down ? Held | Flag(control) : Held & ~Flag(control);
+
+    public bool IsDown(RideControl control) => (Held & Flag(control)) != 0;
+
+    public void ReleaseAll() => Held = HeldControls.None;
+
+    /// <summary>What is held now goes to <paramref name="bike"/>'s input for its next frame.</summary>
+    public void ApplyTo(GameObject bike)
+    {
+        if (bike.GetComponent<HeldInput>() is { } input) input.Driven = Held;
+    }
+
+    public static HeldControls Flag(RideControl control) => control switch
+    {
+        RideControl.Accelerate => HeldControls.Accelerate,
+        RideControl.Brake => HeldControls.Brake,
+        RideControl.LeanBack => HeldControls.LeanBack,
+        _ => HeldControls.LeanForward,
+    };
+}
