@@ -77,6 +77,17 @@ internal static class AllBenchmarks
                 rows.Add(("(6) window p99: long level / short", F($"{sized.P99Ratio:0.00} ({sized.Long.WholeP99:0.000} vs {sized.Short.WholeP99:0.000} ms)"), "<= 1.2", Verdict(sized.P99Ratio <= 1.2)));
                 rows.Add(("(6) window restart, long level: worst frame", F($"our work {sized.Long.WorstRestartWork:0.0} ms, whole {sized.Long.WorstRestartWhole:0.0} ms"), "<= 16 ms", Verdict(sized.Long.WorstRestartWhole <= 16)));
             }
+            foreach (var (list, what, args) in new[]
+            {
+                ("mods", "(6) pack list opened, scrolled end to end", Array.Empty<string>()),
+                ("tracks", $"(6) track list of a {SizedLevels.ManyLevels}-level group", ["--content", levels.Root, "--mod", SizedLevels.ManyLevelsMod.ToString(CultureInfo.InvariantCulture)]),
+            })
+            {
+                var l = ListRun.Run(display.Name, list, args, output);
+                rows.Add(l is null
+                    ? (what, "no frame times", "<= 16 ms", "failed")
+                    : (what + F($" ({l.Rows} rows): worst frame"), F($"whole {l.WorstWhole:0.0} ms, our work {l.WorstWork:0.0} ms (opening {l.OpenWhole:0.0} / {l.OpenWork:0.0}; median {l.MedianWhole:0.0} / {l.MedianWork:0.0})"), "<= 16 ms", Verdict(l.WorstWhole <= 16)));
+            }
             var start = StartupBenchmark.Run(display.Name, quick ? 3 : 7, output);
             if (start is null)
             {

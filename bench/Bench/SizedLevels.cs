@@ -8,11 +8,13 @@ namespace Bench;
 /// <summary>
 /// A content folder holding two packs made for the benchmark: mod 1 a short level of about 100
 /// track points, mod 2 a level at the pack format's limit (5,300 small bumps: 31,806 points, a
-/// long modder's level), beside the shipped catalogue and fonts. Deleted again on dispose.
+/// long modder's level), mod 3 a group of 200 short levels (for the track list), beside the
+/// shipped catalogue and fonts. Deleted again on dispose.
 /// </summary>
 internal sealed class SizedLevels : IDisposable
 {
-    public const int ShortMod = 1, LongMod = 2;
+    public const int ShortMod = 1, LongMod = 2, ManyLevelsMod = 3;
+    public const int ManyLevels = 200;
 
     private SizedLevels(string root, int shortPoints, int longPoints)
     {
@@ -31,10 +33,14 @@ internal sealed class SizedLevels : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Mods"));
         File.Copy(Path.Combine(shippedContent, "Mods", "catalogue.json"), Path.Combine(root, "Mods", "catalogue.json"));
         CopyFolder(Path.Combine(shippedContent, "Fonts"), Path.Combine(root, "Fonts"));
-        int shortPoints = Write(root, ShortMod, "flat 10\nbumps 15 3 0.3\nflat 10\n");
+        int shortPoints = Write(root, ShortMod, "flat 100\nbumps 15 3 0.3\nflat 100\n");
         var bumps = new StringBuilder();
         for (int i = 0; i < 5300; i++) bumps.Append("bumps 1 3 0.05\n");
         int longPoints = Write(root, LongMod, bumps.ToString());
+        var many = new StringBuilder();
+        for (int i = 0; i < ManyLevels; i++) many.Append(CultureInfo.InvariantCulture, $"group Low\nlevel Track {i + 1}\nflat 10\nbumps 3 3 0.3\nflat 10\n");
+        many.Append("group Medium\nlevel Sized\nflat 20\ngroup High\nlevel Sized\nflat 20\n");
+        File.WriteAllBytes(Path.Combine(root, "Mods", "3"), new MRGWriter().Write(RecipeCompiler.Compile(RecipeParser.ParsePack(many.ToString()))));
         return new SizedLevels(root, shortPoints, longPoints);
     }
 

@@ -19,7 +19,9 @@ namespace WindowBench;
 /// With --content DIR the packs come from DIR instead of the game's own content; with
 /// --restart-every N the level is restarted (placed again, as the pause menu's Restart does)
 /// every N measured frames, and the frames that did so are reported on their own.
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N]
+/// With --list mods (the main menu's pack list) or --list tracks (the play menu's track list) it
+/// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks]
 /// </summary>
 public static class Program
 {
@@ -37,6 +39,10 @@ public static class Program
         int restartEvery = int.Parse(Option(args, "--restart-every") ?? "0", CultureInfo.InvariantCulture);
         var content = Option(args, "--content") is { } folder ? new ContentResources(folder) : ContentResources.BesideExecutable();
         var restarts = new List<(double Work, double Whole)>();
+        string? list = Option(args, "--list");
+        var listFrames = new List<(double Work, double Whole)>();
+        Engine.UI.Dropdown? shown = null;
+        int rowsShown = 0;
         bool restarted = false;
         int restartedAt = 0;
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
@@ -69,6 +75,12 @@ public static class Program
         }, (scene, timings) =>
         {
             frame++;
+            if (list is not null)
+            {
+                ListFrame(scene, list, frame, timings, device!, listFrames, ref shown, ref rowsShown);
+                device!.Advance();
+                return;
+            }
             // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
             if (uncapped) scene.Application.TargetFrameRate = 0;
             // Play, then Start, then the throttle: a new player's way into a ride.
@@ -107,10 +119,18 @@ public static class Program
                 GameManager.Instance.ModStore.LoadLevel();
                 restarted = true;
             }
-            if (samples.Count >= frames) scene.Application.Quit();
+            // Stuck in a menu for good (a level that ends too soon): stop with what was measured.
+            if (samples.Count >= frames || frame > 60 + WarmUpFrames + 4 * frames) scene.Application.Quit();
             device!.Advance();
         });
 
+        if (list is not null)
+        {
+            if (listFrames.Count == 0) { Console.WriteLine("list: never opened"); return 1; }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"list {list} ({rowsShown} rows): opening frame our work {listFrames[0].Work:F3} ms, whole {listFrames[0].Whole:F3} ms; worst frame our work {listFrames.Max(f => f.Work):F3} ms, whole {listFrames.Max(f => f.Whole):F3} ms; median our work {listFrames.Select(f => f.Work).Order().ElementAt(listFrames.Count / 2):F3} ms, whole {listFrames.Select(f => f.Whole).Order().ElementAt(listFrames.Count / 2):F3} ms ({listFrames.Count} frames, end to end)"));
+            return 0;
+        }
         if (uncapped) Report("whole frame (buffer swap included)", samples.Select(s => s.Whole));
         Report("our work (no swap, no vsync wait)", samples.Select(s => s.Work));
         Report("logic", samples.Select(s => s.Logic));
@@ -124,6 +144,33 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
         return 0;
+    }
+
+    /// <summary>
+    /// One frame of the list run: on the main menu (after Play for the track list) the list is
+    /// opened, then scrolled a step a frame from its top to its bottom; every frame from the one
+    /// that opened it is kept. Quits once the bottom has been drawn.
+    /// </summary>
+    private static void ListFrame(Scene scene, string list, int frame, FrameTimings timings, AutomationDevice device,
+        List<(double Work, double Whole)> frames, ref Engine.UI.Dropdown? shown, ref int rows)
+    {
+        const int OpenAt = 90, StepsEndToEnd = 300;
+        if (list == "tracks" && frame == 20) device.Hold(Key.Enter);
+        if (list == "tracks" && frame == 22) device.Release(Key.Enter);
+        if (shown is not null) frames.Add((timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+        if (frame == OpenAt)
+        {
+            var ui = GameManager.Instance.UIElemenets;
+            shown = list == "mods" ? ui.ModDropdown : scene.FindObjectsOfType<Engine.UI.Dropdown>().FirstOrDefault(d => d.GameObject.Name == "Track Dropdown");
+            shown?.Show();
+            rows = shown?.Rows.Count ?? 0;
+            if (shown is null || !shown.IsExpanded) scene.Application.Quit();
+            return;
+        }
+        if (shown?.ListObject?.GetComponentInChildren<Engine.UI.ScrollRect>() is not { } scroll) return;
+        if (frames.Count == 1) scroll.VerticalNormalizedPosition = 1f;
+        scroll.ScrollBy(scroll.MaxScroll / StepsEndToEnd);
+        if (frames.Count > StepsEndToEnd + 10) scene.Application.Quit();
     }
 
     private static void Report(string what, IEnumerable<double> values)
