@@ -37,8 +37,8 @@ internal sealed class SizedLevels : IDisposable
         var bumps = new StringBuilder();
         for (int i = 0; i < 5300; i++) bumps.Append("bumps 1 3 0.05\n");
         int longPoints = Write(root, LongMod, bumps.ToString());
-        var many = new StringBuilder();
-        for (int i = 0; i < ManyLevels; i++) many.Append(CultureInfo.InvariantCulture, $"group Low\nlevel Track {i + 1}\nflat 10\nbumps 3 3 0.3\nflat 10\n");
+        var many = new StringBuilder("group Low\n");
+        for (int i = 0; i < ManyLevels; i++) many.Append(CultureInfo.InvariantCulture, $"level Track {i + 1}\nflat 10\nbumps 3 3 0.3\nflat 10\n");
         many.Append("group Medium\nlevel Sized\nflat 20\ngroup High\nlevel Sized\nflat 20\n");
         File.WriteAllBytes(Path.Combine(root, "Mods", "3"), new MRGWriter().Write(RecipeCompiler.Compile(RecipeParser.ParsePack(many.ToString()))));
         return new SizedLevels(root, shortPoints, longPoints);
