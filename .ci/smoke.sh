@@ -9,8 +9,8 @@ set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 out=$(mktemp -d /tmp/smoke.XXXXXX)
 # A profile of its own: the run never touches a real one.
-export XDG_CONFIG_HOME="$out/config" XDG_STATE_HOME="$out/state"
-mkdir -p "$XDG_CONFIG_HOME" "$XDG_STATE_HOME"
+export XDG_CONFIG_HOME="$out/config" XDG_STATE_HOME="$out/state" XDG_DATA_HOME="$out/data"
+mkdir -p "$XDG_CONFIG_HOME" "$XDG_STATE_HOME" "$XDG_DATA_HOME"
 
 say() { echo "smoke: $*"; }
 [ -f "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" ] \

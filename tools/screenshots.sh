@@ -28,7 +28,7 @@ shoot() {
 into_ride="wait:800 Return:150 wait:600 Return:150 wait:600"
 # The default pack: the main menu, the play menu with its track picture, riding, and the finish menu
 # (its first level is finished with the throttle alone).
-shoot 78 "wait:1200 shot Return:150 wait:800 shot Return:150 wait:600 down:Right wait:2600 shot wait:8000 shot up:Right" \
+shoot 78 "wait:1200 shot Return:150 wait:800 shot Return:150 wait:600 down:Right wait:2600 shot wait:6700 shot up:Right" \
   main-menu play-menu riding-meadow finish-menu
 shoot 597 "$into_ride down:Right wait:3000 shot up:Right" riding-snow
 shoot 569 "$into_ride down:Right wait:3000 shot up:Right" riding-night

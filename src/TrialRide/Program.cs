@@ -13,6 +13,12 @@ public static class Program
     {
         StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
+        using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
+        if (settingsLock is null)
+        {
+            log.Error($"TrialRide is already running with the settings in {UserPaths.ConfigDirectory}; this second start stops, so the two cannot overwrite each other's progress.");
+            return 2;
+        }
         var content = ContentResources.BesideExecutable();
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
@@ -53,6 +59,7 @@ public static class Program
                     Prefs = prefs,
                     Application = application,
                     InputDevice = device,
+                    DataFolder = UserPaths.DataDirectory,
                 });
                 Volatile.Write(ref scene, built);
                 return built;
@@ -67,7 +74,7 @@ public static class Program
         finally
         {
             // Whatever changed in the last frame reaches the file before the process ends.
-            try { prefs.Flush(); } catch (InvalidOperationException) { /* never configured */ }
+            try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
             log.Info("TrialRide closed");
         }
     }

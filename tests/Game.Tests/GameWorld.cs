@@ -12,7 +12,7 @@ namespace Game.Tests;
 internal sealed class GameWorld
 {
     public GameWorld(string? configFolder = null, string? contentRoot = null,
-        AdClientSettings? ads = null, Func<IPreferenceStore, IPreferenceStore>? wrapPrefs = null)
+        AdClientSettings? ads = null, Func<IPreferenceStore, IPreferenceStore>? wrapPrefs = null, string? dataFolder = null)
     {
         ConfigFolder = configFolder ?? Directory.CreateTempSubdirectory("trialride-config").FullName;
         var log = new Log();
@@ -27,6 +27,7 @@ internal sealed class GameWorld
             Prefs = wrapPrefs is null ? Prefs : wrapPrefs(Prefs),
             Application = Application,
             InputDevice = Device,
+            DataFolder = dataFolder,
         }, ads);
         Host = new HeadlessHost(Scene);
     }

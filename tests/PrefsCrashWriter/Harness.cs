@@ -43,12 +43,12 @@ public static class Harness
             // Due every tenth kill, and put off while a kill left no file and backup to work with.
             tamperDue |= k % TamperEvery == 0;
             if (!tamperDue) continue;
-            var tamper = Tamper.One(folder, rng);
+            var tamper = Tamper.One(folder, rng, previous);
             if (!tamper.Done) continue;
             tamperDue = false;
             tampered++;
             failures.AddRange(tamper.Problems.Select(p => $"tampered after kill {k}: {p}"));
-            progress?.WriteLine($"tampered after kill {k}: {tamper.What}, recovered {tamper.Value} from the backup");
+            progress?.WriteLine($"tampered after kill {k}: {tamper.What}, recovered {tamper.Value} from {tamper.From}");
             previous = tamper.Value;
         }
         return new HarnessReport(seed, kills, previous, midWrite, tampered, clock.Elapsed, failures);

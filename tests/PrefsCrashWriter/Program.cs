@@ -15,7 +15,7 @@ switch (args)
         var report = Harness.Run(folder, int.Parse(kills), seed, Console.Out);
         Console.WriteLine($"{report.Kills} kills, {report.KillsMidWrite} mid-write, {report.Tampered} tampered files, store holds {report.FinalValue}, {report.Elapsed.TotalSeconds:0.0} s");
         foreach (var f in report.Failures) Console.WriteLine("FAIL " + f);
-        Console.WriteLine(report.Failures.Count == 0 ? "all kills survived; every tampered file was caught and the backup restored" : $"{report.Failures.Count} failures");
+        Console.WriteLine(report.Failures.Count == 0 ? "all kills survived; every tampered file was caught and the last complete copy restored" : $"{report.Failures.Count} failures");
         return report.Failures.Count == 0 ? 0 : 1;
     default:
         Console.Error.WriteLine("usage: PrefsCrashWriter write <folder> [count] | harness <folder> <kills> [seed]");

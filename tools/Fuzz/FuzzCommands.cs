@@ -11,10 +11,11 @@ public static class FuzzCommands
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
         ToolCommandLine.Run("Fuzz", Root(), args, stdout, stderr);
 
-    public static RootCommand Root() => new("Randomized runs of the level pack reader over damaged and hostile packs.\nexit codes: 0 every read ended in a pack or a read error, 1 one ended in another exception, 2 bad arguments, 3 a read hung")
+    public static RootCommand Root() => new("Randomized runs of the level pack and ghost readers over damaged and hostile files.\nexit codes: 0 every read ended in a pack or a read error, 1 one ended in another exception, 2 bad arguments, 3 a read hung")
     {
         Packs(),
         Hostile(),
+        Ghosts(),
     };
 
     private static Command Packs()
@@ -30,10 +31,28 @@ public static class FuzzCommands
         };
         var threads = ToolOptions.WholeNumber("--threads", "T", "reads at a time (default: one per core)", 1);
         var input = ToolOptions.LongNumber("--input", "I", "replay input I of the seed alone", 0);
-        var command = new Command("packs", "read generated damaged, random and hostile packs and count how each read ended") { count, seed, threads, input };
+        var rideEvery = ToolOptions.WholeNumber("--ride-every", "K", "ride every K-th input that reads cleanly in a game scene (default 1: all; 0: none)", 0);
+        var command = new Command("packs", "read generated damaged, random and hostile packs, count how each read ended, and ride the packs that read") { count, seed, threads, input, rideEvery };
         command.SetAction(r => PacksCommand.Run(r.GetValue(count),
             r.GetResult(seed) is null ? (ulong)Environment.TickCount64 : r.GetValue(seed),
-            r.GetResult(threads) is null ? Environment.ProcessorCount : r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err()));
+            r.GetResult(threads) is null ? Environment.ProcessorCount : r.GetValue(threads), r.GetResult(input) is null ? null : r.GetValue(input), r.Out(), r.Err(),
+            r.GetResult(rideEvery) is null ? 1 : r.GetValue(rideEvery)));
+        return command;
+    }
+
+    private static Command Ghosts()
+    {
+        var count = ToolOptions.LongNumber("--count", "N", "how many inputs to read", 1, 1_000_000);
+        var seed = new Option<ulong>("--seed") { HelpName = "S", Description = "the run's seed (default: the clock)" };
+        seed.CustomParser = r =>
+        {
+            string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong s)) return s;
+            r.AddError($"--seed must be a whole number from 0, not '{text}'");
+            return 0;
+        };
+        var command = new Command("ghosts", "read generated damaged, resealed and random ghost files and count how each read ended") { count, seed };
+        command.SetAction(r => GhostsCommand.Run(r.GetValue(count), r.GetResult(seed) is null ? (ulong)Environment.TickCount64 : r.GetValue(seed), r.Out()));
         return command;
     }
 

@@ -7,11 +7,14 @@ using ToolKit;
 namespace Fuzz;
 
 /// <summary>
-/// packs [--count N] [--seed S] [--threads T] [--input I]: reads N generated inputs (default
-/// 1,000,000) on T threads (default: one per core) and prints how each kind of outcome counted, the
-/// slowest input, the most memory one read allocated and the process's peak memory. Input i of seed
-/// S is always the same bytes, so --input I replays one alone. Exit code 1 when an input ended in
-/// another exception, 3 when one hung.
+/// packs [--count N] [--seed S] [--threads T] [--input I] [--ride-every K]: reads N generated inputs
+/// (default 1,000,000) on T threads (default: one per core) and prints how each kind of outcome
+/// counted, the slowest input, the most memory one read allocated and the process's peak memory.
+/// Every input that reads cleanly is checked for levels that cannot be played, and loaded into a
+/// headless game scene with its first playable level ridden for a second (<see cref="PackRide"/>);
+/// --ride-every K rides only every K-th input (rides take turns, about 15 ms each), 0 none. Input i of seed S is
+/// always the same bytes, so --input I replays one alone. Exit code 1 when an input ended in
+/// another exception or its ride logged an error, 3 when one hung.
 /// </summary>
 public static class PacksCommand
 {
@@ -21,7 +24,8 @@ public static class PacksCommand
     /// <summary>Hostile packs up to 256 KB: big enough that an unbounded read would take gigabytes.</summary>
     private static readonly Gen<byte[]> inputs = PackInputs.All(hostileMaxSize: 256 << 10);
 
-    public static int Run(long count, ulong seed, int threads, long? only, TextWriter output, TextWriter? stderr = null)
+    /// <param name="rideEvery">Every how many inputs one that reads cleanly is ridden (1: all of them; 0: none).</param>
+    public static int Run(long count, ulong seed, int threads, long? only, TextWriter output, TextWriter? stderr = null, int rideEvery = 1)
     {
         if (only is long one) return Replay(seed, one, output);
 
@@ -48,10 +52,21 @@ public static class PacksCommand
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             reading[Environment.CurrentManagedThreadId] = (i, started);
-            var read = PackRead.Of(input);
+            var read = PackRead.Of(input, play: true);
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
-            stats.Add(i, input, read, ms, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            // Rides take turns (the game's statics), so they are timed apart from the reads.
+            if (read.Kind is OutcomeKind.Mod or OutcomeKind.Unplayable && rideEvery > 0 && i % rideEvery == 0)
+            {
+                lock (PackRide.Turn)
+                {
+                    reading[Environment.CurrentManagedThreadId] = (i, Stopwatch.GetTimestamp());
+                    read = PackRead.Of(input, ride: true);
+                    reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
+                }
+            }
+            stats.Add(i, input, read, ms, allocated);
             progress.Advance();
             if (Interlocked.Increment(ref done) is var n && n % 100_000 == 0) progress.WriteLine(output, $"  {n} inputs, {clock.Elapsed.TotalSeconds:0.0} s");
             return stats;
@@ -68,17 +83,17 @@ public static class PacksCommand
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "peak working set {0:0.0} MB ({1} reads at a time)",
             Process.GetCurrentProcess().PeakWorkingSet64 / 1e6, threads));
         foreach (var o in total.Others) output.WriteLine("OTHER " + o);
-        return total.Counts[(int)OutcomeKind.Other] == 0 ? 0 : 1;
+        return total.Counts[(int)OutcomeKind.Other] + total.Counts[(int)OutcomeKind.RideError] == 0 ? 0 : 1;
     }
 
     private static int Replay(ulong seed, long index, TextWriter output)
     {
         var input = Input(seed, index);
-        var read = PackRead.Of(input);
+        var read = PackRead.Of(input, ride: true);
         output.WriteLine($"input {index} of seed {seed}: {input.Length} bytes, {read.Kind}"
-            + (read.Error is null ? $", {read.Points} points" : $": {read.Error}"));
+            + (read.Error is null ? $", {read.Points} points" : $": {read.Error}") + (read.Fault is null ? "" : $"; {read.Fault}"));
         output.WriteLine(Convert.ToHexString(input[..Math.Min(input.Length, 512)]) + (input.Length > 512 ? "..." : ""));
-        return read.Kind == OutcomeKind.Other ? 1 : 0;
+        return read.Kind is OutcomeKind.Other or OutcomeKind.RideError ? 1 : 0;
     }
 
     /// <summary>Input <paramref name="index"/> of a run: drawn from its own generator state, so it can be replayed alone.</summary>

@@ -15,6 +15,8 @@ public sealed class RunStats
         if (allocated > Hungriest.Bytes) Hungriest = (allocated, index, input.Length);
         if (read.Kind == OutcomeKind.Other && Others.Count < 10)
             Others.Add($"input {index} ({input.Length} bytes): {read.Error!.GetType().Name}: {read.Error.Message}");
+        if (read.Kind == OutcomeKind.RideError && Others.Count < 10)
+            Others.Add($"input {index} ({input.Length} bytes) read cleanly, but riding it failed: {read.Fault}");
     }
 
     public void Merge(RunStats other)

@@ -22,7 +22,7 @@ public static class BuildCommand
         string text;
         try
         {
-            text = File.ReadAllText(args[0]);
+            text = Engine.RegularFile.ReadAllText(args[0]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

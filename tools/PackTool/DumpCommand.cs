@@ -28,7 +28,7 @@ public static class DumpCommand
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = Engine.RegularFile.ReadAll(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -25,6 +25,7 @@ public static class PackToolCommands
         MakeDefaultCommand.Create(),
         BuildCommand.Create(),
         GenerateCommand.Create(),
+        MakeMedalsCommand.Create(),
         ValidateCommand.Create(),
         RenderCommand.Create(),
     };

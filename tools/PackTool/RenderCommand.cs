@@ -38,7 +38,7 @@ public static class RenderCommand
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = Engine.RegularFile.ReadAll(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -54,7 +54,7 @@ public static class ValidateCommand
             byte[] bytes;
             try
             {
-                bytes = File.ReadAllBytes(file);
+                bytes = Engine.RegularFile.ReadAll(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -24,9 +24,10 @@ public static class RideCommand
             RideArguments.DefaultMaxSeconds);
         var log = new Option<bool>("--log") { Description = "print the game's log on standard error" };
         var trace = new Option<bool>("--trace") { Description = "print the autopilot's decisions on standard error" };
-        var command = new Command("ride", "ride one level headless and print its result as one line of JSON")
+        var ghost = GhostOutput.Option();
+        var command = new Command("ride", "ride one level headless and print its result, with the medal it earns, as one line of JSON")
         {
-            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace,
+            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, ghost,
         };
         command.Validators.Add(r =>
         {
@@ -34,7 +35,7 @@ public static class RideCommand
         });
         command.SetAction(r => Run(new RideArguments(
             new RideSelection(r.GetValue(mod), r.GetValue(difficulty), r.GetValue(level), (League)r.GetValue(bike)),
-            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace)), r.Out(), r.Err()));
+            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(ghost)), r.Out(), r.Err()));
         return command;
     }
 
@@ -47,8 +48,8 @@ public static class RideCommand
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
         var result = ride.Run(rider, parsed.MaxSeconds);
-        stdout.WriteLine(result.ToJson());
-        return 0;
+        stdout.WriteLine(RideLine.Of(result, ride.Medal));
+        return parsed.GhostPath is { } ghost ? GhostOutput.Write(ride, ghost, log ?? TextWriter.Null) : 0;
     }
 
 }

@@ -17,5 +17,6 @@ public static class SimCommands
         VerifyCommand.Create(),
         DropCommand.Create(),
         Soak.SoakCommand.Create(),
+        ReplayCommand.Create(),
     };
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Engine;
 using TrialRide.Riding.Verification;
 using ToolKit;
 
@@ -33,6 +34,8 @@ public static class VerifyCommand
         var packs = PackFiles(path);
         if (wanted is not null) packs = packs.Where(p => wanted.Contains(p.Id)).ToList();
         if (packs.Count == 0) throw new UsageException($"no packs to ride in {path}");
+        // Found out before hours of riding, not after.
+        if (outPath is not null && RegularFile.OutputRefusal(outPath) is { } refusal) throw new UsageException($"--out {outPath}: {refusal}");
 
         List<string> rows;
         int failed;
@@ -53,7 +56,19 @@ public static class VerifyCommand
             if (outPath is null) stdout.WriteLine(LevelRide.CsvHeader);
             foreach (var (id, file) in packs)
             {
-                foreach (var ride in PackVerifier.RideAll(id, File.ReadAllBytes(file), maxSeconds, _ => progress.Advance()))
+                List<LevelRide> rides;
+                try
+                {
+                    rides = PackVerifier.RideAll(id, RegularFile.ReadAll(file), maxSeconds, _ => progress.Advance());
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+                {
+                    // One pack that cannot be read must not cost the other packs their rows.
+                    failed++;
+                    stderr.WriteLine($"pack {id} cannot be read ({e.GetType().Name}: {e.Message}); no rows for it");
+                    continue;
+                }
+                foreach (var ride in rides)
                 {
                     string row = ride.ToCsv();
                     rows.Add(row);
@@ -80,9 +95,20 @@ public static class VerifyCommand
         return failed == 0 ? 0 : 1;
     }
 
-    // Read only when progress shows: the reads cost little next to the rides.
+    // Read only when progress shows: the reads cost little next to the rides. A pack that cannot be
+    // read counts no levels here; the ride loop reports it.
     private static long LevelCount(List<(int Id, string File)> packs) =>
-        packs.Sum(p => new Track.MRG.MRGReader().ReadMRG(File.ReadAllBytes(p.File), PackVerifier.Scale).Difficulties.Sum(d => (long)d.Levels.Count));
+        packs.Sum(p =>
+        {
+            try
+            {
+                return new Track.MRG.MRGReader().ReadMRG(RegularFile.ReadAll(p.File), PackVerifier.Scale).Difficulties.Sum(d => (long)d.Levels.Count);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            {
+                return 0L;
+            }
+        });
 
     /// <summary>The pack files at a path: the file itself, or the files of a folder named by id, by id.</summary>
     private static List<(int Id, string File)> PackFiles(string path)

@@ -51,7 +51,7 @@ public static class ToolOptions
         {
             string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
             if (IdList.TryParse(text, out var ids)) return ids;
-            r.AddError($"bad {name} '{text}': expected ids and ranges like 1,2,5-10");
+            r.AddError($"bad {name} '{text}': {IdList.Problem(text)}");
             return null;
         };
         return option;

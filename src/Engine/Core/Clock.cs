@@ -42,10 +42,14 @@ public sealed class Clock
     /// <summary>Real seconds since the scene started, without the time scale (and without suspended frames).</summary>
     public double UnscaledTime { get; private set; }
 
+    /// <summary>Sum of the host's frame times, suspended frames included: the scene's wall clock.</summary>
+    public double RealTime { get; private set; }
+
     internal void BeginFrame(float realDeltaTime, bool suspended = false)
     {
         if (realDeltaTime < 0 || float.IsNaN(realDeltaTime)) realDeltaTime = 0;
         RealDeltaTime = realDeltaTime;
+        RealTime += realDeltaTime;
         if (suspended) realDeltaTime = 0;
         UnscaledDeltaTime = realDeltaTime;
         DeltaTime = realDeltaTime * TimeScale;

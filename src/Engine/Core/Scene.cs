@@ -24,11 +24,14 @@ public sealed class Scene
     private bool iterationDirty;
     private long nextSequence;
 
+    private readonly CallbackFailures failures;
+
     /// <summary>An empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(SceneServices services)
     {
         Services = services;
         Input = new Input(services.InputDevice);
+        failures = new CallbackFailures(services.Log, () => Time.RealTime);
     }
 
     /// <summary>What the scene reaches outside itself.</summary>
@@ -214,8 +217,12 @@ public sealed class Scene
         Time.BeginFrame(realDeltaTime, suspended);
 
         long t0 = Stamp();
+        // What was queued before this frame began; work posted from now on (an advert's reward
+        // raised by this frame's early step, on another thread) waits for the next frame, whichever
+        // thread wins the race.
+        int queued = posted.Count;
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
-        RunPosted();
+        RunPosted(queued);
         RunPendingStarts();
         long t1 = Stamp();
 
@@ -261,10 +268,10 @@ public sealed class Scene
         posted.Enqueue(action);
     }
 
-    private void RunPosted()
+    private void RunPosted(int count)
     {
-        // Only what was queued before this pass: an action that posts again runs next frame.
-        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        // Only what was queued before the frame: an action that posts again runs next frame.
+        for (int n = count; n > 0 && posted.TryDequeue(out var action); n--)
             Guard(action, "posted action");
     }
 
@@ -528,7 +535,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, Where(c));
+            failures.Report(e, c, action.Method, Where(c));
         }
     }
 
@@ -544,7 +551,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, target is Component c ? Where(c) : target.GetType().Name);
+            failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
         }
     }
 
@@ -552,7 +559,8 @@ public sealed class Scene
 
     /// <summary>
     /// A failing callback is logged with its type and message and the frame goes on, so one broken
-    /// pack or handler never takes the game down.
+    /// pack or handler never takes the game down. Repeats of one failure are counted, not each
+    /// logged (<see cref="CallbackFailures"/>).
     /// </summary>
     internal void Guard(Action action, string where)
     {
@@ -562,7 +570,7 @@ public sealed class Scene
         }
         catch (Exception e)
         {
-            Log.Exception(e, where);
+            failures.Report(e, where, action.Method, where);
         }
     }
 }

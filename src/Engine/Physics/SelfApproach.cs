@@ -14,23 +14,31 @@ internal static class SelfApproach
         var contested = new bool[edges];
         if (edges < 2 || !(reach > 0f)) return contested;
 
-        // Each edge goes into every cell its box, grown by half the reach, touches: two edges closer
-        // than the reach then share at least one cell.
+        // Each edge goes into the cells around points along it no more than a cell apart, each point
+        // grown by half the reach and half a cell: two edges closer than the reach then share the
+        // cell of the midpoint of their closest points. (Once every cell of an edge's box: one long
+        // slanting edge of a damaged pack, 31 km by 1.2 km, filled 17 million cells, 20 s and GBs.)
         float cell = reach;
-        float half = reach * 0.5f;
+        float grow = reach * 0.5f + cell * 0.5f;
         var grid = new Dictionary<long, List<int>>();
         for (int e = 0; e < edges; e++)
         {
             AVec a = pts[e], b = pts[e + 1];
-            int x0 = Cell(MathF.Min(a.X, b.X) - half, cell), x1 = Cell(MathF.Max(a.X, b.X) + half, cell);
-            int y0 = Cell(MathF.Min(a.Y, b.Y) - half, cell), y1 = Cell(MathF.Max(a.Y, b.Y) + half, cell);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                {
-                    long key = ((long)x << 32) | (uint)y;
-                    if (!grid.TryGetValue(key, out var list)) grid[key] = list = [];
-                    list.Add(e);
-                }
+            int steps = (int)MathF.Min(MathF.Ceiling(AVec.Distance(a, b) / cell), 1 << 24) + 1;
+            for (int k = 0; k <= steps; k++)
+            {
+                AVec p = AVec.Lerp(a, b, (float)k / steps);
+                int x0 = Cell(p.X - grow, cell), x1 = Cell(p.X + grow, cell);
+                int y0 = Cell(p.Y - grow, cell), y1 = Cell(p.Y + grow, cell);
+                for (int x = x0; x <= x1; x++)
+                    for (int y = y0; y <= y1; y++)
+                    {
+                        long key = ((long)x << 32) | (uint)y;
+                        if (!grid.TryGetValue(key, out var list)) grid[key] = list = [];
+                        // One edge's points come one after another: a cell it already has ends its list.
+                        if (list.Count == 0 || list[^1] != e) list.Add(e);
+                    }
+            }
         }
 
         foreach (var list in grid.Values)

@@ -14,8 +14,12 @@ namespace Engine;
 /// for the format. A file that fails to load is never overwritten: it is renamed aside, the error
 /// is logged, and the store falls back to the backup or, failing that, starts empty. If a bad file
 /// cannot even be renamed, nothing is written for the rest of the session.</para>
-/// <para>Changes stay in memory until <see cref="Flush"/>, which writes only when a value actually
-/// changed. A write that fails is logged once and retried at the next flush.</para>
+/// <para>Changes stay in memory until <see cref="Flush()"/>, which writes only when a value actually
+/// changed. A write that fails is logged once and retried after a pause that starts at a second
+/// and doubles up to half a minute; <see cref="SaveProblem"/> says why until a write succeeds.</para>
+/// <para>A complete, authentic temporary file newer than the file (a write whose renames failed)
+/// is what the last flush meant to keep: it is loaded, not deleted. Only regular files of sane size
+/// are read; a folder or a special file in the file's place is damage.</para>
 /// <para>All members are safe to call from several threads; the game uses the main thread only.</para>
 /// </remarks>
 public sealed class FilePreferenceStore : IPreferenceStore
@@ -28,6 +32,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool dirty;
     private bool writesBlocked;
     private bool lastWriteFailed;
+    private TimeSpan retryDelay, nextAttempt;
+    private string? saveProblem;
+
+    /// <summary>The first pause after a failed write; each further failure doubles it.</summary>
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest pause between two attempts.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
     /// <param name="folder">Folder of the file; created at the first write if missing.</param>
     /// <param name="log">Where damaged files and failed writes are reported.</param>
@@ -53,6 +65,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Time used in the names of damaged files kept aside.</summary>
     internal Func<DateTime> Now { get; set; } = () => DateTime.Now;
+
+    /// <summary>Time that paces the retries of failed writes.</summary>
+    internal Func<TimeSpan> Clock { get; set; } = StartClock();
+
+    private static Func<TimeSpan> StartClock()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
+    /// <summary>Why changes cannot be saved, while the last write failed; null when everything is saved or writing works.</summary>
+    public string? SaveProblem
+    {
+        get { lock (gate) return saveProblem; }
+    }
 
     /// <summary>Sets the application key and loads the file. Allowed once per store.</summary>
     /// <exception cref="ArgumentException">The key is not <see cref="KeyLength"/> characters long.</exception>
@@ -82,6 +109,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc/>
+    public PrefValueKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureConfigured();
+            if (!entries.TryGetValue(key, out var v)) return null;
+            return v.Kind switch
+            {
+                PrefKind.Int => PrefValueKind.WholeNumber,
+                PrefKind.Float => PrefValueKind.Fraction,
+                _ => PrefValueKind.Text,
+            };
+        }
+    }
+
+    /// <inheritdoc/>
     public int GetInt(string key) => Get(key, PrefKind.Int) is { } v ? v.Number : 0;
 
     /// <inheritdoc/>
@@ -104,12 +148,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc/>
-    public void Flush()
+    public void Flush() => Flush(ignoreBackoff: false);
+
+    /// <param name="ignoreBackoff">Try now even while waiting to retry a failed write (the last flush before quitting).</param>
+    public void Flush(bool ignoreBackoff)
     {
         lock (gate)
         {
             EnsureConfigured();
             if (!dirty || writesBlocked) return;
+            var now = Clock();
+            if (lastWriteFailed && !ignoreBackoff && now < nextAttempt) return;
             var contents = cipher!.Seal(PrefsPayload.Encode(entries));
             try
             {
@@ -120,11 +169,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 // Once per run of failures: the engine flushes every frame.
                 if (!lastWriteFailed) log.Error($"Preference file {files.Primary} cannot be written ({e.Message}); will retry.");
                 lastWriteFailed = true;
+                saveProblem = files.Describe(e);
+                retryDelay = retryDelay == TimeSpan.Zero ? FirstRetryDelay : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, MaxRetryDelay.Ticks));
+                nextAttempt = now + retryDelay;
                 return;
             }
             dirty = false;
             if (lastWriteFailed) log.Info($"Preference file {files.Primary} written again.");
             lastWriteFailed = false;
+            saveProblem = null;
+            retryDelay = TimeSpan.Zero;
         }
     }
 
@@ -159,17 +213,20 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        try
-        {
-            if (files.RemoveLeftoverTemp()) log.Warning($"Removed {files.Temp}, left by a write that was cut off.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: the next write replaces it.
-            log.Warning($"Cannot remove {files.Temp} ({e.Message}).");
-        }
-
+        var temp = ReadTemp();
         var primary = TryLoad(files.Primary);
+        if (temp is not null && (primary != Outcome.Loaded || IsNewer(files.Temp, files.Primary)))
+        {
+            // The renames of the last write failed (a folder or link in the way, a full disk):
+            // the temporary file holds that write whole, so it is what the player last had.
+            entries.Clear();
+            foreach (var (key, value) in temp) entries[key] = value;
+            dirty = true;
+            writesBlocked = primary == Outcome.Stuck;
+            log.Warning($"Preferences recovered from {files.Temp}, a complete write newer than {files.Primary}.");
+            return;
+        }
+        if (temp is not null) RemoveTemp("an older complete write");
         if (primary == Outcome.Loaded) return;
         var backup = TryLoad(files.Backup);
         writesBlocked = primary == Outcome.Stuck || backup == Outcome.Stuck;
@@ -187,16 +244,67 @@ public sealed class FilePreferenceStore : IPreferenceStore
             log.Error("Preference changes will not be saved this session, so that no file that could not be set aside is overwritten.");
     }
 
+    private static bool IsNewer(string a, string b) =>
+        PrefsFiles.WrittenAt(a) is { } ta && (PrefsFiles.WrittenAt(b) is not { } tb || ta > tb);
+
+    /// <summary>
+    /// The entries of a complete, authentic temporary file; null when there is none. One cut off
+    /// by a write is removed, as before; a folder or special file in its place is set aside.
+    /// </summary>
+    private Dictionary<string, PrefValue>? ReadTemp()
+    {
+        if (!Path.Exists(files.Temp)) return null;
+        if (Directory.Exists(files.Temp))
+        {
+            SetAside(files.Temp, "is a folder, not a file");
+            return null;
+        }
+        if (RegularFile.Refusal(files.Temp) is not null)
+        {
+            // Empty, or a FIFO or device link: removing the name loses nothing.
+            RemoveTemp("a write that was cut off");
+            return null;
+        }
+        try
+        {
+            return PrefsPayload.Decode(cipher!.Open(RegularFile.ReadAll(files.Temp, PrefsCipher.MaxFileLength)));
+        }
+        catch (Exception e) when (e is DamagedPrefsException or IOException or UnauthorizedAccessException)
+        {
+            RemoveTemp("a write that was cut off");
+            return null;
+        }
+    }
+
+    private void RemoveTemp(string what)
+    {
+        try
+        {
+            files.RemoveTemp();
+            log.Warning($"Removed {files.Temp}, left by {what}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next write replaces it.
+            log.Warning($"Cannot remove {files.Temp} ({e.Message}).");
+        }
+    }
+
     private Outcome TryLoad(string path)
     {
+        if (!Path.Exists(path)) return Outcome.Missing;
+        if (RegularFile.Refusal(path) is { } refusal) return SetAside(path, refusal);
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Outcome.Missing;
-            if (info.Length > PrefsCipher.MaxFileLength)
-                return SetAside(path, $"file is {info.Length} bytes long, more than the {PrefsCipher.MaxFileLength} allowed");
-            bytes = File.ReadAllBytes(path);
+            long length = new FileInfo(path).Length;
+            if (length > PrefsCipher.MaxFileLength)
+                return SetAside(path, $"file is {length} bytes long, more than the {PrefsCipher.MaxFileLength} allowed");
+            bytes = RegularFile.ReadAll(path, PrefsCipher.MaxFileLength);
+        }
+        catch (NotARegularFileException e)
+        {
+            return SetAside(path, e.Reason);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

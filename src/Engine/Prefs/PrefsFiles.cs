@@ -53,21 +53,33 @@ internal sealed class PrefsFiles(string folder)
             FaultHook?.Invoke(PrefsFaultPoint.SettingAside);
             try
             {
-                File.Move(path, target, overwrite: false);
+                // A folder or a special file in the file's place is moved aside like a damaged file.
+                if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (Path.Exists(target) && File.Exists(path))
+            catch (IOException) when (Path.Exists(target) && Path.Exists(path))
             {
                 // Taken between the test and the move: try the next name.
             }
         }
     }
 
-    /// <summary>Removes the temporary file of a write that was cut off; true when there was one.</summary>
-    public bool RemoveLeftoverTemp()
+    /// <summary>Removes the temporary file of a write that was cut off.</summary>
+    public void RemoveTemp() => File.Delete(Temp);
+
+    /// <summary>Last write time of a file, or null when it is missing or not a file.</summary>
+    public static DateTime? WrittenAt(string path) => File.Exists(path) ? File.GetLastWriteTimeUtc(path) : null;
+
+    /// <summary>
+    /// What a failed write ran into, as the player is told it: a folder in the place of one of
+    /// the three files, a folder that cannot be written, or the system's message.
+    /// </summary>
+    public string Describe(Exception e)
     {
-        if (!File.Exists(Temp)) return false;
-        File.Delete(Temp);
-        return true;
+        foreach (var path in new[] { Primary, Backup, Temp })
+            if (Directory.Exists(path)) return $"{Path.GetFileName(path)} is a folder";
+        if (e is UnauthorizedAccessException) return $"no permission to write in {Folder}";
+        return e.Message;
     }
 }

@@ -16,6 +16,12 @@ public static class UserPaths
     /// <summary>Folder of the log files.</summary>
     public static string StateDirectory => State(Environment.GetEnvironmentVariable, Home);
 
+    /// <summary>Folder of the player's own files besides the preferences (recorded runs).</summary>
+    public static string DataDirectory => Data(Environment.GetEnvironmentVariable, Home);
+
+    internal static string Data(Func<string, string?> env, string home) =>
+        Resolve(env("XDG_DATA_HOME"), Path.Combine(home, ".local", "share"));
+
     internal static string Config(Func<string, string?> env, string home) =>
         Resolve(env("XDG_CONFIG_HOME"), Path.Combine(home, ".config"));
 

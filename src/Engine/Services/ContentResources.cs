@@ -13,11 +13,12 @@ public sealed class ContentResources(string root)
     public static ContentResources BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
     /// <summary>The file's bytes, or null when there is no such resource.</summary>
+    /// <exception cref="NotARegularFileException">A FIFO or device in the resource's place, which is never read.</exception>
     public byte[]? LoadBytes(string path)
     {
         string? full = Resolve(path);
         if (full is null || !File.Exists(full)) return null;
-        return File.ReadAllBytes(full);
+        return RegularFile.ReadAll(full);
     }
 
     /// <summary>The full file path for a resource path, or null when the path is not allowed.</summary>

@@ -33,4 +33,10 @@ public interface IPreferenceStore
 
     /// <summary>Writes the file if anything changed since the last write. Called once per frame.</summary>
     void Flush();
+
+    /// <summary>The kind of value stored under the key; null when it is missing or the store cannot tell.</summary>
+    PrefValueKind? KindOf(string key) => null;
+
+    /// <summary>Why the last write failed, while changes wait to be saved; null when all is saved.</summary>
+    string? SaveProblem => null;
 }

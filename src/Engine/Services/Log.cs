@@ -21,9 +21,27 @@ public sealed class Log
     /// <summary>Writes a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>An exception as "Type: message" with where it happened, then its stack on following lines.</summary>
-    public void Exception(Exception e, string where) =>
-        Write(LogLevel.Error, $"{e.GetType().Name}: {e.Message} (in {where})\n{e.StackTrace}");
+    /// <summary>
+    /// An exception as "Type: message" with where it happened, a "caused by" line per inner
+    /// exception (a failing constructor called by reflection is only an invocation error outside),
+    /// then its stack and the innermost cause's stack on following lines.
+    /// </summary>
+    public void Exception(Exception e, string where) => Write(LogLevel.Error, Describe(e, where));
+
+    /// <summary>The text <see cref="Exception(System.Exception, string)"/> logs.</summary>
+    public static string Describe(Exception e, string where)
+    {
+        var text = new System.Text.StringBuilder($"{e.GetType().Name}: {e.Message} (in {where})");
+        var innermost = e;
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            text.Append($"\n  caused by {inner.GetType().Name}: {inner.Message}");
+            innermost = inner;
+        }
+        text.Append('\n').Append(e.StackTrace);
+        if (innermost != e) text.Append("\n  the cause was thrown at:\n").Append(innermost.StackTrace);
+        return text.ToString();
+    }
 
     /// <summary>Writes one line to every sink; a sink that fails on a full disk is skipped.</summary>
     public void Write(LogLevel level, string message)
@@ -37,33 +55,20 @@ public sealed class Log
         }
     }
 
-    /// <summary>A log writing to standard output and, when given, appending to a file.</summary>
-    public static Log Create(string? filePath)
+    /// <summary>
+    /// A log writing to standard output and, when given, appending to a file that is kept under
+    /// <paramref name="maxFileBytes"/> (see <see cref="LogFile"/>).
+    /// </summary>
+    public static Log Create(string? filePath, long maxFileBytes = LogFile.DefaultMaxBytes)
     {
         var log = new Log();
         log.AddSink((level, m) => Console.Out.WriteLine(Format(level, m)));
-        if (filePath is not null)
-        {
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-                var writer = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-                { AutoFlush = true };
-                var fileGate = new Lock();
-                log.AddSink((level, m) =>
-                {
-                    lock (fileGate) writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {Format(level, m)}");
-                });
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Log file {filePath} cannot be opened: {e.Message}");
-            }
-        }
+        if (filePath is not null && LogFile.Open(filePath, maxFileBytes) is { } file)
+            log.AddSink((level, m) => file.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {Format(level, m)}"));
         return log;
     }
 
-    private static string Format(LogLevel level, string m) => level switch
+    internal static string Format(LogLevel level, string m) => level switch
     {
         LogLevel.Info => m,
         LogLevel.Warning => "WARNING " + m,

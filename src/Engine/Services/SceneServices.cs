@@ -17,4 +17,10 @@ public sealed class SceneServices
 
     /// <summary>The keyboard, pointer and gamepad.</summary>
     public required IInputDevice InputDevice { get; init; }
+
+    /// <summary>
+    /// Folder for what the player's game keeps besides the preferences (recorded runs); none keeps
+    /// such files in memory only, as tests and headless rides want.
+    /// </summary>
+    public string? DataFolder { get; init; }
 }

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Ads;
 using Helpers;
+using TrialRide.Menus;
+using TrialRide.Records;
 
 namespace Ads;
 
@@ -101,6 +103,11 @@ public sealed class Advertising : Component
     private static void UnlockNextLevel()
     {
         var ui = GameManager.Instance.UIElemenets;
+        var before = ProgressNews.Counters.Read();
         ui.UnlockNextLevel(ui.CheckIfNextLevelExists());
+        ui.Toast.Show(ProgressNews.AfterReward(before, ProgressNews.Counters.Read()), RewardNewsSeconds);
     }
+
+    /// <summary>How long the reward's news shows once the video has closed.</summary>
+    public const float RewardNewsSeconds = 3f;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Helpers;
 using Timer = Helpers.Timer;
+using TrialRide.Records;
 
 namespace Motorcycle;
 
@@ -27,7 +28,9 @@ public sealed class FlippedCheck : Component
     {
         if (Vector3.Dot(Transform.Up, Down) > 0f)
         {
-            if (timer.Check()) GameManager.Instance.ModStore.LoadLevel();
+            if (!timer.Check()) return;
+            CrashCauses.Report(Scene, CrashCause.UpsideDown);
+            GameManager.Instance.ModStore.LoadLevel();
         }
         else
         {

@@ -1,4 +1,5 @@
 using Engine;
+using TrialRide.Records;
 
 namespace Biker;
 
@@ -9,7 +10,9 @@ public sealed class HelmetTrigger : Component, ICollisionHandler2D
 
     void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.Tag == TrackTag) GameManager.Instance.ModStore.LoadLevel();
+        if (collision.Tag != TrackTag) return;
+        CrashCauses.Report(Scene, CrashCause.HeadHit);
+        GameManager.Instance.ModStore.LoadLevel();
     }
 
     void ICollisionHandler2D.OnCollisionStay2D(Collision2D collision) { }

@@ -1,6 +1,7 @@
 using Engine;
 using Helpers;
 using Timer = Helpers.Timer;
+using TrialRide.Records;
 
 namespace Motorcycle;
 
@@ -29,6 +30,8 @@ public sealed class JointBreak : Component, IJointBreakHandler2D
 
     private void CheckIfJointBreak()
     {
-        if (isBreaked && timer!.Check()) GameManager.Instance.ModStore.LoadLevel();
+        if (!isBreaked || !timer!.Check()) return;
+        CrashCauses.Report(Scene, CrashCause.WheelBroken);
+        GameManager.Instance.ModStore.LoadLevel();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Track.MRG;
+using TrialRide.Records;
 
 namespace Motorcycle;
 
@@ -30,7 +31,10 @@ public sealed class LeftWorldCheck : Component
         if (level != measured) Measure(level, nodes);
         Vector3 p = Transform.Position;
         if (p.Y < lowest - DropBelowTrack || p.X < left - RunPastEnds || p.X > right + RunPastEnds)
+        {
+            CrashCauses.Report(Scene, CrashCause.FellOff);
             GameManager.Instance.ModStore.LoadLevel();
+        }
     }
 
     private void Measure(Level level, List<Vector2> nodes)

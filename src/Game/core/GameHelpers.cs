@@ -15,14 +15,16 @@ public static class GameHelpers
 
     /// <summary>
     /// The bike's progress from the start flag (0) to the finish flag (1), by x alone; not clamped,
-    /// so it is negative behind the start and above 1 past the finish.
+    /// so it is negative behind the start and above 1 past the finish. With no bike (no level could
+    /// be placed) there is no progress: 0, an empty bar.
     /// </summary>
     public static float PercentFinishedMap()
     {
         var hub = GameManager.Instance;
+        if (hub.BikeStore.InstantiatedBike is not { } bike) return 0f;
         float s = hub.MapGenerator.StartFlag.Position.X;
         float f = hub.MapGenerator.FinishFlag.Position.X;
-        float b = hub.BikeStore.InstantiatedBike!.Transform.Position.X;
+        float b = bike.Transform.Position.X;
         return (b - s) / (f - s);
     }
 

@@ -38,9 +38,22 @@ public sealed class GameManager : Component
         store.Configure(BuildSettings.PrefsKey);
     }
 
-    /// <summary>Writes the default of every missing key, in a fixed order; present keys stay as they are.</summary>
+    /// <summary>
+    /// Writes the default of every missing key, in a fixed order; present keys stay as they are,
+    /// unless they hold the wrong kind of value, which a number or text read could never use.
+    /// </summary>
     private void SetPlayerPreferences()
     {
+        SelectionRepair.RepairKinds(PlayerPrefs.Store, Log, new Dictionary<string, (PrefValueKind, Action)>
+        {
+            [GamePrefs.GuIdKey] = (PrefValueKind.Text, () => PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"))),
+            [GamePrefs.NameKey] = (PrefValueKind.Text, () => PlayerPrefs.SetString(GamePrefs.NameKey, "Unknown")),
+            [GamePrefs.ModIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.ModIdKey, ModStore.Mods[0].Id)),
+            [GamePrefs.DifficultyTypeKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.DifficultyTypeKey, 0)),
+            [GamePrefs.LevelIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.LevelIdKey, 0)),
+            [GamePrefs.BikeIdKey] = (PrefValueKind.WholeNumber, () => PlayerPrefs.SetInt(GamePrefs.BikeIdKey, 0)),
+            [GamePrefs.ButtonsTransparencyKey] = (PrefValueKind.Fraction, () => PlayerPrefs.SetFloat(GamePrefs.ButtonsTransparencyKey, 0.25f)),
+        });
         if (!PlayerPrefs.HasKey(GamePrefs.GuIdKey))
             PlayerPrefs.SetString(GamePrefs.GuIdKey, Guid.NewGuid().ToString("D"));
         if (!PlayerPrefs.HasKey(GamePrefs.NameKey))

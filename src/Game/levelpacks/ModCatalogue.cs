@@ -18,7 +18,7 @@ public static partial class ModCatalogue
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", ResourcePath);
 
     /// <summary>Reads the catalogue; a missing file or malformed content throws (IOException, JsonException).</summary>
-    public static List<Mod> Load(string path) => Parse(File.ReadAllText(path), path);
+    public static List<Mod> Load(string path) => Parse(RegularFile.ReadAllText(path), path);
 
     /// <summary>
     /// Reads the catalogue from the content folder the scene reads its packs from; a missing

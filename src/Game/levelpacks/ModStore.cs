@@ -25,10 +25,17 @@ public sealed class ModStore : Component
     public Mod ActualMod { get; set; } = null!;
     public Level ActualLevel { get; set; } = null!;
 
+    private Level? lastUnplayable;
+
     protected override void Awake() => LoadFullMod(GamePrefs.ModId);
 
+    /// <summary>
+    /// Loads a mod's pack. An id the catalogue lacks loads the default pack instead; after the
+    /// load the stored selection is fitted to the pack (<see cref="SelectionRepair"/>).
+    /// </summary>
     public void LoadFullMod(int modId)
     {
+        modId = SelectionRepair.ModToLoad(modId, Mods, out string? modChange);
         bool anyUnlockKey = false;
         foreach (DifficultyType d in Enum.GetValues<DifficultyType>())
             anyUnlockKey |= PlayerPrefs.HasKey(GamePrefs.UnlockKey(modId, d));
@@ -39,9 +46,11 @@ public sealed class ModStore : Component
         if (bytes is null)
         {
             Log.Warning($"No level pack for mod {modId}; keeping the loaded one.");
+            if (modChange is not null) Log.Warning($"The stored selection did not fit the content: {modChange}.");
             return;
         }
 
+        ReleaseTracksOf(ActualMod);
         ActualMod = Mods.Single(m => m.Id == modId);
         Mod mod;
         try
@@ -53,11 +62,23 @@ public sealed class ModStore : Component
             // Only here is it known which pack failed; the error still goes on to the caller.
             Log.Error(string.Format(CultureInfo.InvariantCulture, "Level pack Mods/{0} \"{1}\" cannot be read ({2}: {3}); it has no tracks this run.",
                 modId, ActualMod.Name, e.GetType().Name, e.Message));
+            SelectionRepair.RepairAfterLoad(ActualMod, tracksRead: false, Log, modChange);
             throw;
         }
         ActualMod.Difficulties = mod.Difficulties;
+        SelectionRepair.RepairAfterLoad(ActualMod, tracksRead: true, Log, modChange);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loaded level pack Mods/{0} \"{1}\": {2} levels",
             modId, ActualMod.Name, ActualMod.Difficulties.Sum(g => g.Levels.Count)));
+    }
+
+    /// <summary>
+    /// Only the loaded pack keeps its tracks: the catalogue entry of the pack loaded before gets
+    /// empty groups again, so a session that visits many packs holds one pack's points, not all.
+    /// </summary>
+    private static void ReleaseTracksOf(Mod? previous)
+    {
+        if (previous is null) return;
+        previous.Difficulties = new Mod().Difficulties;
     }
 
     private static void UnlockFirstLevelOnMod(int modId)
@@ -67,16 +88,33 @@ public sealed class ModStore : Component
         PlayerPrefs.SetInt(GamePrefs.UnlockKey(modId, DifficultyType.High), 0);
     }
 
+    /// <summary>
+    /// Places the selected level. One that cannot be played (<see cref="LevelPlayability"/>) is not
+    /// placed: the log says why, and the level on screen stays.
+    /// </summary>
     public void LoadLevel()
     {
         int d = (int)GamePrefs.DifficultyType;
         int l = GamePrefs.LevelId;
-        ActualLevel = ActualMod.Difficulties[d].Levels[l];
+        var level = ActualMod.Difficulties[d].Levels[l];
+        if (LevelPlayability.Problem(level) is { } problem)
+        {
+            // Once per level: the lists fill and refill it several times in one start.
+            if (!ReferenceEquals(level, lastUnplayable)) Log.Warning(UnplayableMessage(level, problem));
+            lastUnplayable = level;
+            return;
+        }
+        lastUnplayable = null;
+        ActualLevel = level;
         GameManager.Instance.MapGenerator.SetObjectsPositions(ActualLevel);
         GameManager.Instance.BikeStore.SetPlayerPosition(ActualLevel.Start);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading Mod: {0} | Difficulty: {1} | Level {2}",
             GamePrefs.ModId, GamePrefs.DifficultyType, GamePrefs.LevelId));
     }
+
+    /// <summary>The log's line for a level that cannot be played.</summary>
+    public string UnplayableMessage(Level level, string problem) => string.Format(CultureInfo.InvariantCulture,
+        "Level {0} \"{1}\" ({2}) of Mods/{3} cannot be played: {4}.", GamePrefs.LevelId, level.Name, GamePrefs.DifficultyType, ActualMod.Id, problem);
 
     public void LoadNextLevel()
     {

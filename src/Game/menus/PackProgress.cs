@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Helpers;
 using Track.MRG;
+using TrialRide.Records;
 
 namespace TrialRide.Menus;
 
@@ -15,14 +16,19 @@ public sealed class PackProgress : Component
 {
     private readonly Dictionary<int, int[]?> levelCounts = [];
 
-    /// <summary>The progress shown on <paramref name="mod"/>'s row: levels finished of all, e.g. "3/24".</summary>
+    /// <summary>
+    /// The progress shown on <paramref name="mod"/>'s row: levels finished of all and the medals won,
+    /// e.g. "3/24" or "3/24 · 2 gold · 1 bronze".
+    /// </summary>
     public string Text(Mod mod)
     {
         var counts = LevelCounts(mod);
         if (counts is null) return "";
         int finished = 0;
         for (int g = 0; g < counts.Length; g++) finished += Finished(mod.Id, (DifficultyType)g, counts[g]);
-        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", finished, counts.Sum());
+        string text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", finished, counts.Sum());
+        string medals = PackMedals.Of(mod.Id, GameManager.Instance.UIElemenets.Records.Medals).MedalSummary();
+        return medals.Length == 0 ? text : text + " · " + medals;
     }
 
     /// <summary>

@@ -58,7 +58,7 @@ public sealed partial class UIElements
         TrackDropdown.ClearOptions();
         var difficulty = GamePrefs.DifficultyType;
         var group = GameManager.Instance.ModStore.ActualMod.Difficulties.Single(d => d.DifficultyType == difficulty);
-        TrackDropdown.AddOptions(group.Levels.Select(l => l.Name));
+        TrackDropdown.AddOptions(group.Levels.Select(TrackText));
         TrackDropdown.Value = GamePrefs.LevelId;
         TrackDropdown.RefreshShownValue();
         LoadSelectedLevel();
@@ -66,6 +66,10 @@ public sealed partial class UIElements
         trackHandlerAttached = true;
         TrackDropdown.OnValueChanged.AddListener(OnTrackChanged);
     }
+
+    /// <summary>A level's row: its name, and why it cannot be played when it cannot.</summary>
+    private static string TrackText(Level level) =>
+        LevelPlayability.Problem(level) is { } problem ? $"{level.Name} (cannot be played: {problem})" : level.Name;
 
     private void PopulateLeagues()
     {
@@ -101,17 +105,19 @@ public sealed partial class UIElements
 
     /// <summary>
     /// Places the stored level and moves the camera onto it, unless the loaded mod's stored group
-    /// has no levels (a pack that could not be read keeps empty groups). Then the level on screen
-    /// stays and the start button is off, so no level of another mod is ridden under this one's progress.
+    /// has no levels (a pack that could not be read keeps empty groups) or the level cannot be
+    /// played. Then the level on screen stays and the start button is off, so no level of another
+    /// mod is ridden under this one's progress.
     /// </summary>
     private void LoadSelectedLevel()
     {
         var store = GameManager.Instance.ModStore;
-        bool anyLevel = store.ActualMod.Difficulties[(int)GamePrefs.DifficultyType].Levels.Count > 0;
-        StartPlayMenuButton.Interactable = anyLevel;
-        if (!anyLevel) return;
+        var levels = store.ActualMod.Difficulties[(int)GamePrefs.DifficultyType].Levels;
+        bool playable = GamePrefs.LevelId < levels.Count && LevelPlayability.Problem(levels[GamePrefs.LevelId]) is null;
+        StartPlayMenuButton.Interactable = playable;
+        if (levels.Count == 0) return;
         store.LoadLevel();
-        MoveCameraToPlayer();
+        if (playable) MoveCameraToPlayer();
     }
 
     private void OnDifficultyChanged(int _)
@@ -126,8 +132,7 @@ public sealed partial class UIElements
     {
         if (TrackDropdown.Value == GamePrefs.LevelId) return;
         GamePrefs.LevelId = TrackDropdown.Value;
-        GameManager.Instance.ModStore.LoadLevel();
-        MoveCameraToPlayer();
+        LoadSelectedLevel();
     }
 
     private void OnLeagueChanged(int _)

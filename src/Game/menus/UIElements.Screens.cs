@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.UI;
 using Helpers;
+using TrialRide.Records;
 
 /// <summary>The menu screens, the time around them and the in-game buttons' opacity.</summary>
 public sealed partial class UIElements
@@ -57,11 +58,26 @@ public sealed partial class UIElements
 
     private void PauseActivate()
     {
+        // The finish menu is up (the bike crossed the line this frame or before): it stays, and
+        // the time stays stopped under it.
+        if (FinishMenuShown) return;
         DisableCanvases();
         Show(PauseMenuCanvas);
         UnlockNextLevelButton.Interactable = UnlockByVideoOffered;
         pauseMenuOpen = true;
-        GameHelpers.TogglePause();
+        StopTime();
+    }
+
+    private bool FinishMenuShown => FinishMenuCanvas.Alpha > 0f && GameManager.Instance.MapGenerator.IsFinished;
+
+    /// <summary>
+    /// The pause and the finish each want the time stopped under their menu. Toggled twice in one
+    /// frame (a pause click in the frame the bike crossed the line) it ran on under the finish
+    /// menu, and every later toggle was the wrong way round.
+    /// </summary>
+    private static void StopTime()
+    {
+        if (GameManager.Instance.Time.TimeScale != 0f) GameHelpers.TogglePause();
     }
 
     [SuppressMessage("CodeQuality", "IDE0051:Remove unused private members", Justification = "One of the menu operations the game defines; no widget is wired to it by code.")]
@@ -85,6 +101,7 @@ public sealed partial class UIElements
         GameManager.Instance.ModStore.LoadNextLevel();
         MoveCameraToPlayer();
         GameHelpers.TogglePause();
+        Records.BeginLevel();
     }
 
     /// <summary>
@@ -94,11 +111,26 @@ public sealed partial class UIElements
     public void ShowFinishMenu()
     {
         bool nextLevelExists = CheckIfNextLevelExists();
-        UnlockNextLevel(nextLevelExists);
+        // A demo ride shows its time but earns nothing: no unlock, no best time, no ghost.
+        bool demo = Records.IsDemo;
+        var before = ProgressNews.Counters.Read();
+        if (!demo) UnlockNextLevel(nextLevelExists);
+        var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read())]);
+        FinishPanel.Show(report, demo);
+        DemoRide.End();
         NextLevelFinishMenuButton.Interactable = nextLevelExists;
         DisableCanvases();
         Show(FinishMenuCanvas);
-        GameHelpers.TogglePause();
+        StopTime();
+    }
+
+    /// <summary>The demo ride stops and the level starts again from its start for the player, time running.</summary>
+    private void EndDemoRide()
+    {
+        DemoRide.End();
+        GameManager.Instance.ModStore.LoadLevel();
+        MoveCameraToPlayer();
+        Records.BeginLevel();
     }
 
     /// <summary>The camera jumps over the bike and keeps its depth.</summary>

@@ -11,7 +11,9 @@ public sealed partial class UIElements
 
     /// <summary>
     /// Applies the unlock rule for the level being played: only the highest unlocked level of a group
-    /// unlocks anything, and only while the next group is still locked.
+    /// unlocks anything, and only while the next group is still locked. One case more: a group whose
+    /// levels were all finished before its pack grew has its next group unlocked already, and its
+    /// new levels still unlock one by one (in a pack that never changes this cannot happen).
     /// </summary>
     public void UnlockNextLevel(bool nextLevelExists)
     {
@@ -29,7 +31,8 @@ public sealed partial class UIElements
     private static void ApplyUnlockRule(bool nextLevelExists)
     {
         if (!GamePrefs.FinishedLevelIsLastOneUnlocked) return;
-        if (GamePrefs.NextDifficultyIsAlreadyUnlocked) return;
+        bool grownGroup = nextLevelExists && GamePrefs.DifficultyType is DifficultyType.Low or DifficultyType.Medium;
+        if (GamePrefs.NextDifficultyIsAlreadyUnlocked && !grownGroup) return;
 
         switch (GamePrefs.DifficultyType)
         {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 using Helpers;
+using TrialRide.Menus;
+using TrialRide.Records;
 
 /// <summary>
 /// Owns every menu of the game and the in-game buttons: switches between the five menu groups,
@@ -52,6 +54,15 @@ public sealed partial class UIElements : Component
     public Button NextLevelFinishMenuButton = null!;
     public Button PlayMenuFinishMenuButton = null!;
 
+    [Header("Records")]
+    public Button TryAgainFinishMenuButton = null!;
+    public FinishPanel FinishPanel = null!;
+    public RideRecords Records = null!;
+    public RideHud RideHud = null!;
+    public Toast Toast = null!;
+    public Button DemoRideButton = null!;
+    public TrialRide.Piloting.DemoRide DemoRide = null!;
+
     /// <summary>The five buttons shown while riding, in opacity order.</summary>
     private List<Button> InGameButtons => [BrakeButton, AcceleratorButton, TiltLeftButton, TiltRightButton, InGameResumeButton];
 
@@ -88,10 +99,16 @@ public sealed partial class UIElements : Component
             GameManager.Instance.Advertising.ReRequestAds();
             DisableCanvases();
             GameHelpers.TogglePause();
+            Records.BeginLevel();
         });
         GoToMainMenuButton.OnClick.AddListener(BackToMainMenu);
         GoToMainMenuButtonForOptions.OnClick.AddListener(BackToMainMenu);
-        InGameResumeButton.OnClick.AddListener(PauseActivate);
+        // During a demo ride the pause button (and Escape) ends it and gives the level back to the player.
+        InGameResumeButton.OnClick.AddListener(() =>
+        {
+            if (DemoRide.Running) EndDemoRide();
+            else PauseActivate();
+        });
         OptionsButton.OnClick.AddListener(GoToOptions);
         ButtonsOpacitySlider.OnValueChanged.AddListener(SetButtonsOpacity);
         ResumeButton.OnClick.AddListener(() =>
@@ -101,6 +118,13 @@ public sealed partial class UIElements : Component
             GameHelpers.TogglePause();
         });
         RestartButton.OnClick.AddListener(() =>
+        {
+            GameManager.Instance.Advertising.ShowGameInterstitial();
+            GameManager.Instance.Advertising.ReRequestAds();
+            RestartLevel();
+        });
+        // Beating a time is the point of riding again: the finish menu restarts as the pause menu does.
+        TryAgainFinishMenuButton.OnClick.AddListener(() =>
         {
             GameManager.Instance.Advertising.ShowGameInterstitial();
             GameManager.Instance.Advertising.ReRequestAds();
@@ -123,5 +147,10 @@ public sealed partial class UIElements : Component
             LoadNextLevel();
         });
         UnlockNextLevelButton.OnClick.AddListener(ads.ShowRewardBasedVideo);
+        DemoRideButton.OnClick.AddListener(() =>
+        {
+            DemoRide.Begin();
+            RestartLevel();
+        });
     }
 }

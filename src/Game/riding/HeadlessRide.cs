@@ -32,7 +32,7 @@ public sealed class HeadlessRide : IDisposable
     /// <param name="content">Where the packs are; by default the content beside the executable.</param>
     /// <param name="log">The game's log; by default one that keeps nothing.</param>
     /// <param name="unlockedMods">Mods whose every level is stored as unlocked, so menus may pick any of them.</param>
-    /// <exception cref="RideSetupException">No pack for the mod, or no such level or bike class.</exception>
+    /// <exception cref="RideSetupException">No pack for the mod, no such level or bike class, or a level that cannot be played.</exception>
     public HeadlessRide(RideSelection selection, ContentResources? content = null, Log? log = null, IEnumerable<int>? unlockedMods = null)
     {
         content ??= ContentResources.BesideExecutable();
@@ -87,6 +87,13 @@ public sealed class HeadlessRide : IDisposable
 
     [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Reads this ride's scene through the hub; a member of the ride, not of the type.")]
     public Level Level => GameManager.Instance.ModStore.ActualLevel;
+
+    /// <summary>The scene's records: the attempt's clock and recording, the medal table.</summary>
+    public TrialRide.Records.RideRecords Records => Scene.FindObjectOfType<TrialRide.Records.RideRecords>()!;
+
+    /// <summary>The medal the ride's last attempt earns: none unless it finished and the level has medal times.</summary>
+    public TrialRide.Records.Medal Medal =>
+        Finished && Records.Medals.TimesFor(TrialRide.Records.RideRecords.CurrentLevel) is { } times ? times.MedalFor(Records.Clock.Seconds) : TrialRide.Records.Medal.None;
 
     /// <summary>Frames ridden so far.</summary>
     public long FramesRidden { get; private set; }
@@ -180,5 +187,8 @@ public sealed class HeadlessRide : IDisposable
         if (selection.LevelId < 0 || selection.LevelId >= count)
             throw new RideSetupException(
                 $"mod {selection.ModId} has no level {selection.LevelId} in {selection.Difficulty} ({count} levels)");
+        if (LevelPlayability.Problem(mod.Difficulties[(int)selection.Difficulty].Levels[selection.LevelId]) is { } problem)
+            throw new RideSetupException(
+                $"level {selection.LevelId} of mod {selection.ModId} in {selection.Difficulty} cannot be played: {problem}");
     }
 }

@@ -8,4 +8,7 @@ public enum RideOutcome
 
     /// <summary>The time limit ran out first.</summary>
     Timeout,
+
+    /// <summary>The level cannot be placed at all (see Track.MRG.LevelPlayability); nothing was ridden.</summary>
+    Unplayable,
 }

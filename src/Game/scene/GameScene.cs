@@ -7,6 +7,8 @@ using Motorcycle.Inputs;
 using Track;
 using TrialRide.Look;
 using TrialRide.Menus;
+using TrialRide.Records;
+using TrialRide.Records.Ghosts;
 
 namespace TrialRide.Scenes;
 
@@ -78,6 +80,18 @@ public static class GameScene
         ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
 
+        var records = new GameObject("Records");
+        var rideRecords = records.AddComponent<RideRecords>();
+        rideRecords.Clock = records.AddComponent<RunClock>();
+        rideRecords.Recorder = records.AddComponent<GhostRecorder>();
+        records.AddComponent<GhostView>().Records = rideRecords;
+        uiElements.Records = rideRecords;
+        var demo = records.AddComponent<TrialRide.Piloting.DemoRide>();
+        demo.Records = rideRecords;
+        uiElements.DemoRide = demo;
+        uiElements.RideHud.Records = rideRecords;
+        uiElements.RideHud.Toast = uiElements.Toast;
+
         var ads = new GameObject("Advertising");
         var advertising = ads.AddComponent<Advertising>();
         advertising.InterstitialId = BuildSettings.InterstitialId;
@@ -99,7 +113,7 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, ads]);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads]);
         return scene;
     }
 }

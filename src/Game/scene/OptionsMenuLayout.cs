@@ -15,9 +15,12 @@ public static class OptionsMenuLayout
     /// <summary>Lowest opacity offered: the buttons then show only while pressed.</summary>
     public const float MinOpacity = 0.1f;
 
+    /// <summary>Room the ghost's options take above the key list.</summary>
+    private const float GhostRowHeight = 44f;
+
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 590));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 610));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -30,12 +33,15 @@ public static class OptionsMenuLayout
         readout.Slider = slider;
         readout.Label = value;
         MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 204), 520, 17f);
-        BuildKeys(group, panel);
+        var ghosts = panel.AddComponent<GhostOptions>();
+        ghosts.ShowGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost", 30f, 234f);
+        ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 234f);
+        BuildKeys(group, panel, GhostRowHeight);
         var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
-        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(520, 40));
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 464 + GhostRowHeight), new Vector2(520, 40));
         smooth.Colors = MenuStyle.Focusable;
         panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 518, MenuStyle.Quiet);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", 508 + GhostRowHeight, MenuStyle.Quiet, height: 42f);
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 
@@ -44,14 +50,23 @@ public static class OptionsMenuLayout
         ui.GoToMainMenuButtonForOptions = back;
     }
 
+    /// <summary>One of the ghost's two options, a toggle in one of the panel's two columns.</summary>
+    private static Toggle GhostToggle(GameObject panel, string name, string text, float x, float y)
+    {
+        var toggle = UIFactory.CreateToggle(panel, name, text);
+        toggle.GetRect().Place(Vector2.Zero, new Vector2(x, y), new Vector2(300, 40));
+        toggle.Colors = MenuStyle.Focusable;
+        return toggle;
+    }
+
     /// <summary>Two columns of three: a caption and a button showing the action's keys; then the prompt and the reset.</summary>
-    private static void BuildKeys(WidgetGroup group, GameObject panel)
+    private static void BuildKeys(WidgetGroup group, GameObject panel, float below)
     {
         RideAction[] actions = [RideAction.Accelerate, RideAction.Brake, RideAction.LeanForward, RideAction.LeanBack, RideAction.Pause, RideAction.Restart];
         var rows = new Button[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
-            float x = i % 2 == 0 ? 30f : 350f, y = 238f + i / 2 * 52f;
+            float x = i % 2 == 0 ? 30f : 350f, y = 238f + below + i / 2 * 52f;
             var caption = UIFactory.CreateLabel(panel, ControlsMenu.Name(actions[i]) + " Caption", ControlsMenu.Name(actions[i]), 19f);
             caption.Color = MenuStyle.Caption;
             caption.Alignment = TextAlign.Left;
@@ -64,8 +79,8 @@ public static class OptionsMenuLayout
             if (key.Label is { } label) label.Overflow = TextOverflow.Shrink;
             rows[i] = key;
         }
-        var prompt = MenuStyle.Text(panel, "Keys Prompt", "", new Vector2(0, 392), 600, 17f);
-        var reset = MenuStyle.Button(panel, "Reset Keys Button", "Reset keys", 420, MenuStyle.Quiet, 220, 40);
+        var prompt = MenuStyle.Text(panel, "Keys Prompt", "", new Vector2(0, 392 + below), 600, 17f);
+        var reset = MenuStyle.Button(panel, "Reset Keys Button", "Reset keys", 420 + below, MenuStyle.Quiet, 220, 40);
         var menu = group.GameObject.AddComponent<ControlsMenu>();
         menu.Group = group;
         menu.Rows = rows;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Helpers.Lockers;
 using TrialRide.Look;
+using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
@@ -14,11 +15,18 @@ public static class PlayMenuLayout
         var (group, panel) = MenuStyle.Menu(canvas, "Play Menu", new Vector2(640, 560));
         MenuStyle.Title(panel, "Choose a ride");
         var difficulty = MenuStyle.LabelledDropdown(panel, "Difficulty Dropdown", "Difficulty", 110);
-        difficulty.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<DifficultyLocker>() };
+        difficulty.RowTemplate = new DropdownRowTemplate { Decorate = row => Locked<DifficultyLocker>(row, LockedRowHint.Lists.Difficulty) };
         var track = MenuStyle.LabelledDropdown(panel, "Track Dropdown", "Track", 180);
-        track.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<TrackLocker>() };
+        track.RowTemplate = new DropdownRowTemplate
+        {
+            Decorate = row =>
+            {
+                Locked<TrackLocker>(row, LockedRowHint.Lists.Track);
+                RowMark.Decorate(row, 80);
+            },
+        };
         var league = MenuStyle.LabelledDropdown(panel, "League Dropdown", "Bike", 250);
-        league.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<LeagueLocker>() };
+        league.RowTemplate = new DropdownRowTemplate { Decorate = row => Locked<LeagueLocker>(row, LockedRowHint.Lists.League) };
         var picture = new GameObject("Track Picture");
         picture.Transform.SetParent(panel.Transform);
         picture.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), new Vector2(0, 312), new Vector2(560, 80));
@@ -34,5 +42,12 @@ public static class PlayMenuLayout
         ui.TrackDropdown = track;
         ui.LeagueDropdown = league;
         ui.GoToMainMenuButton = back;
+    }
+
+    /// <summary>A locked row also says, when clicked, what unlocks it.</summary>
+    private static void Locked<TLocker>(GameObject row, LockedRowHint.Lists list) where TLocker : Component, new()
+    {
+        row.AddComponent<TLocker>();
+        row.AddComponent<LockedRowHint>().List = list;
     }
 }

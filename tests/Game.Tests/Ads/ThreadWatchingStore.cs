@@ -25,4 +25,6 @@ internal sealed class ThreadWatchingStore(IPreferenceStore inner) : IPreferenceS
     public string GetString(string key) => Note($"GetString {key}", () => inner.GetString(key));
     public void SetString(string key, string value) => Note($"SetString {key}", () => inner.SetString(key, value));
     public void Flush() => Note("Flush", inner.Flush);
+    public PrefValueKind? KindOf(string key) => Note($"KindOf {key}", () => inner.KindOf(key));
+    public string? SaveProblem => inner.SaveProblem;
 }

@@ -79,14 +79,16 @@ public class ModStoreTests
     }
 
     [Fact]
-    public void Loading_another_pack_and_back_keeps_each_entrys_groups()
+    public void Loading_another_pack_and_back_keeps_only_the_loaded_entrys_groups()
     {
+        // Once every visited pack's groups stayed in the catalogue: a soak's heap rose without end.
         World();
         var first = Store.ActualMod;
         var firstGroups = first.Difficulties;
         Store.LoadFullMod(10);
         Assert.Equal(10, Store.ActualMod.Id);
-        Assert.Same(firstGroups, first.Difficulties);
+        Assert.NotSame(firstGroups, first.Difficulties);
+        Assert.All(first.Difficulties, d => Assert.Empty(d.Levels));
         Assert.Single(Store.ActualMod.Difficulties[2].Levels);
         Store.LoadFullMod(78);
         Assert.Same(first, Store.ActualMod);
@@ -125,12 +127,17 @@ public class ModStoreTests
     }
 
     [Fact]
-    public void A_resource_without_a_catalogue_entry_fails_and_keeps_the_loaded_mod()
+    public void A_resource_without_a_catalogue_entry_is_never_loaded_and_the_default_pack_is()
     {
+        // Once this failed with "no matching element"; a stored id the catalogue lacks now falls
+        // back to the default pack, as a content update that drops a pack needs.
         var world = new GameWorld(contentRoot: TestPacks.ContentWith(
-            (78, TestPacks.Bytes(TestPacks.Pack(1, 0, 0))), (282, TestPacks.Bytes(TestPacks.Pack(1, 0, 0)))));
+            (78, TestPacks.Bytes(TestPacks.Pack(1, 0, 0))), (282, TestPacks.Bytes(TestPacks.Pack(1, 2, 0)))));
         var loaded = Store.ActualMod;
-        Assert.Throws<InvalidOperationException>(() => Store.LoadFullMod(282));
+        Store.LoadFullMod(282);
         Assert.Same(loaded, Store.ActualMod);
+        Assert.Equal(78, GamePrefs.ModId);
+        Assert.Empty(Store.ActualMod.Difficulties[1].Levels);
+        Assert.Contains(world.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"ModId\" 282 -> 78", StringComparison.Ordinal));
     }
 }

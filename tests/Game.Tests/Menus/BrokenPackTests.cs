@@ -139,7 +139,8 @@ public class BrokenPackTests
 
         var w = new MenuWorld(content, configFolder: config);
 
-        Assert.Contains(w.World.Lines, l => l.Message.StartsWith("ArgumentOutOfRangeException", StringComparison.Ordinal));
+        // Once the start failed with an index out of range; now the level is fitted to the pack.
+        Assert.Contains(w.World.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"LevelId\" 99 -> 0", StringComparison.Ordinal));
         w.Click(w.UI.GoToPlayMenuButton);
         Assert.Equal("play", w.Shown());
         w.Click(w.UI.GoToMainMenuButton);

@@ -16,9 +16,9 @@ internal sealed class MenuWorld
     /// <summary>Catalogue ids of the default mod and the next one.</summary>
     public static readonly int FirstMod = 78;
 
-    public MenuWorld(string? contentRoot = null, AdClientSettings? ads = null, string? configFolder = null)
+    public MenuWorld(string? contentRoot = null, AdClientSettings? ads = null, string? configFolder = null, string? dataFolder = null)
     {
-        World = new GameWorld(configFolder, contentRoot ?? Content(), ads ?? new AdClientSettings { FillRate = 0f, Seed = 3 });
+        World = new GameWorld(configFolder, contentRoot ?? Content(), ads ?? new AdClientSettings { FillRate = 0f, Seed = 3 }, dataFolder: dataFolder);
         Host.Renderer = new RecordingRenderer(1280, 720);
         Host.Frame();
     }

@@ -4,4 +4,8 @@ namespace Sim.Soak;
 /// <param name="Minutes">Simulated minutes of play to run.</param>
 /// <param name="WallMinutes">Stop earlier once this much real time has passed (null: no limit).</param>
 /// <param name="Every">Simulated minutes between two printed samples.</param>
-public sealed record SoakArguments(double Minutes, double? WallMinutes, double Every, int Seed);
+/// <param name="LeakKilobytesPerMinute">
+/// A leak put in on purpose: this many kilobytes kept for good per simulated minute, to show the
+/// soak catches a slow rise (0: none).
+/// </param>
+public sealed record SoakArguments(double Minutes, double? WallMinutes, double Every, int Seed, double LeakKilobytesPerMinute = 0);

@@ -34,6 +34,8 @@ public sealed class SoakRun
     private readonly Random random;
     private readonly Dictionary<int, int[]> packs;
     private readonly List<string> errors = [];
+    private readonly List<byte[]> leaked = [];
+    private double leakedKilobytes;
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private readonly Autopilot autopilot = new();
     private readonly CrashRider crashRider = new();
@@ -284,6 +286,7 @@ public sealed class SoakRun
 
     private void AfterFrame()
     {
+        if (args.LeakKilobytesPerMinute > 0) Leak();
         if (SimSeconds >= nextSample)
         {
             samplePending = true;
@@ -297,6 +300,13 @@ public sealed class SoakRun
             Print(sample.ToString());
             output.Flush();
         }
+    }
+
+    /// <summary>The leak asked for with --leak-kb-per-minute: kilobyte blocks kept until the end.</summary>
+    private void Leak()
+    {
+        double due = SimSeconds / 60 * args.LeakKilobytesPerMinute;
+        for (; leakedKilobytes + 1 <= due; leakedKilobytes++) leaked.Add(new byte[1024]);
     }
 
     private SoakSample Take()
@@ -336,7 +346,7 @@ public sealed class SoakRun
 
     /// <summary>
     /// After the first fifth of the samples (warm-up: code jitted, pools and caches filled), every
-    /// count must stay where it was and the heap must not grow by more than 2 MB or 10 %.
+    /// count must stay where it was and the heap must not keep rising (<see cref="HeapTrend"/>).
     /// </summary>
     private bool Report()
     {
@@ -356,16 +366,17 @@ public sealed class SoakRun
             if (max > value) { ok = false; output.WriteLine($"soak: {name} grew from {value} to {max}"); }
             else if (min != max) output.WriteLine($"soak: {name} varied between {min} and {max} (never above the warm-up's {value})");
         }
-        long heapBase = after.Take(Math.Max(1, after.Count / 3)).Min(s => s.HeapBytes);
-        long heapEnd = after.Skip(after.Count - Math.Max(1, after.Count / 3)).Min(s => s.HeapBytes);
-        long allowed = Math.Max(2L << 20, heapBase / 10);
-        if (heapEnd - heapBase > allowed)
+        var heap = after.Select(s => (s.SimMinutes, s.HeapBytes)).ToList();
+        if (HeapTrend.Growth(heap) is { } growth)
         {
             ok = false;
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: heap grew from {heapBase / 1048576.0:0.00} MB to {heapEnd / 1048576.0:0.00} MB"));
+            output.WriteLine($"soak: {growth}");
         }
+        int half = heap.Count / 2;
+        double firstSlope = half >= 2 ? HeapTrend.Slope(heap.Take(half).ToList()) : 0;
+        double lastSlope = half >= 2 ? HeapTrend.Slope(heap.Skip(heap.Count - half).ToList()) : 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {(ok ? "flat" : "NOT flat")}: {SimSeconds / 60:0.0} simulated minutes in {wall.Elapsed.TotalSeconds:0} s, {rides} rides, {finishes} finishes, {crashes} forced crashes, {menuTrips} menu trips, {errors.Count} errors; heap {heapBase / 1048576.0:0.00} -> {heapEnd / 1048576.0:0.00} MB after warm-up"));
+            $"soak: {(ok ? "flat" : "NOT flat")}: {SimSeconds / 60:0.0} simulated minutes in {wall.Elapsed.TotalSeconds:0} s, {rides} rides, {finishes} finishes, {crashes} forced crashes, {menuTrips} menu trips, {errors.Count} errors; heap {heap[0].HeapBytes / 1048576.0:0.00} -> {heap[^1].HeapBytes / 1048576.0:0.00} MB after warm-up, {firstSlope * 60 / 1024:0} then {lastSlope * 60 / 1024:0} KB an hour"));
         return ok;
     }
 
@@ -380,7 +391,7 @@ public sealed class SoakRun
             if (!int.TryParse(Path.GetFileName(file), NumberStyles.None, CultureInfo.InvariantCulture, out int id)) continue;
             try
             {
-                var mod = new MRGReader().ReadMRG(File.ReadAllBytes(file), 0.08f);
+                var mod = new MRGReader().ReadMRG(RegularFile.ReadAll(file), 0.08f);
                 var counts = new int[Enum.GetValues<DifficultyType>().Length];
                 foreach (var d in mod.Difficulties) counts[(int)d.DifficultyType] = d.Levels.Count;
                 if (counts.Any(c => c > 0)) found[id] = counts;

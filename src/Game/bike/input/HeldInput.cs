@@ -23,6 +23,9 @@ public sealed class HeldInput : BaseInput
     /// <summary>Controls held by code, added to what the devices hold; kept until changed.</summary>
     public HeldControls Driven { get; set; }
 
+    /// <summary>Only <see cref="Driven"/> counts: code rides and the player's devices are ignored (a demo ride).</summary>
+    public bool DrivenOnly { get; set; }
+
     /// <summary>What was held in this frame, from every source together.</summary>
     public HeldControls Held { get; private set; }
 
@@ -36,7 +39,7 @@ public sealed class HeldInput : BaseInput
 
     private void Refresh()
     {
-        Held = Driven | Keyboard() | GamepadRiding.Read(Input) | Pointers();
+        Held = DrivenOnly ? Driven : Driven | Keyboard() | GamepadRiding.Read(Input) | Pointers();
         Apply(Held);
         ShowOnButtons(Held);
     }

@@ -24,11 +24,17 @@ public static class PackValidator
         }
 
         var problems = new List<string>();
+        var bodies = mod.Difficulties.SelectMany(d => d.Levels).GroupBy(l => l.Body).Where(g => g.Count() > 1).ToList();
+        if (bodies.Count > 0)
+            problems.Add($"{label}: {bodies.Sum(g => g.Count())} levels share {bodies.Count} track bodies; a pack writer gives every level its own");
         foreach (var group in mod.Difficulties)
         {
             string where = $"{label} {group.DifficultyType}";
             if (group.NumberOfLevels < 0) problems.Add($"{where}: the header states {group.NumberOfLevels} levels");
             else if (group.Levels.Count == 0) problems.Add($"{where}: has no levels, so the group cannot be played");
+            long points = group.Levels.Sum(l => (long)l.Nodes.Count);
+            if (points > ValidationLimits.MaxGroupPoints || group.Levels.Count > ValidationLimits.MaxGroupLevels)
+                problems.Add($"{where}: {group.Levels.Count} levels of {points} track points in all; a track list that big takes seconds to open (at most {ValidationLimits.MaxGroupLevels} levels and {ValidationLimits.MaxGroupPoints} points)");
             for (int i = 0; i < group.Levels.Count; i++)
             {
                 var level = group.Levels[i];

@@ -20,4 +20,12 @@ public static class ValidationLimits
 
     /// <summary>Runs of repeated points listed per level before the rest are only counted.</summary>
     public const int ListedRepeatRuns = 3;
+
+    /// <summary>
+    /// The most levels and track points one group may hold: opening its track list checks every
+    /// level, and levels sharing one body of 32,767 points reach millions of points in a small file.
+    /// </summary>
+    public const int MaxGroupLevels = 5_000;
+
+    public const long MaxGroupPoints = 1_000_000;
 }

@@ -6,7 +6,7 @@ namespace Helpers.Lockers;
 
 /// <summary>
 /// On a track list row: track k (row k + 1) is selectable while k is below the unlock counter of
-/// the stored difficulty group.
+/// the stored difficulty group and the level can be played (<see cref="LevelPlayability"/>).
 /// </summary>
 public sealed class TrackLocker : Component
 {
@@ -22,6 +22,8 @@ public sealed class TrackLocker : Component
             DifficultyType.High => GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty,
             _ => throw new ArgumentOutOfRangeException(nameof(GamePrefs.DifficultyType)),
         };
-        toggle.Interactable = p - 1 < counter;
+        var levels = GameManager.Instance.ModStore.ActualMod.Difficulties[(int)GamePrefs.DifficultyType].Levels;
+        bool playable = p - 1 >= levels.Count || LevelPlayability.Problem(levels[p - 1]) is null;
+        toggle.Interactable = p - 1 < counter && playable;
     }
 }

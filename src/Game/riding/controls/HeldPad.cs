@@ -20,9 +20,12 @@ public sealed class HeldPad : IControlPad
     public void ReleaseAll() => Held = HeldControls.None;
 
     /// <summary>What is held now goes to <paramref name="bike"/>'s input for its next frame.</summary>
-    public void ApplyTo(GameObject bike)
+    /// <param name="only">The player's devices are ignored meanwhile (a demo ride); false gives them back.</param>
+    public void ApplyTo(GameObject bike, bool only = false)
     {
-        if (bike.GetComponent<HeldInput>() is { } input) input.Driven = Held;
+        if (bike.GetComponent<HeldInput>() is not { } input) return;
+        input.Driven = Held;
+        input.DrivenOnly = only;
     }
 
     public static HeldControls Flag(RideControl control) => control switch

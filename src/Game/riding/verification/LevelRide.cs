@@ -21,7 +21,7 @@ public sealed record LevelRide(int ModId, DifficultyType Difficulty, int Level, 
         Difficulty.ToString(),
         Level.ToString(CultureInfo.InvariantCulture),
         CsvText.Quote(Name),
-        Result.Outcome == RideOutcome.Finished ? "finished" : "timeout",
+        Result.Outcome switch { RideOutcome.Finished => "finished", RideOutcome.Unplayable => "unplayable", _ => "timeout" },
         Result.Seconds.ToString("0.000", CultureInfo.InvariantCulture),
         Result.Restarts.ToString(CultureInfo.InvariantCulture));
 }

@@ -18,7 +18,10 @@ public static class PackVerifier
     /// <summary>The bike class a group is ridden with.</summary>
     public static League BikeFor(DifficultyType difficulty) => (League)(int)difficulty;
 
-    /// <summary>Every level of the pack, in group and level order; <paramref name="onRide"/> sees each ride as it ends.</summary>
+    /// <summary>
+    /// Every level of the pack, in group and level order; a level that cannot be played gets its
+    /// row, unridden. <paramref name="onRide"/> sees each ride as it ends.
+    /// </summary>
     public static List<LevelRide> RideAll(int modId, byte[] pack, double maxSeconds = DefaultMaxSeconds, Action<LevelRide>? onRide = null)
     {
         var mod = new MRGReader().ReadMRG(pack, Scale);
@@ -28,7 +31,9 @@ public static class PackVerifier
             for (int i = 0; i < group.Levels.Count; i++)
             {
                 var ride = new LevelRide(modId, group.DifficultyType, i, group.Levels[i].Name,
-                    Ride(content, modId, group.DifficultyType, i, maxSeconds));
+                    LevelPlayability.Problem(group.Levels[i]) is null
+                        ? Ride(content, modId, group.DifficultyType, i, maxSeconds)
+                        : new RideResult(RideOutcome.Unplayable, 0, 0, 0));
                 rides.Add(ride);
                 onRide?.Invoke(ride);
             }

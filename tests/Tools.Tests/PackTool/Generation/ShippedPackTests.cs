@@ -59,6 +59,20 @@ public sealed class ShippedPackTests : IDisposable
         Assert.All(rows, r => Assert.Equal("finished", r[^3]));
     }
 
+    /// <summary>
+    /// The medal table is made from the level report; after the packs are re-proven it must be
+    /// made again (see the README), or medals would follow old times.
+    /// </summary>
+    [Fact]
+    public void TheShippedMedalTableIsWhatTheLevelReportMakes()
+    {
+        string report = Path.Combine(RepositoryRoot(), "docs", "levels.csv");
+        string made = Path.Combine(folder, "medals.csv");
+        var (code, _, stderr) = PackToolRun.Run("make-medals", report, made);
+        Assert.True(code == 0, stderr);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "medals.csv")), File.ReadAllBytes(made));
+    }
+
     private static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
