@@ -8,12 +8,12 @@ namespace Bench;
 /// <summary>
 /// A content folder holding two packs made for the benchmark: mod 1 a short level of about 100
 /// track points, mod 2 a level at the pack format's limit (5,300 small bumps: 31,806 points, a
-/// long modder's level), mod 3 a group of 200 short levels (for the track list), beside the
+/// long modder's level), mod 5 a group of 200 short levels (for the track list), beside the
 /// shipped catalogue and fonts. Deleted again on dispose.
 /// </summary>
 internal sealed class SizedLevels : IDisposable
 {
-    public const int ShortMod = 1, LongMod = 2, ManyLevelsMod = 3;
+    public const int ShortMod = 1, LongMod = 2, ManyLevelsMod = 5;
     public const int ManyLevels = 200;
 
     private SizedLevels(string root, int shortPoints, int longPoints)
@@ -40,7 +40,7 @@ internal sealed class SizedLevels : IDisposable
         var many = new StringBuilder("group Low\n");
         for (int i = 0; i < ManyLevels; i++) many.Append(CultureInfo.InvariantCulture, $"level Track {i + 1}\nflat 10\nbumps 3 3 0.3\nflat 10\n");
         many.Append("group Medium\nlevel Sized\nflat 20\ngroup High\nlevel Sized\nflat 20\n");
-        File.WriteAllBytes(Path.Combine(root, "Mods", "3"), new MRGWriter().Write(RecipeCompiler.Compile(RecipeParser.ParsePack(many.ToString()))));
+        File.WriteAllBytes(Path.Combine(root, "Mods", ManyLevelsMod.ToString(CultureInfo.InvariantCulture)), new MRGWriter().Write(RecipeCompiler.Compile(RecipeParser.ParsePack(many.ToString()))));
         return new SizedLevels(root, shortPoints, longPoints);
     }
 

@@ -75,14 +75,14 @@ public static class Program
         }, (scene, timings) =>
         {
             frame++;
+            // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
+            if (uncapped) scene.Application.TargetFrameRate = 0;
             if (list is not null)
             {
                 ListFrame(scene, list, frame, timings, device!, listFrames, ref shown, ref rowsShown);
                 device!.Advance();
                 return;
             }
-            // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
-            if (uncapped) scene.Application.TargetFrameRate = 0;
             // Play, then Start, then the throttle: a new player's way into a ride.
             if (frame == 20 || frame == 40) device!.Hold(Key.Enter);
             if (frame == 22 || frame == 42) device!.Release(Key.Enter);
