@@ -50,6 +50,23 @@ public static class Program
             return 0;
         });
 
+        var mixRounds = ToolOptions.WholeNumber("--rounds", "N", "alternating rounds of each situation", 1, defaultValue: 10);
+        var sound = new Command("sound", "the game's voices mixed in device-sized blocks: milliseconds of mixing per second of sound") { mixRounds };
+        sound.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            MixBenchmark.Run(r.GetValue(mixRounds), r.Out());
+            return 0;
+        });
+
+        var editor = new Command("editor", "the level editor's model on a 32,767-point level: hit test, drag step and limits check per frame");
+        editor.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            EditorBenchmark.Run(r.Out());
+            return 0;
+        });
+
         var startup = new Command("startup", "process start to the first drawn frame, game against a bare window");
         startup.SetAction(r => AllBenchmarks.Startup(r.Out()));
 
@@ -61,7 +78,7 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, size, startup, startupParts };
+        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, size, sound, editor, startup, startupParts };
     }
 
     /// <summary>The exit code of the benchmark run again with the compiling delay off, or null when it is off here.</summary>

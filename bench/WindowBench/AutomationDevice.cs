@@ -15,7 +15,16 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     private readonly HashSet<Key> pendingDown = [];
     private readonly HashSet<Key> pendingUp = [];
 
+    private (Vector2 Position, bool Down)? pointer;
+
     public void Hold(Key key) => pendingDown.Add(key);
+
+    /// <summary>Takes the pointer over from the window's mouse: at <paramref name="position"/>, held or not.</summary>
+    public void SetPointer(Vector2 position, bool down) => pendingPointer = (position, down);
+
+    private (Vector2 Position, bool Down)? pendingPointer;
+
+    private bool pointerPressed, pointerReleased;
     public void Release(Key key) => pendingUp.Add(key);
 
     /// <summary>The host polls the window's own device; the scene's wrapper is not polled.</summary>
@@ -26,6 +35,15 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     {
         pressed.Clear();
         released.Clear();
+        pointerPressed = pointerReleased = false;
+        if (pendingPointer is { } next)
+        {
+            bool was = pointer?.Down ?? false;
+            pointerPressed = next.Down && !was;
+            pointerReleased = !next.Down && was;
+            pointer = next;
+            pendingPointer = null;
+        }
         foreach (var k in pendingDown) if (held.Add(k)) pressed.Add(k);
         foreach (var k in pendingUp) if (held.Remove(k)) released.Add(k);
         pendingDown.Clear();
@@ -35,10 +53,13 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     public bool IsKeyDown(Key key) => held.Contains(key) || window.IsKeyDown(key);
     public bool IsKeyPressed(Key key) => pressed.Contains(key) || window.IsKeyPressed(key);
     public bool IsKeyReleased(Key key) => released.Contains(key) || window.IsKeyReleased(key);
-    public Vector2 PointerPosition => window.PointerPosition;
-    public bool IsPointerDown => window.IsPointerDown;
-    public bool PointerPressed => window.PointerPressed;
-    public bool PointerReleased => window.PointerReleased;
+    public Vector2 PointerPosition => pointer?.Position ?? window.PointerPosition;
+
+    /// <summary>Where the pointer will be after the next <see cref="Advance"/>.</summary>
+    public Vector2 NextPointerPosition => pendingPointer?.Position ?? PointerPosition;
+    public bool IsPointerDown => pointer?.Down ?? window.IsPointerDown;
+    public bool PointerPressed => pointer is null ? window.PointerPressed : pointerPressed;
+    public bool PointerReleased => pointer is null ? window.PointerReleased : pointerReleased;
     public float WheelDelta => window.WheelDelta;
     public bool IsGamepadButtonDown(GamepadButton button) => window.IsGamepadButtonDown(button);
     public bool IsGamepadButtonPressed(GamepadButton button) => window.IsGamepadButtonPressed(button);

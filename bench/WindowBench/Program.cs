@@ -21,7 +21,9 @@ namespace WindowBench;
 /// every N measured frames, and the frames that did so are reported on their own.
 /// With --list mods (the main menu's pack list) or --list tracks (the play menu's track list) it
 /// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks]
+/// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
+/// multisampling means off).
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks] [--editor]
 /// </summary>
 public static class Program
 {
@@ -34,6 +36,9 @@ public static class Program
         var size = (Option(args, "--size") ?? "1280x720").Split('x');
         string msaaChoice = Option(args, "--msaa") ?? "auto";
         bool uncapped = args.Contains("--uncapped");
+        if (args.Contains("--editor"))
+            return EditorRun.Run(args.Length > 0 && !args[0].StartsWith('-') ? frames : 600,
+                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaaChoice == "on");
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
         int restartEvery = int.Parse(Option(args, "--restart-every") ?? "0", CultureInfo.InvariantCulture);

@@ -55,6 +55,7 @@ public sealed class RaylibInputDevice : IInputDevice
         PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         WheelDelta = Raylib.GetMouseWheelMove();
+        IsSecondaryPointerDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         TypedText = DrainTypedCharacters();
 
         bool pad = Raylib.IsGamepadAvailable(0);
@@ -80,6 +81,7 @@ public sealed class RaylibInputDevice : IInputDevice
     public bool IsPointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+    public bool IsSecondaryPointerDown { get; private set; }
     public float WheelDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 

@@ -99,6 +99,8 @@ public static class RaylibMapping
         Key.RightControl => KeyboardKey.RightControl,
         Key.LeftAlt => KeyboardKey.LeftAlt,
         Key.RightAlt => KeyboardKey.RightAlt,
+        Key.Delete => KeyboardKey.Delete,
+        Key.F5 => KeyboardKey.F5,
         _ => KeyboardKey.Null,
     };
 

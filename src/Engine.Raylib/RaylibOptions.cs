@@ -34,6 +34,9 @@ public sealed class RaylibOptions
     /// <summary>Called once the window is open, before the scene is built (to store what the window chose).</summary>
     public Action<RaylibWindow>? Opened { get; init; }
 
+    /// <summary>Plays the scene's mixer on the audio device; off, the game makes no sound at all.</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Where window and font problems are reported.</summary>
     public Log? Log { get; init; }
 }

@@ -28,6 +28,8 @@ public static class PackToolCommands
         MakeMedalsCommand.Create(),
         ValidateCommand.Create(),
         RenderCommand.Create(),
+        SpectrogramCommand.Create(),
+        RecipeCommand.Create(),
     };
 
     /// <summary>The recipe vocabulary, for the help of the commands that read recipes.</summary>

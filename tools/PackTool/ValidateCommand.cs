@@ -1,20 +1,22 @@
 using System.CommandLine;
 using System.Globalization;
+using TrialRide.LevelPacks.UserPacks;
 using TrialRide.LevelPacks.Validation;
 using ToolKit;
 
 namespace PackTool;
 
 /// <summary>
-/// validate PATH: checks one pack file, or every pack in a folder (files named by their id), and
+/// validate PATH: checks one pack file, or every pack in a folder (files named by their id, then the
+/// players' NAME.mrg files, so the players' pack folder is checked like the shipped one), and
 /// prints each problem on its own line and a summary last. Exit 1 if anything is wrong.
 /// </summary>
 public static class ValidateCommand
 {
     public static Command Create()
     {
-        var path = new Argument<string>("PATH") { Description = "a pack file, or a folder of packs named by id" };
-        var command = new Command("validate", "check a pack file or a folder of packs named by id; prints one line per problem and a summary; exit 1 on any problem") { path };
+        var path = new Argument<string>("PATH") { Description = "a pack file, or a folder of packs named by id or NAME.mrg" };
+        var command = new Command("validate", "check a pack file or a folder of packs named by id or NAME.mrg (the players' pack folder); prints one line per problem and a summary; exit 1 on any problem") { path };
         command.SetAction(r => Run(r.GetRequiredValue(path), r.Out(), r.Err()));
         return command;
     }
@@ -29,6 +31,9 @@ public static class ValidateCommand
                 .Where(f => IsId(f.Name))
                 .OrderBy(f => int.Parse(f.Name, CultureInfo.InvariantCulture))
                 .Select(f => ("Mods/" + f.Name, f.File))
+                .Concat(Directory.EnumerateFiles(path, "*" + UserPackStore.PackExtension)
+                    .Select(f => (Label: Path.GetFileName(f), File: f))
+                    .OrderBy(f => f.Label, StringComparer.Ordinal))
                 .ToList();
         }
         else if (File.Exists(path))
@@ -44,7 +49,7 @@ public static class ValidateCommand
 
         if (packs.Count == 0)
         {
-            stdout.WriteLine($"no packs in {path}: pack files are named by their id");
+            stdout.WriteLine($"no packs in {path}: pack files are named by their id, or NAME.mrg");
             return 1;
         }
 

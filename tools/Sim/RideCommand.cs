@@ -4,6 +4,7 @@ using TrialRide.Piloting;
 using TrialRide.Riding.Riders;
 using TrialRide.Riding.Scripts;
 using ToolKit;
+using TrialRide.Sound;
 using Track.MRG;
 
 namespace Sim;
@@ -25,9 +26,14 @@ public static class RideCommand
         var log = new Option<bool>("--log") { Description = "print the game's log on standard error" };
         var trace = new Option<bool>("--trace") { Description = "print the autopilot's decisions on standard error" };
         var ghost = GhostOutput.Option();
+        var audioOut = new Option<string>("--audio-out")
+        {
+            HelpName = "FILE.wav",
+            Description = "render the sound the game would play to a 16-bit WAV as long as the ride, and the ride's speed and throttle to FILE.ride.csv",
+        };
         var command = new Command("ride", "ride one level headless and print its result, with the medal it earns, as one line of JSON")
         {
-            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, ghost,
+            mod, difficulty, level, bike, autopilot, script, maxSeconds, log, trace, ghost, audioOut,
         };
         command.Validators.Add(r =>
         {
@@ -35,7 +41,7 @@ public static class RideCommand
         });
         command.SetAction(r => Run(new RideArguments(
             new RideSelection(r.GetValue(mod), r.GetValue(difficulty), r.GetValue(level), (League)r.GetValue(bike)),
-            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(ghost)), r.Out(), r.Err()));
+            r.GetValue(autopilot), r.GetValue(script), r.GetValue(maxSeconds), r.GetValue(log), r.GetValue(trace), r.GetValue(ghost), r.GetValue(audioOut)), r.Out(), r.Err()));
         return command;
     }
 
@@ -47,7 +53,8 @@ public static class RideCommand
         var gameLog = new Engine.Log();
         if (parsed.ShowLog && log is not null) gameLog.AddSink((level, m) => log.WriteLine($"[{level}] {m}"));
         using var ride = new HeadlessRide(parsed.Selection, log: gameLog);
-        var result = ride.Run(rider, parsed.MaxSeconds);
+        using var recording = parsed.AudioOut is { } wav ? new RideRecording(ride, wav) : null;
+        var result = ride.Run(rider, parsed.MaxSeconds, recording is null ? null : recording.AfterFrame);
         stdout.WriteLine(RideLine.Of(result, ride.Medal));
         return parsed.GhostPath is { } ghost ? GhostOutput.Write(ride, ghost, log ?? TextWriter.Null) : 0;
     }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using TrialRide.LevelPacks.UserPacks;
 using TrialRide.Riding.Verification;
 using ToolKit;
 
@@ -8,14 +9,14 @@ namespace Sim;
 
 /// <summary>
 /// verify PATH [--ids LIST] [--out FILE] [--jobs N] [--max-seconds S]: the autopilot rides every
-/// level of a pack file, or of every pack in a folder (files named by id), each group with its
-/// bike class. One CSV row per level; exit 1 if any level is not finished.
+/// level of a pack file, or of every pack in a folder (files named by id, then the players' NAME.mrg
+/// packs under the ids the game gives them), each group with its bike class. One CSV row per level; exit 1 if any level is not finished.
 /// </summary>
 public static class VerifyCommand
 {
     public static Command Create()
     {
-        var path = new Argument<string>("PATH") { Description = "a pack file named by its id, or a folder of packs named by id" };
+        var path = new Argument<string>("PATH") { Description = "a pack file named by its id or NAME.mrg, or a folder of such packs (the players' pack folder too)" };
         var ids = ToolOptions.Ids("--ids", "only the packs with these ids");
         var output = new Option<string>("--out") { HelpName = "FILE.csv", Description = "write the rows, sorted, to this file instead of standard output" };
         var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride in N worker processes", 1, defaultValue: 1);
@@ -110,20 +111,28 @@ public static class VerifyCommand
             }
         });
 
-    /// <summary>The pack files at a path: the file itself, or the files of a folder named by id, by id.</summary>
+    /// <summary>
+    /// The pack files at a path: the file itself, or the files of a folder named by id, then its
+    /// NAME.mrg files under the ids the game gives them (from 1,000,000, kept in the folder); by id.
+    /// </summary>
     private static List<(int Id, string File)> PackFiles(string path)
     {
         if (Directory.Exists(path))
         {
+            var userIds = UserPackIds.Load(path);
             return Directory.EnumerateFiles(path)
                 .Select(f => (Ok: TryId(Path.GetFileName(f), out int id), Id: id, File: f))
                 .Where(f => f.Ok)
-                .OrderBy(f => f.Id)
                 .Select(f => (f.Id, f.File))
+                .Concat(Directory.EnumerateFiles(path, "*" + UserPackStore.PackExtension).Order(StringComparer.Ordinal)
+                    .Select(f => (userIds.IdOf(Path.GetFileNameWithoutExtension(f)), f)))
+                .OrderBy(f => f.Item1)
                 .ToList();
         }
         if (!File.Exists(path)) throw new UsageException($"no such file or folder: {path}");
-        if (!TryId(Path.GetFileName(path), out int single)) throw new UsageException($"a pack file is named by its mod id, not '{Path.GetFileName(path)}'");
+        if (path.EndsWith(UserPackStore.PackExtension, StringComparison.Ordinal))
+            return [(UserPackIds.Load(Path.GetDirectoryName(Path.GetFullPath(path))!).IdOf(Path.GetFileNameWithoutExtension(path)), path)];
+        if (!TryId(Path.GetFileName(path), out int single)) throw new UsageException($"a pack file is named by its mod id or NAME.mrg, not '{Path.GetFileName(path)}'");
         return [(single, path)];
     }
 

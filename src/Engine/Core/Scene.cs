@@ -573,4 +573,17 @@ public sealed class Scene
             failures.Report(e, where, action.Method, where);
         }
     }
+
+    /// <summary>As <see cref="Guard(Action, string)"/>, with an argument instead of a closure, for calls made often.</summary>
+    internal void Guard<T>(Action<T> action, T argument, string where)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, where, action.Method, where);
+        }
+    }
 }

@@ -35,6 +35,9 @@ public interface IInputDevice
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     float WheelDelta { get; }
 
+    /// <summary>The right or middle mouse button is held (for dragging a view about); devices without them say false.</summary>
+    bool IsSecondaryPointerDown => false;
+
     /// <summary>The gamepad button is held.</summary>
     bool IsGamepadButtonDown(GamepadButton button);
 

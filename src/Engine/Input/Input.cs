@@ -39,6 +39,9 @@ public sealed class Input(IInputDevice device)
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float WheelDelta => Blocked ? 0 : Device.WheelDelta;
 
+    /// <summary>The right or middle mouse button is held (see <see cref="IInputDevice.IsSecondaryPointerDown"/>).</summary>
+    public bool SecondaryPointerHeld => !Blocked && Device.IsSecondaryPointerDown;
+
     /// <summary>A gamepad stick (-1..1) or trigger (0..1); 0 while blocked.</summary>
     public float GetGamepadAxis(GamepadAxis axis) => Blocked ? 0f : Device.GetGamepadAxis(axis);
 

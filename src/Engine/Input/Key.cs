@@ -177,4 +177,10 @@ public enum Key
 
     /// <summary>Right Alt (AltGr).</summary>
     RightAlt,
+
+    /// <summary>Delete.</summary>
+    Delete,
+
+    /// <summary>F5.</summary>
+    F5,
 }

@@ -14,7 +14,7 @@ public sealed class ScriptedInputDevice : IInputDevice
 {
     private ulong held, heldNext, pressed, released, tapsNext;
     private ulong pads, padsNext, padsPressed;
-    private bool pointerNext;
+    private bool pointerNext, secondaryNext;
     private float wheelNext;
     private readonly float[] axes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly float[] axesNext = new float[Enum.GetValues<GamepadAxis>().Length];
@@ -66,6 +66,9 @@ public sealed class ScriptedInputDevice : IInputDevice
         pointerNext = down;
     }
 
+    /// <summary>Holds or releases the right or middle button from the next poll on.</summary>
+    public void SetSecondaryPointer(bool down) => secondaryNext = down;
+
     /// <summary>Moves the pointer at once, held or not as it is.</summary>
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
@@ -92,6 +95,7 @@ public sealed class ScriptedInputDevice : IInputDevice
         PointerPressed = pointerNext && !IsPointerDown;
         PointerReleased = !pointerNext && IsPointerDown;
         IsPointerDown = pointerNext;
+        IsSecondaryPointerDown = secondaryNext;
         WheelDelta = wheelNext;
         wheelNext = 0;
         TypedText = typedNext;
@@ -121,6 +125,9 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     /// <inheritdoc/>
     public float WheelDelta { get; private set; }
+
+    /// <inheritdoc/>
+    public bool IsSecondaryPointerDown { get; private set; }
 
     /// <inheritdoc/>
     public string TypedText { get; private set; } = "";

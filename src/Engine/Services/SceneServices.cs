@@ -18,6 +18,8 @@ public sealed class SceneServices
     /// <summary>The keyboard, pointer and gamepad.</summary>
     public required IInputDevice InputDevice { get; init; }
 
+    /// <summary>Where the scene's sounds are mixed: the window plays it on the audio device, tools render it to a file.</summary>
+    public Audio.Mixer Audio { get; init; } = new();
     /// <summary>
     /// Folder for what the player's game keeps besides the preferences (recorded runs); none keeps
     /// such files in memory only, as tests and headless rides want.

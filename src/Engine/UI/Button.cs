@@ -36,14 +36,15 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
     }
 
     /// <inheritdoc/>
-    public virtual void OnPointerClick(PointerEventData eventData)
-    {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
-    }
+    public virtual void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <inheritdoc/>
-    public virtual void OnSubmit(PointerEventData eventData)
+    public virtual void OnSubmit(PointerEventData eventData) => Press();
+
+    private void Press()
     {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        OnClick.Invoke();
+        UISystem.Of(Scene).ReportActivated(this);
     }
 }

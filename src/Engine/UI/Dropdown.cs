@@ -142,6 +142,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
             rows[i].OnValueChanged.AddListener(_ => Choose(index));
         }
         ui.PushModal(list, Hide, this);
+        ui.ReportActivated(this);
         ui.RunLayout();
         int selectedRow = rowEntries.IndexOf(value);
         if (selectedRow >= 0)

@@ -50,6 +50,8 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void Flip()
     {
-        if (IsActiveAndEnabled && IsInteractable()) IsOn = !IsOn;
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        IsOn = !IsOn;
+        UISystem.Of(Scene).ReportActivated(this);
     }
 }

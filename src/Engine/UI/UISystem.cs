@@ -57,6 +57,12 @@ public sealed class UISystem : SceneSystem
     /// <summary>Escape, Backspace or gamepad East when no drop-down list is open.</summary>
     public event Action? Cancel;
 
+    /// <summary>A widget did what it is for: a button was clicked, a toggle flipped, a list opened (for a click sound).</summary>
+    public event Action<Selectable>? Activated;
+
+    /// <summary>Focus moved to another object, or to none (for a tick sound).</summary>
+    public event Action<GameObject?>? FocusMoved;
+
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -92,6 +98,7 @@ public sealed class UISystem : SceneSystem
                 var data = FocusData(obj);
                 UIDispatch.Execute<ISelectHandler>(Scene, obj, h => h.OnSelect(data));
             }
+            if (FocusMoved is { } moved) Scene.Guard(moved, obj, "focus listener");
         }
         finally
         {
@@ -237,6 +244,11 @@ public sealed class UISystem : SceneSystem
         modals.RemoveAt(modals.Count - 1);
         TreeVersion.Bump();
         Scene.Guard(top.Dismiss, "closing " + top.Root.Name);
+    }
+
+    internal void ReportActivated(Selectable widget)
+    {
+        if (Activated is { } activated) Scene.Guard(activated, widget, "activation listener");
     }
 
     internal void SubmitSelected()

@@ -23,6 +23,8 @@ public sealed class JointBreak : Component, IJointBreakHandler2D
         var circle = joint.ConnectedBody?.GetComponent<CircleCollider2D>();
         if (circle is not null) circle.Enabled = false;
         timer = new Timer(DurationBeforeRestart);
+        // The crash is heard when the part breaks off, not at the restart that follows.
+        if (!isBreaked) TrialRide.Sound.GameSound.Play(Scene, TrialRide.Sound.SoundCue.Crash);
         isBreaked = true;
     }
 

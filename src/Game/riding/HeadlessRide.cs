@@ -111,10 +111,15 @@ public sealed class HeadlessRide : IDisposable
     public bool Finished => GameManager.Instance.MapGenerator.IsFinished;
 
     /// <summary>Rides until the finish or until <paramref name="maxSeconds"/> of simulated riding.</summary>
-    public RideResult Run(IRider rider, double maxSeconds)
+    /// <param name="afterFrame">Called after every frame (to record the sound, say).</param>
+    public RideResult Run(IRider rider, double maxSeconds, Action<HeadlessRide>? afterFrame = null)
     {
         long limit = (long)Math.Ceiling(maxSeconds * FramesPerSecond - 1e-9);
-        while (!Finished && FramesRidden < limit) Advance(rider);
+        while (!Finished && FramesRidden < limit)
+        {
+            Advance(rider);
+            afterFrame?.Invoke(this);
+        }
         return new RideResult(Finished ? RideOutcome.Finished : RideOutcome.Timeout, SecondsRidden, Restarts, BestProgress);
     }
 

@@ -113,7 +113,10 @@ public static class GameScene
         gameManager.PathRenderer = pathRenderer;
         gameManager.Advertising = advertising;
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads]);
+        var sound = new GameObject("Sound");
+        sound.AddComponent<TrialRide.Sound.GameSound>();
+
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, sound, TrialRide.Editor.View.EditorLayout.Build(services.DataFolder)]);
         return scene;
     }
 }

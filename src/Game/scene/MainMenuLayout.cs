@@ -6,7 +6,7 @@ using TrialRide.Menus;
 
 namespace TrialRide.Scenes;
 
-/// <summary>The main menu: the game's title, the level pack list, play, options and exit.</summary>
+/// <summary>The main menu: the game's title, the level pack list, play, options, create (the level editor) and exit.</summary>
 public static class MainMenuLayout
 {
     public static void Build(GameObject canvas, UIElements ui)
@@ -27,7 +27,11 @@ public static class MainMenuLayout
         finder.List = mods;
         finder.Caption = caption;
         var play = MenuStyle.Button(panel, "Play Button", "Play", 280, MenuStyle.Primary, 340, 64);
-        var options = MenuStyle.Button(panel, "Options Button", "Options", 364, MenuStyle.Secondary);
+        var options = MenuStyle.Button(panel, "Options Button", "Options", 364, MenuStyle.Secondary, 156);
+        options.GetRect().Place(new Vector2(0.5f, 0), new Vector2(-82, 364), new Vector2(156, 56));
+        var create = MenuStyle.Button(panel, "Create Button", "Create", 364, MenuStyle.Secondary, 156);
+        create.GetRect().Place(new Vector2(0.5f, 0), new Vector2(82, 364), new Vector2(156, 56));
+        group.GameObject.AddComponent<TrialRide.Editor.View.EditorEntry>().CreateButton = create;
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 440, MenuStyle.Danger);
         MenuStyle.FocusOnShow(group, play);
         VersionLabel(group.GameObject);

@@ -8,7 +8,7 @@ namespace TrialRide.Scenes;
 
 /// <summary>
 /// The options menu: the opacity of the ride buttons (visible behind the menu), the ride keys with
-/// a reset, smoothed edges, and back.
+/// a reset, smoothed edges, the Sound page's button beside Back, and back.
 /// </summary>
 public static class OptionsMenuLayout
 {
@@ -17,6 +17,9 @@ public static class OptionsMenuLayout
 
     /// <summary>Room the ghost's options take above the key list.</summary>
     private const float GhostRowHeight = 44f;
+
+    /// <summary>Top of Back and the Sound button, under the smoothed-edges row.</summary>
+    private const float BottomRow = 506 + GhostRowHeight;
 
     public static void Build(GameObject canvas, UIElements ui)
     {
@@ -38,10 +41,13 @@ public static class OptionsMenuLayout
         ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 234f);
         BuildKeys(group, panel, GhostRowHeight);
         var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
-        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 464 + GhostRowHeight), new Vector2(520, 40));
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 462 + GhostRowHeight), new Vector2(520, 40));
         smooth.Colors = MenuStyle.Focusable;
         panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 508 + GhostRowHeight, MenuStyle.Quiet, height: 42f);
+        var back = MenuStyle.Button(panel, "Back Button", "Back", BottomRow, MenuStyle.Quiet, 300f);
+        // Back and the Sound page's button share the bottom row.
+        back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, BottomRow), new Vector2(300, 56));
+        SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, BottomRow));
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 

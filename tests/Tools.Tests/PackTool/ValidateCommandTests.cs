@@ -135,6 +135,19 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_players_pack_folder_is_checked_like_the_shipped_one()
+    {
+        var store = new TrialRide.LevelPacks.UserPacks.UserPackStore(folder);
+        store.Save("mine", new PackDefinition { Low = [Good()], Medium = [Good()], High = [Good()] });
+        store.Save("friend's", new PackDefinition { Low = [With(l => l.Start = FixedVector.FromFileUnits(40, -16))], Medium = [Good()], High = [Good()] });
+        var (code, stdout, _) = PackToolRun.Run("validate", folder);
+        Assert.Equal(1, code);
+        var lines = PackToolRun.Lines(stdout);
+        Assert.StartsWith("friend's.mrg Low level 1 \"Broken\": start is", lines[0]);
+        Assert.Equal("checked 2 packs, 6 levels: 1 problem in 1 pack", lines[^1]);
+    }
+
+    [Fact]
     public void MissingPathExitsTwoAndAFolderWithoutPacksOne()
     {
         var (code, stdout, stderr) = PackToolRun.Run("validate", Path.Combine(folder, "absent"));

@@ -34,6 +34,18 @@ public sealed class VerifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void The_players_packs_are_ridden_under_the_ids_the_game_gives_them()
+    {
+        var store = new TrialRide.LevelPacks.UserPacks.UserPackStore(folder);
+        int id = store.Save("mine", new Track.MRG.PackDefinition { Low = [Game.Tests.TestPacks.Flat("Flat")] });
+        var (code, stdout, stderr) = Run("verify", folder);
+        Assert.Equal(0, code);
+        Assert.Contains($"{id},Low,0,Flat,finished,", stdout);
+        Assert.Contains("rode 1 levels of 1 packs: 1 finished, 0 not", stderr);
+        Assert.Contains($"{id},Low,0,Flat,finished,", Run("verify", store.PackPath("mine")).Out);
+    }
+
+    [Fact]
     public void A_level_the_autopilot_cannot_finish_makes_the_exit_code_1()
     {
         // A wall a metre high: no bike gets up it.

@@ -20,7 +20,18 @@ public sealed class PackContent : IDisposable
         Directory.CreateDirectory(mods);
         File.WriteAllBytes(Path.Combine(mods, modId.ToString(CultureInfo.InvariantCulture)), pack);
         File.Copy(ModCatalogue.DefaultPath, Path.Combine(root, ModCatalogue.ResourcePath));
+        // A player's pack (ids from 1,000,000) is in no catalogue: it gets an entry of its own here,
+        // as the game lists such packs after the catalogue.
+        if (!ModCatalogue.Load(ModCatalogue.DefaultPath).Any(m => m.Id == modId))
+            AddEntry(Path.Combine(root, ModCatalogue.ResourcePath), modId);
         Resources = new ContentResources(root);
+    }
+
+    private static void AddEntry(string catalogue, int modId)
+    {
+        var entries = (System.Text.Json.Nodes.JsonArray)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(catalogue))!;
+        entries.Add(new System.Text.Json.Nodes.JsonObject { ["id"] = modId, ["name"] = "Player's pack " + modId.ToString(CultureInfo.InvariantCulture) });
+        File.WriteAllText(catalogue, entries.ToJsonString());
     }
 
     public ContentResources Resources { get; }

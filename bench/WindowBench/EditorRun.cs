@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+using Track.MRG;
+using TrialRide.Editor;
+using TrialRide.Editor.View;
+using TrialRide.Scenes;
+
+namespace WindowBench;
+
+/// <summary>
+/// The level editor in the real window on a full level (32,767 points): the view pans with the
+/// arrow key held, then a point is dragged round a circle, and the whole frame (buffer swap
+/// included, frame rate uncapped) and our part of it are measured for each. Compare with the ride
+/// measured by --uncapped in the same session: the software renderer's swap dominates both.
+/// </summary>
+internal static class EditorRun
+{
+    private const int WarmUpFrames = 120;
+
+    public static int Run(int frames, Vector2 size, bool msaa)
+    {
+        var log = new Log();
+        log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
+        var content = ContentResources.BesideExecutable();
+        string config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
+        string data = Directory.CreateTempSubdirectory("trialride-bench-data").FullName;
+        // The editor opens on the level a killed session left: a full one, put there as the autosave.
+        var level = EditorLevel.NewFlat("Full");
+        level.Points.Clear();
+        for (int i = 0; i < EditorUnits.MaxPoints; i++) level.Points.Add(new FilePoint(i * 6, (int)(20 * Math.Sin(i * 0.05))));
+        new EditorAutosave(Path.Combine(data, "editor")).Begin(new EditorDocument(level));
+        Console.WriteLine($"Editor on {level.Points.Count} points; {size.X}x{size.Y}, multisampling {(msaa ? "on" : "off")}, frame rate uncapped");
+
+        var pan = new List<(double Whole, double Work)>();
+        var drag = new List<(double Whole, double Work)>();
+        AutomationDevice? device = null;
+        EditorView? editor = null;
+        int frame = 0;
+        RaylibGame.Run(window =>
+        {
+            device = new AutomationDevice(window);
+            return GameScene.Create(new SceneServices
+            {
+                Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
+                Application = new ApplicationState(), InputDevice = device, DataFolder = data,
+            });
+        }, new RaylibOptions
+        {
+            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
+            Width = (int)size.X, Height = (int)size.Y, DefaultFrameRate = 0,
+        }, (scene, timings) =>
+        {
+            frame++;
+            scene.Application.TargetFrameRate = 0;
+            if (frame == 10)
+            {
+                editor = scene.FindObject(EditorLayout.ObjectName)!.GetComponent<EditorView>()!;
+                editor.Open();
+            }
+            int start = 10 + WarmUpFrames;
+            if (frame == start) device!.Hold(Key.Right);
+            if (frame > start && frame <= start + frames) pan.Add((timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds));
+            if (frame == start + frames)
+            {
+                device!.Release(Key.Right);
+                var doc = editor!.Document!;
+                int middle = doc.Level.Points.FindIndex(p => EditorUnits.Metres(p.X) > editor.View.Centre.X);
+                var at = editor.View.WorldToScreen(new Vector2((float)EditorUnits.Metres(doc.Level.Points[middle].X), (float)EditorUnits.Metres(doc.Level.Points[middle].Y)), size);
+                device.SetPointer(at, true);
+            }
+            if (frame > start + frames && frame <= start + 2 * frames)
+            {
+                drag.Add((timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds));
+                float t = (frame - start - frames) / 30f;
+                var centre = size / 2 - new Vector2(150, 0);
+                device!.SetPointer(centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * 80f, true);
+            }
+            if (frame == start + 2 * frames + 1)
+            {
+                device!.SetPointer(device.NextPointerPosition, false);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"undo steps after the drag: {editor!.Document!.History.UndoCount}"));
+                scene.Application.Quit();
+            }
+            device!.Advance();
+        });
+        Report("pan (arrow held), whole frame", pan.Select(s => s.Whole));
+        Report("pan, our work (no swap)", pan.Select(s => s.Work));
+        Report("drag a point, whole frame", drag.Select(s => s.Whole));
+        Report("drag, our work (no swap)", drag.Select(s => s.Work));
+        return 0;
+    }
+
+    private static void Report(string what, IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) { Console.WriteLine($"{what}: no samples"); return; }
+        double median = sorted[sorted.Length / 2];
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-40} median {median,7:F3} ms   p99 {p99,7:F3} ms   ({sorted.Length} frames)"));
+    }
+}

@@ -1,0 +1,81 @@
+using Track;
+
+namespace TrialRide.Editor;
+
+/// <summary>
+/// The editor's whole state apart from the view: the level, the selected points and the undo
+/// history. Every change goes through <see cref="Execute"/>; a refused edit leaves all as it was
+/// and its message in <see cref="Message"/>.
+/// </summary>
+public sealed class EditorDocument(EditorLevel level, int historyCapacity = EditHistory.DefaultCapacity)
+{
+    private readonly SortedSet<int> selection = [];
+
+    public EditorLevel Level { get; } = level;
+
+    public EditHistory History { get; } = new(historyCapacity);
+
+    /// <summary>Point indices, ascending.</summary>
+    public IReadOnlyCollection<int> Selection => selection;
+
+    /// <summary>Counts every change, undo and redo included: the autosave writes when it moved.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>What the last edit said: why it was refused, or null.</summary>
+    public string? Message { get; private set; }
+
+    /// <summary>Does the edit; null when done, else why not (also kept in <see cref="Message"/>).</summary>
+    public string? Execute(IEditCommand command, bool mayMerge = false)
+    {
+        int[] before = [.. selection];
+        Message = command.Do(this);
+        if (Message is not null)
+        {
+            SetSelection(before);
+            return Message;
+        }
+        History.Push(command, before, [.. selection], mayMerge);
+        Version++;
+        return null;
+    }
+
+    public bool Undo()
+    {
+        if (History.TakeUndo() is not { } step) return false;
+        step.Command.Undo(this);
+        SetSelection(step.SelectionBefore);
+        Message = null;
+        Version++;
+        return true;
+    }
+
+    public bool Redo()
+    {
+        if (History.TakeRedo() is not { } step) return false;
+        step.Command.Do(this);
+        SetSelection(step.SelectionAfter);
+        Message = null;
+        Version++;
+        return true;
+    }
+
+    private (int Version, List<string> Problems)? checkedAt;
+
+    /// <summary>
+    /// What the level lacks to be saved and played, worded for the player; empty when nothing.
+    /// Worked out once per change (on a full level it takes most of a millisecond), not every frame.
+    /// </summary>
+    public IReadOnlyList<string> Problems()
+    {
+        if (checkedAt is not { } done || done.Version != Version)
+            checkedAt = done = (Version, LevelLimits.Problems(Level, ModStore.PackScale));
+        return done.Problems;
+    }
+
+    internal void SetSelection(IEnumerable<int> indices)
+    {
+        selection.Clear();
+        foreach (int i in indices)
+            if (i >= 0 && i < Level.Points.Count) selection.Add(i);
+    }
+}

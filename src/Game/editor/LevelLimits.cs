@@ -1,0 +1,28 @@
+using System.Globalization;
+using TrialRide.LevelPacks.Validation;
+
+namespace TrialRide.Editor;
+
+/// <summary>
+/// What stops a level from being saved or played, said while editing: the point count against the
+/// file's 16-bit limit, and every check a level must pass to be placed (the start flag needs a
+/// point at least 0.5 m past the start, the finish flag one before the finish...).
+/// </summary>
+public static class LevelLimits
+{
+    /// <summary>The refusal when a level is full.</summary>
+    public static string Full(int wanted) => string.Format(CultureInfo.InvariantCulture,
+        "A level holds at most {0:N0} points (the file counts them in 16 bits); this edit would make {1:N0}.", EditorUnits.MaxPoints, wanted);
+
+    public static string? TooFar(IEnumerable<Track.MRG.FilePoint> points) =>
+        points.Any(p => Math.Abs(p.X) > EditorUnits.MaxReach || Math.Abs(p.Y) > EditorUnits.MaxReach)
+            ? string.Format(CultureInfo.InvariantCulture, "A level reaches at most {0:N0} m from the origin.", EditorUnits.Metres(EditorUnits.MaxReach))
+            : null;
+
+    public static List<string> Problems(EditorLevel level, float scale)
+    {
+        var problems = LevelChecks.Check(level.ToLevel(scale)).Select(p => "The level " + p + ".").ToList();
+        if (level.Points.Count > EditorUnits.MaxPoints) problems.Insert(0, Full(level.Points.Count));
+        return problems;
+    }
+}

@@ -1,0 +1,25 @@
+using Engine;
+using TrialRide.LevelPacks.UserPacks;
+
+namespace TrialRide.Editor.View;
+
+/// <summary>The level editor's object in the game scene: closed (inactive) until "Create" opens it.</summary>
+public static class EditorLayout
+{
+    public const string ObjectName = "Level Editor";
+
+    /// <param name="dataFolder">
+    /// The game's data folder: the autosave goes in its "editor", the saved levels in its "packs". A
+    /// scene without one (tests, headless rides) gets a temporary folder, made only if the editor writes.
+    /// </param>
+    public static GameObject Build(string? dataFolder)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "trialride-editor-" + Guid.NewGuid().ToString("N"));
+        var editor = new GameObject(ObjectName);
+        var view = editor.AddComponent<EditorView>();
+        view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));
+        view.Packs = new UserPackStore(Path.Combine(dataFolder, "packs"));
+        editor.SetActive(false);
+        return editor;
+    }
+}

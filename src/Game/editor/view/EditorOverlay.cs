@@ -1,0 +1,189 @@
+using System.Drawing;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using TrialRide.Scenes;
+using Color = Engine.Color;
+
+namespace TrialRide.Editor.View;
+
+/// <summary>
+/// What the editor draws over the game's picture of the level: the metre grid, the points (the
+/// selected ones marked), the stored start and finish, the box being drawn, the chosen tool's
+/// piece where it would go, and the side panel with the tools, the name and what the level lacks.
+/// </summary>
+public static class EditorOverlay
+{
+    private const float TextSize = 16f, SmallText = 14f;
+
+    /// <summary>Above this many points in view only the selected ones get handles; the road still shows the track.</summary>
+    public const int MostHandles = 4000;
+
+    private static readonly Color Grid = new(1f, 1f, 1f, 0.12f);
+    private static readonly Color GridMajor = new(1f, 1f, 1f, 0.25f);
+    private static readonly Color Handle = new(0.1f, 0.12f, 0.16f, 0.9f);
+    private static readonly Color HandleRim = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Selected = new(1f, 0.55f, 0.15f, 1f);
+    private static readonly Color PreviewColor = new(0.35f, 0.9f, 1f, 0.9f);
+    private static readonly Color Problem = new(1f, 0.55f, 0.5f, 1f);
+
+    public static void Draw(EditorView view, EditorDocument doc, IRenderer r)
+    {
+        var screen = r.ScreenSize;
+        view.ScreenSize = screen;
+        DrawGrid(view.View, screen, r);
+        DrawPreview(view, r, screen);
+        DrawPoints(view, doc, r, screen);
+        DrawFlag(view.View, doc.Level.Start, "start", MenuStyle.Primary, r, screen);
+        DrawFlag(view.View, doc.Level.Finish, "finish", MenuStyle.Danger, r, screen);
+        if (view.Gesture == EditorGesture.Box)
+        {
+            var a = view.View.WorldToScreen(view.Box.From, screen);
+            var b = view.View.WorldToScreen(view.Box.To, screen);
+            var box = RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+            r.DrawRect(box, Selected.WithAlpha(0.12f));
+            r.DrawRectOutline(box, 1.5f, Selected);
+        }
+        DrawPanel(view, doc, r, new EditorPanel(screen));
+        r.DrawText("Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu",
+            new Vector2(12, screen.Y - 26), SmallText, MenuStyle.Caption);
+    }
+
+    private static void DrawGrid(EditorCamera camera, Vector2 screen, IRenderer r)
+    {
+        float k = camera.PixelsPerMetre(screen);
+        float step = 1f;
+        while (step * k < 14f) step *= step is 1f or 10f or 100f ? 5f : 2f;
+        var min = camera.ScreenToWorld(new Vector2(0, screen.Y), screen);
+        var max = camera.ScreenToWorld(new Vector2(screen.X, 0), screen);
+        for (float x = MathF.Floor(min.X / step) * step; x <= max.X; x += step)
+        {
+            float sx = camera.WorldToScreen(new Vector2(x, 0), screen).X;
+            r.DrawLine(new Vector2(sx, 0), new Vector2(sx, screen.Y), 1f, IsMajor(x, step) ? GridMajor : Grid);
+        }
+        for (float y = MathF.Floor(min.Y / step) * step; y <= max.Y; y += step)
+        {
+            float sy = camera.WorldToScreen(new Vector2(0, y), screen).Y;
+            r.DrawLine(new Vector2(0, sy), new Vector2(screen.X, sy), 1f, IsMajor(y, step) ? GridMajor : Grid);
+        }
+    }
+
+    private static bool IsMajor(float v, float step) => MathF.Abs(MathF.IEEERemainder(v, step * 5f)) < step * 0.01f;
+
+    private static void DrawPoints(EditorView view, EditorDocument doc, IRenderer r, Vector2 screen)
+    {
+        var points = doc.Level.Points;
+        var visible = new List<int>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            var s = ToScreen(view.View, points[i], screen);
+            if (s.X >= -10 && s.X <= screen.X + 10 && s.Y >= -10 && s.Y <= screen.Y + 10) visible.Add(i);
+        }
+        // While a drag holds the road back, the track line shows where the points are now.
+        if (view.Dragging)
+            for (int k = 1; k < visible.Count; k++)
+                if (visible[k] == visible[k - 1] + 1)
+                    r.DrawLine(ToScreen(view.View, points[visible[k - 1]], screen), ToScreen(view.View, points[visible[k]], screen), 2f, HandleRim);
+        if (visible.Count <= MostHandles)
+            foreach (int i in visible)
+            {
+                var s = ToScreen(view.View, points[i], screen);
+                r.DrawCircle(s, 5f, HandleRim);
+                r.DrawCircle(s, 3.5f, Handle);
+            }
+        foreach (int i in doc.Selection)
+            r.DrawCircle(ToScreen(view.View, points[i], screen), 6f, Selected);
+    }
+
+    private static void DrawPreview(EditorView view, IRenderer r, Vector2 screen)
+    {
+        var preview = view.Preview();
+        for (int i = 1; i < preview.Count; i++)
+            r.DrawLine(ToScreen(view.View, preview[i - 1], screen), ToScreen(view.View, preview[i], screen), 2.5f, PreviewColor);
+    }
+
+    private static void DrawFlag(EditorCamera camera, Track.MRG.FilePoint at, string label, Color color, IRenderer r, Vector2 screen)
+    {
+        var s = ToScreen(camera, at, screen);
+        r.DrawCircle(s, 8f, Color.White);
+        r.DrawCircle(s, 6f, color);
+        r.DrawText(label, s + new Vector2(10, -22), SmallText, Color.White);
+    }
+
+    private static void DrawPanel(EditorView view, EditorDocument doc, IRenderer r, EditorPanel panel)
+    {
+        r.DrawRect(panel.Bounds, MenuStyle.Panel.WithAlpha(0.92f));
+        float x = panel.Bounds.X + EditorPanel.Margin;
+        r.DrawText("Level name", new Vector2(x, 10), SmallText, MenuStyle.Caption);
+        r.DrawRoundedRect(panel.NameBox, 0.2f, view.NameDraft is null ? MenuStyle.Quiet : MenuStyle.Secondary);
+        string name = view.NameDraft is { } draft ? draft + "|" : doc.Level.Name;
+        r.DrawText(name, new Vector2(panel.NameBox.X + 8, panel.NameBox.Y + 8), TextSize, Color.White);
+
+        r.DrawText("Segment tools", new Vector2(x, 86), SmallText, MenuStyle.Caption);
+        for (int i = 0; i < view.Tools.Count; i++)
+        {
+            var row = panel.ToolRow(i);
+            bool chosen = i == view.ToolIndex;
+            r.DrawRoundedRect(row, 0.2f, chosen ? MenuStyle.Secondary : MenuStyle.Quiet.WithAlpha(0.6f));
+            r.DrawText(chosen ? view.Tool.RecipeLine : view.Tools[i].Keyword, new Vector2(row.X + 8, row.Y + 5), SmallText, Color.White);
+        }
+        for (int i = 0; i < view.Tool.Parameters.Count; i++)
+        {
+            var parameter = view.Tool.Parameters[i];
+            var row = panel.ParameterRow(i);
+            r.DrawText(string.Format(CultureInfo.InvariantCulture, "{0}  {1:0.###}", parameter.Label, parameter.Value), new Vector2(row.X + 4, row.Y + 5), TextSize, Color.White);
+            Button(r, panel.Minus(i), "-", MenuStyle.Quiet);
+            Button(r, panel.Plus(i), "+", MenuStyle.Quiet);
+        }
+        Button(r, panel.Append, "Append", MenuStyle.Primary);
+        Button(r, panel.Replace, "Replace", doc.Selection.Count > 0 ? MenuStyle.Secondary : MenuStyle.Quiet);
+        Button(r, panel.Save, "Save", MenuStyle.Secondary);
+        Button(r, panel.CopyChosen, "Copy chosen", MenuStyle.Quiet);
+
+        float y = panel.StatusTop;
+        string count = string.Format(CultureInfo.InvariantCulture, "{0:N0} of {1:N0} points · snap {2}", doc.Level.Points.Count, EditorUnits.MaxPoints, view.Snap ? "on (1 m)" : "off (0.08 m)");
+        r.DrawText(count, new Vector2(x, y), SmallText, MenuStyle.Caption);
+        y += 20;
+        r.DrawText(string.Format(CultureInfo.InvariantCulture, "undo {0} · redo {1} · selected {2}", doc.History.UndoCount, doc.History.RedoCount, doc.Selection.Count),
+            new Vector2(x, y), SmallText, MenuStyle.Caption);
+        y += 24;
+        var lines = new List<(string Text, Color Color)>();
+        if (view.Message is { } message) lines.Add((message, MenuStyle.Accent));
+        var problems = doc.Problems();
+        if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
+        lines.AddRange(problems.Select(p => (p, Problem)));
+        foreach (var (text, color) in lines)
+            foreach (string line in Wrap(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
+            {
+                if (y > panel.Bounds.Bottom - 40) return;
+                r.DrawText(line, new Vector2(x, y), SmallText, color);
+                y += 18;
+            }
+    }
+
+    private static void Button(IRenderer r, RectangleF rect, string text, Color color)
+    {
+        r.DrawRoundedRect(rect, 0.3f, color);
+        var size = r.MeasureText(text, TextSize);
+        r.DrawText(text, new Vector2(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2), TextSize, Color.White);
+    }
+
+    private static IEnumerable<string> Wrap(IRenderer r, string text, float width, float size)
+    {
+        string line = "";
+        foreach (string word in text.Split(' '))
+        {
+            string next = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && r.MeasureText(next, size).X > width)
+            {
+                yield return line;
+                line = word;
+            }
+            else line = next;
+        }
+        if (line.Length > 0) yield return line;
+    }
+
+    private static Vector2 ToScreen(EditorCamera camera, Track.MRG.FilePoint p, Vector2 screen) =>
+        camera.WorldToScreen(new Vector2((float)EditorUnits.Metres(p.X), (float)EditorUnits.Metres(p.Y)), screen);
+}

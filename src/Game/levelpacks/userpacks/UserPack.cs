@@ -1,0 +1,34 @@
+using Track.MRG;
+
+namespace TrialRide.LevelPacks.UserPacks;
+
+/// <summary>
+/// One pack in the players' folder as the list shows it: its id, file name, the pack when it could
+/// be read, else the error that stops it from being opened, and its side file if it has a good one.
+/// </summary>
+public sealed class UserPack
+{
+    public required int Id { get; init; }
+
+    /// <summary>The file name without ".mrg".</summary>
+    public required string FileName { get; init; }
+
+    public required string PackPath { get; init; }
+
+    /// <summary>The levels, null when the file cannot be read.</summary>
+    public Mod? Mod { get; init; }
+
+    /// <summary>Why the pack file cannot be opened, or null.</summary>
+    public string? Error { get; init; }
+
+    /// <summary>The side file, null when there is none or it is damaged.</summary>
+    public UserPackSide? Side { get; init; }
+
+    /// <summary>Why the side file was ignored, or null. The pack still plays.</summary>
+    public string? SideError { get; init; }
+
+    public bool CanOpen => Mod is not null;
+
+    /// <summary>The side file's name, else the file name.</summary>
+    public string DisplayName => string.IsNullOrWhiteSpace(Side?.Name) ? FileName : Side.Name;
+}
