@@ -12,39 +12,34 @@ namespace Fuzz;
 /// error is a fault; a pack with a level that cannot be played is an outcome of its own.
 /// </summary>
 /// <remarks>
-/// The game keeps its hub and preference store in statics, so rides take turns, one at a time in
-/// the process, while reads go on in parallel.
+/// Rides on different threads run side by side (each scene keeps its own hub and preferences);
+/// each thread rewrites a content folder of its own.
 /// </remarks>
 public static class PackRide
 {
     /// <summary>Frames ridden: a second, enough to place the bike, drop it on the track and drive.</summary>
     public const int Frames = 60;
 
-    /// <summary>Held for each ride; a caller may hold it too, to time a ride apart from the wait for its turn.</summary>
-    public static readonly Lock Turn = new();
-    private static ContentFolder? folder;
+    [ThreadStatic] private static ContentFolder? folder;
 
     /// <returns>Null when the pack plays; else why not, as an outcome.</returns>
     public static (OutcomeKind Kind, string? Fault) Of(byte[] pack, Mod mod)
     {
         var levels = mod.Difficulties.SelectMany(d => d.Levels.Select((l, i) => (d.DifficultyType, Index: i, Level: l))).ToList();
         var playable = levels.Where(l => LevelPlayability.Problem(l.Level) is null).ToList();
-        lock (Turn)
+        folder ??= new ContentFolder();
+        folder.Write(pack);
+        var errors = new List<string>();
+        var log = new Log();
+        log.AddSink((level, message) => { if (level == LogLevel.Error) errors.Add(message); });
+        if (playable.Count > 0)
         {
-            folder ??= new ContentFolder();
-            folder.Write(pack);
-            var errors = new List<string>();
-            var log = new Log();
-            log.AddSink((level, message) => { if (level == LogLevel.Error) errors.Add(message); });
-            if (playable.Count > 0)
-            {
-                var (difficulty, index, _) = playable[0];
-                using var ride = new HeadlessRide(new RideSelection(ContentFolder.ModId, difficulty, index, League.L100cc), folder.Resources, log);
-                var pilot = new Autopilot();
-                for (int f = 0; f < Frames; f++) ride.Advance(pilot);
-            }
-            if (errors.Count > 0) return (OutcomeKind.RideError, errors[0].Split('\n')[0]);
+            var (difficulty, index, _) = playable[0];
+            using var ride = new HeadlessRide(new RideSelection(ContentFolder.ModId, difficulty, index, League.L100cc), folder.Resources, log);
+            var pilot = new Autopilot();
+            for (int f = 0; f < Frames; f++) ride.Advance(pilot);
         }
+        if (errors.Count > 0) return (OutcomeKind.RideError, errors[0].Split('\n')[0]);
         return (playable.Count == levels.Count ? OutcomeKind.Mod : OutcomeKind.Unplayable, null);
     }
 

@@ -12,7 +12,7 @@ namespace Fuzz;
 /// counted, the slowest input, the most memory one read allocated and the process's peak memory.
 /// Every input that reads cleanly is checked for levels that cannot be played, and loaded into a
 /// headless game scene with its first playable level ridden for a second (<see cref="PackRide"/>);
-/// --ride-every K rides only every K-th input (rides take turns, about 15 ms each), 0 none. Input i of seed S is
+/// --ride-every K rides only every K-th input (a ride costs about 15 ms, on the reading thread), 0 none. Input i of seed S is
 /// always the same bytes, so --input I replays one alone. Exit code 1 when an input ended in
 /// another exception or its ride logged an error, 3 when one hung.
 /// </summary>
@@ -56,15 +56,12 @@ public static class PacksCommand
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            // Rides take turns (the game's statics), so they are timed apart from the reads.
+            // Rides are timed apart from the reads.
             if (read.Kind is OutcomeKind.Mod or OutcomeKind.Unplayable && rideEvery > 0 && i % rideEvery == 0)
             {
-                lock (PackRide.Turn)
-                {
-                    reading[Environment.CurrentManagedThreadId] = (i, Stopwatch.GetTimestamp());
-                    read = PackRead.Of(input, ride: true);
-                    reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
-                }
+                reading[Environment.CurrentManagedThreadId] = (i, Stopwatch.GetTimestamp());
+                read = PackRead.Of(input, ride: true);
+                reading.TryRemove(Environment.CurrentManagedThreadId, out var _);
             }
             stats.Add(i, input, read, ms, allocated);
             progress.Advance();

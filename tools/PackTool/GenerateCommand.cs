@@ -14,15 +14,12 @@ namespace PackTool;
 /// generate OUT_DIR [--ids LIST] [--catalogue FILE] [--recipes] [--verify [--jobs N]]: writes the
 /// generated pack of every catalogue id (or of the listed ones) to OUT_DIR/{id}, and with --recipes
 /// its recipe beside it as {id}.recipe. With --verify every level is ridden by the autopilot and
-/// only levels it finishes cleanly are kept (see <see cref="ProvenPackGenerator"/>), in N worker
-/// processes. The default pack is hand-written and never generated.
+/// only levels it finishes cleanly are kept (see <see cref="ProvenPackGenerator"/>), N packs at a
+/// time on N threads. The default pack is hand-written and never generated.
 /// </summary>
 public static class GenerateCommand
 {
-    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs, bool TellEachPack = false);
-
-    /// <summary>What a worker prints after each pack it is done with, so the parent can show progress.</summary>
-    private const string PackDone = "pack done";
+    private sealed record Options(string Folder, SortedSet<int>? Ids, string CataloguePath, bool Recipes, bool Verify, int Jobs);
 
     public static Command Create()
     {
@@ -31,19 +28,17 @@ public static class GenerateCommand
         var catalogue = new Option<string>("--catalogue") { HelpName = "FILE", Description = "the catalogue whose ids are generated (default: the shipped one)" };
         var recipes = new Option<bool>("--recipes") { Description = "also write each pack's recipe as OUT_DIR/{id}.recipe" };
         var verify = new Option<bool>("--verify") { Description = "keep only levels the autopilot finishes cleanly, each the first passing variant of its seed" };
-        var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: ride in N worker processes", 1, defaultValue: 1);
-        // Given to workers only: one line per pack done, which the parent counts.
-        var tellEachPack = new Option<bool>("--tell-each-pack") { Hidden = true };
+        var jobs = ToolOptions.WholeNumber("--jobs", "N", "with --verify: prove N packs at a time, on N threads", 1, defaultValue: 1);
         var command = new Command("generate", "write the generated pack of every catalogue id (or the listed ones; never the hand-written default pack) to OUT_DIR/{id}")
         {
-            folder, ids, catalogue, recipes, verify, jobs, tellEachPack,
+            folder, ids, catalogue, recipes, verify, jobs,
         };
         command.Validators.Add(r =>
         {
             if (r.GetResult(jobs) is { Implicit: false } && !r.GetValue(verify)) r.AddError("--jobs needs --verify");
         });
         command.SetAction(r => Run(new Options(r.GetRequiredValue(folder), r.GetValue(ids), r.GetValue(catalogue) ?? ModCatalogue.DefaultPath,
-            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs), r.GetValue(tellEachPack)), r.Out(), r.Err()));
+            r.GetValue(recipes), r.GetValue(verify), r.GetValue(jobs)), r.Out(), r.Err()));
         return command;
     }
 
@@ -77,7 +72,7 @@ public static class GenerateCommand
         bool verify = options.Verify;
         int jobs = options.Jobs;
         if (verify && jobs > 1 && ids.Count > 1)
-            return RunWorkers(options, ids, skippedDefault, stdout, stderr);
+            return RunThreads(options, ids, skippedDefault, stdout, stderr);
 
         var clock = Stopwatch.StartNew();
         long bytes = 0;
@@ -88,31 +83,11 @@ public static class GenerateCommand
             using var progress = new Progress(stderr, ids.Count, "packs");
             foreach (int id in ids)
             {
-                if (id != ids.Min)
-                {
-                    // The previous pack is done.
-                    progress.Advance();
-                    if (options.TellEachPack) stdout.WriteLine(PackDone);
-                }
-                PackRecipe recipe;
-                if (!verify) recipe = PackGenerator.Generate(id);
-                else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
-                else
-                {
-                    progress.WriteLine(stderr, $"pack {id} not written: {failure}");
-                    File.Delete(Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture)));
-                    failed++;
-                    continue;
-                }
-                var pack = RecipeCompiler.Compile(recipe);
-                byte[] file = new MRGWriter().Write(pack);
-                string name = id.ToString(CultureInfo.InvariantCulture);
-                File.WriteAllBytes(Path.Combine(folder, name), file);
-                if (options.Recipes) File.WriteAllText(Path.Combine(folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
-                bytes += file.Length;
-                levels += pack.Low.Count + pack.Medium.Count + pack.High.Count;
+                var written = WritePack(id, options, progress, stderr);
+                if (written is null) { failed++; continue; }
+                bytes += written.Value.Bytes;
+                levels += written.Value.Levels;
             }
-            if (ids.Count > 0 && options.TellEachPack) stdout.WriteLine(PackDone);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -127,20 +102,58 @@ public static class GenerateCommand
         return failed == 0 ? 0 : 1;
     }
 
-    // Proving packs means riding them, and rides need a process each: shares of the ids go to
-    // workers running this same command, which write into the same folder.
-    private static int RunWorkers(Options options, SortedSet<int> ids, bool skippedDefault, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// The pack of <paramref name="id"/> (proven with --verify) written into the folder; null when
+    /// proving found no variant, and then no file is left. Counts one pack done either way.
+    /// </summary>
+    private static (long Bytes, int Levels)? WritePack(int id, Options options, Progress progress, TextWriter stderr)
     {
-        var (folder, cataloguePath, jobs) = (options.Folder, options.CataloguePath, options.Jobs);
-        var clock = Stopwatch.StartNew();
-        using var progress = new Progress(stderr, ids.Count, "packs");
-        var (_, code) = WorkerProcesses.Run([.. ids], jobs, share =>
+        try
         {
-            List<string> args = ["generate", folder, "--ids", share, "--catalogue", cataloguePath, "--verify", "--tell-each-pack"];
-            if (options.Recipes) args.Add("--recipes");
-            return [.. args];
-        }, stderr, line => { if (line.StartsWith(PackDone, StringComparison.Ordinal)) progress.Advance(); });
-        progress.Dispose();
+            PackRecipe recipe;
+            if (!options.Verify) recipe = PackGenerator.Generate(id);
+            else if (ProvenPackGenerator.Generate(id, out string? failure, stderr) is { } proven) recipe = proven;
+            else
+            {
+                progress.WriteLine(stderr, $"pack {id} not written: {failure}");
+                File.Delete(Path.Combine(options.Folder, id.ToString(CultureInfo.InvariantCulture)));
+                return null;
+            }
+            var pack = RecipeCompiler.Compile(recipe);
+            byte[] file = new MRGWriter().Write(pack);
+            string name = id.ToString(CultureInfo.InvariantCulture);
+            File.WriteAllBytes(Path.Combine(options.Folder, name), file);
+            if (options.Recipes) File.WriteAllText(Path.Combine(options.Folder, name + ".recipe"), recipe.ToText(), new UTF8Encoding(false));
+            return (file.Length, pack.Low.Count + pack.Medium.Count + pack.High.Count);
+        }
+        finally
+        {
+            progress.Advance();
+        }
+    }
+
+    // Proving packs means riding them: N threads of this process prove N packs at a time, each pack
+    // written as soon as it is proven, so the files are those of a run on one thread.
+    private static int RunThreads(Options options, SortedSet<int> ids, bool skippedDefault, TextWriter stdout, TextWriter stderr)
+    {
+        var (folder, jobs) = (options.Folder, options.Jobs);
+        var clock = Stopwatch.StartNew();
+        var errors = TextWriter.Synchronized(stderr);
+        int code;
+        using (var progress = new Progress(stderr, ids.Count, "packs"))
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var written = ParallelRides.Run([.. ids], jobs, id => WritePack(id, options, progress, errors));
+                code = written.Any(w => w is null) ? 1 : 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                progress.WriteLine(errors, $"cannot write to {folder}: {e.Message}");
+                return 2;
+            }
+        }
         if (skippedDefault)
             stdout.WriteLine($"skipped {CatalogueGenerator.DefaultModId}: the default pack is hand-written (make-default writes it)");
         var files = ids.Select(id => Path.Combine(folder, id.ToString(CultureInfo.InvariantCulture))).Where(File.Exists).ToList();

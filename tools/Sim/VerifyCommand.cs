@@ -19,7 +19,7 @@ public static class VerifyCommand
         var path = new Argument<string>("PATH") { Description = "a pack file named by its id or NAME.mrg, or a folder of such packs (the players' pack folder too)" };
         var ids = ToolOptions.Ids("--ids", "only the packs with these ids");
         var output = new Option<string>("--out") { HelpName = "FILE.csv", Description = "write the rows, sorted, to this file instead of standard output" };
-        var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride in N worker processes", 1, defaultValue: 1);
+        var jobs = ToolOptions.WholeNumber("--jobs", "N", "ride N packs at a time, on N threads", 1, defaultValue: 1);
         var maxSeconds = ToolOptions.PositiveNumber("--max-seconds", "S", "seconds", "simulated seconds a level may take before it counts as not finished",
             PackVerifier.DefaultMaxSeconds);
         var command = new Command("verify", "ride every level of a pack, or of a folder of packs, with the autopilot; one CSV row per level; exit 1 if any is not finished")
@@ -43,12 +43,15 @@ public static class VerifyCommand
         using var progress = new Progress(stderr, Progress.ShowsOn(stderr) ? LevelCount(packs) : 0, "levels");
         if (jobs > 1 && packs.Count > 1)
         {
-            var (lines, code) = WorkerProcesses.Run(packs.Select(p => p.Id).ToList(), jobs,
-                share => ["verify", path, "--ids", share, "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture)], stderr,
-                line => { if (line.Length > 0 && line != LevelRide.CsvHeader) progress.Advance(); });
-            if (code > 1) return code;
-            rows = lines.Where(l => l.Length > 0 && l != LevelRide.CsvHeader).ToList();
-            failed = rows.Count(r => !r.Split(',')[^3].Equals("finished", StringComparison.Ordinal));
+            // N threads of this process ride N packs at a time; rows come back in pack order.
+            var rides = ParallelRides.Run(packs.Select(p => p.Id).ToList(), jobs, id =>
+            {
+                var levels = PackVerifier.RideAll(id, File.ReadAllBytes(packs.First(p => p.Id == id).File), maxSeconds, _ => progress.Advance());
+                foreach (var ride in levels.Where(r => !r.Passed)) progress.WriteLine(stderr, $"not finished: {ride.ToCsv()}");
+                return levels;
+            }).SelectMany(levels => levels).ToList();
+            rows = rides.Select(r => r.ToCsv()).ToList();
+            failed = rides.Count(r => !r.Passed);
         }
         else
         {

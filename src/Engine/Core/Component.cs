@@ -71,7 +71,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
             GameObject?.Scene?.ComponentEnabledChanged(this);
         }
     }

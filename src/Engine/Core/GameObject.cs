@@ -57,7 +57,7 @@ public sealed class GameObject
     {
         if (activeSelf == value) return;
         activeSelf = value;
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
         Scene?.ActiveChanged(this);
     }
 
@@ -90,7 +90,7 @@ public sealed class GameObject
         c.GameObject = this;
         c.Order = info.Order;
         components.Add(c);
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
         Scene?.ComponentAdded(c);
         return c;
     }
@@ -162,7 +162,7 @@ public sealed class GameObject
     internal void RemoveComponentForDestroy(Component c)
     {
         components.Remove(c);
-        TreeVersion.Bump();
+        TreeVersion.Bump(this);
     }
 
     /// <summary>Name and tag, for logs.</summary>

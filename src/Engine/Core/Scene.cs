@@ -9,7 +9,7 @@ namespace Engine;
 /// services components reach (time, input, log, resources, preferences, application).
 /// See <see cref="Component"/> for the order of a frame.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<GameObject> roots = [];
     private readonly List<Component> components = [];
@@ -36,6 +36,9 @@ public sealed class Scene
 
     /// <summary>What the scene reaches outside itself.</summary>
     public SceneServices Services { get; }
+
+    /// <summary>This scene's object-tree version, for caches of what is computed from the tree.</summary>
+    internal TreeVersion Tree { get; } = new();
 
     /// <summary>The scene's clock.</summary>
     public Clock Time { get; } = new();
@@ -157,7 +160,7 @@ public sealed class Scene
     {
         if (obj.IsDestroyed || obj.Scene != this) return;
         foreach (var go in obj.SelfAndDescendants()) go.IsDestroyed = true;
-        TreeVersion.Bump();
+        Tree.Bump();
         pendingDestroy.Add(obj);
         foreach (var s in systems) Guard(() => s.ObjectDestroying(obj), s.GetType().Name);
     }
@@ -172,7 +175,7 @@ public sealed class Scene
         var go = component.GameObject;
         if (go is null || go.Scene != this || component.IsDestroyed) return;
         component.DestroyMarked = true;
-        TreeVersion.Bump();
+        Tree.Bump();
         pendingComponentDestroy.Add(component);
     }
 
@@ -211,6 +214,7 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float realDeltaTime, IRenderer? renderer = null)
     {
+        MakeCurrent();
         bool suspended = false;
         foreach (var s in systems) suspended |= s.SuspendsGame;
         Input.Blocked = suspended;
@@ -401,6 +405,7 @@ public sealed class Scene
 
     private void AdoptTrees(GameObject[] trees)
     {
+        MakeCurrent();
         var batch = new List<Component>();
         foreach (var root in trees)
         foreach (var go in root.SelfAndDescendants())
@@ -418,6 +423,7 @@ public sealed class Scene
 
     internal void ComponentAdded(Component c)
     {
+        MakeCurrent();
         Register(c);
         TryWake(c);
     }
@@ -430,7 +436,7 @@ public sealed class Scene
         components.Insert(i, c);
         pendingStart.Add(c);
         iterationDirty = true;
-        TreeVersion.Bump();
+        Tree.Bump();
     }
 
     private void TryWake(Component c)
@@ -439,7 +445,7 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
-            TreeVersion.Bump();
+            Tree.Bump();
             Guard(c.Awake, c);
         }
         if (c.Enabled && !c.EnableNotified && !c.GameObject.IsDestroyed)
@@ -452,6 +458,7 @@ public sealed class Scene
     internal void ComponentEnabledChanged(Component c)
     {
         if (c.GameObject.Scene != this || !c.Awoken) return;
+        MakeCurrent();
         if (c.Enabled) TryWake(c);
         else if (c.EnableNotified)
         {
@@ -462,6 +469,7 @@ public sealed class Scene
 
     internal void ActiveChanged(GameObject go)
     {
+        MakeCurrent();
         foreach (var o in go.SelfAndDescendants())
             foreach (var c in o.Components.ToArray())
             {

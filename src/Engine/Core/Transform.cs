@@ -48,7 +48,7 @@ public sealed class Transform
         set
         {
             // Scale sizes widget rects, so it counts as a change of layout.
-            if (localScale != value) TreeVersion.Bump();
+            if (localScale != value) TreeVersion.Bump(GameObject);
             localScale = value;
             Touch();
         }
@@ -148,6 +148,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 worldPos = Position;
         float worldRot = Rotation;
+        var oldParent = Parent;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -156,7 +157,9 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
-        TreeVersion.Bump();
+        TreeVersion.Bump(GameObject);
+        if (oldParent?.GameObject.Scene != GameObject.Scene) TreeVersion.Bump(oldParent?.GameObject);
+        if (parent?.GameObject.Scene != GameObject.Scene) TreeVersion.Bump(parent?.GameObject);
         GameObject.Scene?.HierarchyChanged(GameObject);
         Touch();
     }
@@ -180,7 +183,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
-        TreeVersion.Bump();
+        TreeVersion.Bump(GameObject);
     }
 
     private void Touch()

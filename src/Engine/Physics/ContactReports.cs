@@ -168,7 +168,7 @@ internal sealed class ContactReports
 
         public List<Component> For(Collider2D own)
         {
-            int v = TreeVersion.Current;
+            int v = own.Scene.Tree.Current;
             var rb = own.AttachedRigidbody;
             if (known && v == version && rb == body) return list;
             list.Clear();

@@ -223,7 +223,7 @@ public sealed class PhysicsSystem : SceneSystem
     private void WritePoses()
     {
         // The order changes only with the links or the hierarchy.
-        int v = TreeVersion.Current;
+        int v = Scene.Tree.Current;
         if (linksDirty || v != orderVersion)
         {
             writeOrder.Clear();

@@ -21,7 +21,7 @@ public class Button : Selectable, IPointerClickHandler, ISubmitHandler
         {
             if (boundKey == value) return;
             boundKey = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class Canvas : Component
         {
             if (sortOrder == value) return;
             sortOrder = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class Canvas : Component
         {
             if (referenceResolution == value) return;
             referenceResolution = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
         }
     }
 

@@ -20,7 +20,7 @@ public abstract class Graphic : Component, IUIDrawable, IRaycastTarget
         {
             if (raycastTarget == value) return;
             raycastTarget = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The last few hit tests, by point. A hit test depends only on the widget tree, its layout and the
-/// screen size, so an answer stands until <see cref="TreeVersion"/> moves or the screen changes.
+/// screen size, so an answer stands until the scene's <see cref="TreeVersion"/> moves or the screen changes.
 /// </summary>
 internal sealed class HitCache
 {
@@ -15,9 +15,9 @@ internal sealed class HitCache
     private int count, next, version;
     private Vector2 screen;
 
-    public bool TryGet(Vector2 point, Vector2 screenSize, out GameObject? hit)
+    public bool TryGet(Vector2 point, Vector2 screenSize, int treeVersion, out GameObject? hit)
     {
-        int v = TreeVersion.Current;
+        int v = treeVersion;
         if (v != version || screenSize != screen)
         {
             Array.Clear(results);

@@ -77,7 +77,7 @@ internal sealed class KeyBindings
 
     private void GatherBound(UISystem ui)
     {
-        int v = TreeVersion.Current;
+        int v = ui.Scene.Tree.Current;
         if (boundKnown && v == boundVersion) return;
         bound.Clear();
         foreach (var s in ui.Selectables)

@@ -149,7 +149,7 @@ internal sealed class PointerTracker
     private void UpdateHover(Scene scene, GameObject? hit, Vector2 pos, Vector2 delta)
     {
         // The same object under the pointer in an unchanged tree has the same parent chain.
-        int v = TreeVersion.Current;
+        int v = scene.Tree.Current;
         if (chainKnown && hit == Hovered && v == chainVersion) return;
         chainVersion = v;
         chainKnown = true;

@@ -135,7 +135,9 @@ public abstract class Selectable : Component,
     {
         get
         {
-            int v = TreeVersion.Current;
+            // Outside a scene nothing counts changes, so nothing is kept.
+            if (GameObject.Scene is not { } scene) return GroupState.Of(GameObject);
+            int v = scene.Tree.Current;
             if (!groupKnown || v != groupVersion)
             {
                 group = GroupState.Of(GameObject);
@@ -224,7 +226,7 @@ public abstract class Selectable : Component,
             fadeElapsed = MathF.Min(fadeLength, fadeElapsed + dt);
             CurrentTint = Color.Lerp(fadeFrom, fadeTo, fadeElapsed / fadeLength);
         }
-        int v = TreeVersion.Current;
+        int v = Scene.Tree.Current;
         if (tintStarted && !stateDirty && v == stateVersion) return fadeElapsed < fadeLength;
         stateDirty = false;
         stateVersion = v;

@@ -66,7 +66,7 @@ public class Slider : Selectable, IDragHandler, IMoveHandler, IUIDrawable, IRayc
         {
             if (raycastTarget == value) return;
             raycastTarget = value;
-            TreeVersion.Bump();
+            TreeVersion.Bump(GameObject);
         }
     }
 

@@ -117,10 +117,10 @@ public sealed class UIRect : Component
     }
 
     /// <summary>A rect that really moves is a change of layout: hit tests and the like are redone.</summary>
-    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        TreeVersion.Bump();
+        TreeVersion.Bump(GameObject);
     }
 }

@@ -111,7 +111,7 @@ public sealed class UISystem : SceneSystem
     {
         // The pointer resting on one spot, and the centres of the key-bound buttons, are asked for
         // every frame: answers stand until the tree or the screen changes.
-        if (hits.TryGet(point, ScreenSize, out var known)) return known;
+        if (hits.TryGet(point, ScreenSize, Scene.Tree.Current, out var known)) return known;
         var hit = UITraversal.HitTest(SortedCanvases(), ScreenSize, point);
         hits.Add(point, hit);
         return hit;
@@ -125,13 +125,13 @@ public sealed class UISystem : SceneSystem
     public void PushModal(GameObject root, Action dismiss, Selectable? owner = null)
     {
         modals.Add((root, dismiss, owner));
-        TreeVersion.Bump();
+        Scene.Tree.Bump();
     }
 
     /// <summary>Removes the modal for <paramref name="root"/> without calling its dismiss action.</summary>
     public void RemoveModal(GameObject root)
     {
-        if (modals.RemoveAll(m => m.Root == root) > 0) TreeVersion.Bump();
+        if (modals.RemoveAll(m => m.Root == root) > 0) Scene.Tree.Bump();
     }
 
     /// <summary>Runs the layout (stacks and scroll positions) now, so rects are current.</summary>
@@ -192,12 +192,12 @@ public sealed class UISystem : SceneSystem
     {
         if (canvases.Contains(c)) return;
         canvases.Add(c);
-        TreeVersion.Bump();
+        Scene.Tree.Bump();
     }
 
     internal void Unregister(Canvas c)
     {
-        if (canvases.Remove(c)) TreeVersion.Bump();
+        if (canvases.Remove(c)) Scene.Tree.Bump();
     }
 
     internal void Register(Selectable s)
@@ -206,7 +206,7 @@ public sealed class UISystem : SceneSystem
         s.RegistryIndex = selectables.Count;
         s.Owner = this;
         selectables.Add(s);
-        TreeVersion.Bump();
+        Scene.Tree.Bump();
     }
 
     internal void Unregister(Selectable s)
@@ -220,7 +220,7 @@ public sealed class UISystem : SceneSystem
         selectables.RemoveAt(selectables.Count - 1);
         s.RegistryIndex = -1;
         s.Owner = null;
-        TreeVersion.Bump();
+        Scene.Tree.Bump();
     }
 
     internal void Register(VerticalLayout l)
@@ -242,7 +242,7 @@ public sealed class UISystem : SceneSystem
         if (modals.Count == 0) return;
         var top = modals[^1];
         modals.RemoveAt(modals.Count - 1);
-        TreeVersion.Bump();
+        Scene.Tree.Bump();
         Scene.Guard(top.Dismiss, "closing " + top.Root.Name);
     }
 
@@ -302,7 +302,7 @@ public sealed class UISystem : SceneSystem
 
     private List<Canvas> SortedCanvases()
     {
-        int v = TreeVersion.Current;
+        int v = Scene.Tree.Current;
         if (sortedKnown && v == sortedVersion) return sorted;
         sorted.Clear();
         sorted.AddRange(canvases);
@@ -318,7 +318,7 @@ public sealed class UISystem : SceneSystem
     /// <summary>Steps every widget's tint, or nothing at all while no fade runs and nothing changed.</summary>
     private void StepTints(float dt)
     {
-        int v = TreeVersion.Current;
+        int v = Scene.Tree.Current;
         if (!tintWork && v == tintsVersion) return;
         tintWork = false;
         bool fading = false;

@@ -33,10 +33,10 @@ public sealed class WidgetGroup : Component
         set => Set(ref blocksInput, value);
     }
 
-    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        TreeVersion.Bump();
+        TreeVersion.Bump(GameObject);
     }
 }

@@ -9,6 +9,11 @@ using Track;
 /// Its creation step runs before every other component's, so the preference store is configured
 /// and every default written before anything reads them.
 /// </summary>
+/// <remarks>
+/// <see cref="Instance"/> and <see cref="State"/> are static, but their values belong to the
+/// ambient scene (<see cref="Scene.Current"/>), so scenes ridden side by side on several threads
+/// each reach their own hub.
+/// </remarks>
 [ExecutionOrder(-1000)]
 public sealed class GameManager : Component
 {
@@ -20,9 +25,21 @@ public sealed class GameManager : Component
     public PathRenderer PathRenderer = null!;
     public Advertising Advertising = null!;
 
-    public static GameManager Instance { get; private set; } = null!;
+    private static readonly SceneLocal<GameManager> instance = new();
+    private static readonly SceneLocal<GameState> state = new();
 
-    public static GameState State { get; set; } = GameState.Unknown;
+    public static GameManager Instance
+    {
+        get => instance.Value;
+        private set => instance.Value = value;
+    }
+
+    /// <summary>Unknown until set; nothing in the game sets or reads it.</summary>
+    public static GameState State
+    {
+        get => state.Value;
+        set => state.Value = value;
+    }
 
     protected override void Awake()
     {

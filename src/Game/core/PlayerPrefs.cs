@@ -3,17 +3,18 @@ using Engine;
 namespace Helpers;
 
 /// <summary>
-/// The game's one preference store, reached statically like the rest of the game's globals. The
-/// game manager points it at the scene's store at start-up, before any key is read.
+/// The game's preference store, reached statically like the rest of the game's globals. The game
+/// manager points it at the scene's store at start-up, before any key is read; the store it names
+/// is the ambient scene's (<see cref="Scene.Current"/>), so scenes on several threads never share one.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceStore? store;
+    private static readonly SceneLocal<IPreferenceStore?> store = new();
 
     public static IPreferenceStore Store
     {
-        get => store ?? throw new InvalidOperationException("The preference store is not configured yet.");
-        set => store = value;
+        get => store.Value ?? throw new InvalidOperationException("The preference store is not configured yet.");
+        set => store.Value = value;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);

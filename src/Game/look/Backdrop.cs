@@ -99,21 +99,29 @@ public sealed class Backdrop : Component
         float tanHalf = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         float tanPitch = MathF.Tan(view.Pitch * MathF.PI / 180f);
 
-        // Nearest first, so the depth test spares the renderer most of the farther layers.
-        for (int i = Layers.Length - 1; i >= 0; i--) DrawHills(renderer, view, i, tanHalf, tanPitch, aspect);
+        // Nearest first, so the depth test spares the renderer most of the farther layers; and each
+        // farther layer stops where the nearer one's foot hides it, so the software renderer fills
+        // each pixel of the hills about once.
+        float hiddenBelow = float.NegativeInfinity;
+        for (int i = Layers.Length - 1; i >= 0; i--) hiddenBelow = DrawHills(renderer, view, i, hiddenBelow, tanHalf, tanPitch, aspect);
         if (Theme.Weather != Weather.Stars) DrawClouds(renderer, view, tanHalf, aspect);
         else DrawStars(renderer, view, tanHalf, aspect);
         DrawSky(renderer, view, tanHalf, tanPitch, aspect);
     }
 
-    private void DrawHills(IRenderer r, CameraView view, int layer, float tanHalf, float tanPitch, float aspect)
+    /// <param name="hiddenBelow">The slope (height over distance from the lens) below which a nearer layer covers the view; -infinity for the nearest.</param>
+    /// <returns>The slope below which this layer covers the view: its foot, seen from the lens.</returns>
+    private float DrawHills(IRenderer r, CameraView view, int layer, float hiddenBelow, float tanHalf, float tanPitch, float aspect)
     {
         var (distance, wavelength, height, follow) = Layers[layer];
         float z = view.Position.Z + distance;
         float halfHeight = tanHalf * distance * 1.3f;
         float halfWidth = halfHeight * aspect;
-        float bottom = view.Position.Y - distance * tanPitch - halfHeight * 1.5f;
         float baseY = groundY + (view.Position.Y - groundY) * follow - height * 0.35f;
+        // Down to the bottom of the view, or to where the nearer layer's foot hides this one (a
+        // metre of overlap), whichever is higher.
+        float bottom = MathF.Max(view.Position.Y - distance * tanPitch - halfHeight * 1.5f,
+            view.Position.Y + hiddenBelow * distance - 1f);
         float step = wavelength / 24f;
         float x0 = MathF.Floor((view.Position.X - halfWidth) / step) * step;
         float x1 = view.Position.X + halfWidth;
@@ -127,6 +135,7 @@ public sealed class Backdrop : Component
                 new Vector3(x + step, nextTop, z), new Vector3(x, prevTop, z), color);
             prevTop = nextTop;
         }
+        return (baseY - view.Position.Y) / distance;
     }
 
     private void DrawClouds(IRenderer r, CameraView view, float tanHalf, float aspect)

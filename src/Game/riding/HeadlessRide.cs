@@ -16,8 +16,9 @@ namespace TrialRide.Riding;
 /// player's keyboard takes), until the finish or the time limit.
 /// </summary>
 /// <remarks>
-/// The game keeps its hub and preferences in statics and Aether keeps scratch state in statics:
-/// run one ride at a time per process (several processes for rides in parallel).
+/// Rides on different threads run side by side: the hub and the preferences the game reaches
+/// through statics are those of the scene the thread runs, and Aether's scratch shapes are
+/// per-thread. One ride belongs to the thread that made it.
 /// </remarks>
 public sealed class HeadlessRide : IDisposable
 {

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class ContactTests
 {
     /// <summary>A gently rolling track with a vertex every 0.25 m.</summary>

@@ -3,7 +3,6 @@ using CsCheck;
 
 namespace Engine.Tests.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class EdgeColliderTests
 {
     public static TheoryData<string, Vector2[], int> Polylines => new()

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class LoopTests
 {
     private const float BallRadius = 0.4f;

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Engine.Tests.Physics;
 
 /// <summary>The wheel joint's travel stops and the break judge that reads their load with the spring's.</summary>
-[Collection(PhysicsCollection.Name)]
 public class SuspensionStopTests
 {
     /// <summary>A soft-sprung bike on flat ground, dropped from <paramref name="height"/> m, watched every frame.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Engine.Tests.Physics;
 
-[Collection(PhysicsCollection.Name)]
 public class WheelJointTests
 {
     private static (PhysicsScene World, TestBike Bike) BikeOnFlat()

@@ -45,6 +45,39 @@ public class DeterminismTests
             $"the final bike state changed (tuning, template, step or level?).\nexpected: {Golden} ({Readable(Golden)})\nactual:   {first} ({Readable(first)})");
     }
 
+    /// <summary>
+    /// Rides on threads of one process share nothing: each scene has its own hub, preferences and
+    /// tree version, and Aether's scratch edges are per-thread. Eight threads ride the golden at
+    /// once, a few times each, and every ride must give the stored bits.
+    /// </summary>
+    [Fact]
+    public void The_golden_ridden_on_eight_threads_at_once_gives_the_same_bits_on_every_thread()
+    {
+        const int threads = 8, ridesEach = 3;
+        var results = new string[threads, ridesEach];
+        var failures = new Exception?[threads];
+        using var start = new Barrier(threads);
+        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        {
+            try
+            {
+                start.SignalAndWait();
+                for (int r = 0; r < ridesEach; r++) results[t, r] = FinalState();
+            }
+            catch (Exception e)
+            {
+                failures[t] = e;
+            }
+        })).ToArray();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+
+        Assert.All(failures, Assert.Null);
+        for (int t = 0; t < threads; t++)
+            for (int r = 0; r < ridesEach; r++)
+                Assert.True(results[t, r] == Golden, $"thread {t}, ride {r}: {results[t, r]} ({Readable(results[t, r])}), expected {Golden}");
+    }
+
     private static string Readable(string bits) => string.Join(" ", bits.Split(' ', StringSplitOptions.RemoveEmptyEntries)
         .Select(h => BitConverter.Int32BitsToSingle(int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToString("R", CultureInfo.InvariantCulture)));
 

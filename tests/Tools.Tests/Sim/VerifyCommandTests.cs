@@ -62,6 +62,30 @@ public sealed class VerifyCommandTests : IDisposable
         Assert.Contains("rode 3 levels of 1 packs: 2 finished, 1 not", stderr);
     }
 
+    [Fact]
+    public void Packs_ridden_on_several_threads_give_the_rows_of_one_thread_in_the_same_order()
+    {
+        string packs = Path.Combine(folder, "packs");
+        Directory.CreateDirectory(packs);
+        for (int id = 11; id <= 15; id++)
+        {
+            // Pack 13's first level is a wall, so one row fails and is reported on the way.
+            string first = id == 13 ? "flat 10\nstep 1\nflat 10" : $"flat {8 + id}\nbumps 3 2 0.2\nflat 6";
+            string recipe = Path.Combine(folder, $"{id}.recipe");
+            File.WriteAllText(recipe, $"group Low\nlevel L{id}\n{first}\ngroup Medium\nlevel M{id}\nflat 20\ngroup High\nlevel H{id}\nslope 10 1\nflat 10\n");
+            Assert.Equal(0, PackTool.PackToolRun.Run("build", recipe, Path.Combine(packs, id.ToString())).Code);
+        }
+
+        var one = Run("verify", packs, "--max-seconds", "8");
+        var threads = Run("verify", packs, "--max-seconds", "8", "--jobs", "3");
+
+        Assert.Equal(1, one.Code);
+        Assert.Equal(one.Code, threads.Code);
+        Assert.Equal(16, one.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(one.Out, threads.Out);
+        Assert.Equal(one.Err, threads.Err);
+    }
+
     [Theory]
     [InlineData("Required argument 'PATH' missing")]
     [InlineData("--jobs must be", "x", "--jobs", "0")]

@@ -11,7 +11,7 @@ namespace PackTool.Generation;
 /// passes, so the result depends only on the id (and on the game's physics and the autopilot); a
 /// level with no passing variant among the first <see cref="MaxVariants"/> is left out, and a
 /// group left with fewer than <see cref="DifficultyTuning.MinLevels"/> levels fails the pack.
-/// Rides run in this process, one at a time.
+/// Its rides run one after another on the calling thread; other packs may be proven on other threads.
 /// </summary>
 public static class ProvenPackGenerator
 {

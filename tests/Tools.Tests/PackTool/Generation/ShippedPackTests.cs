@@ -38,14 +38,16 @@ public sealed class ShippedPackTests : IDisposable
 
     /// <summary>
     /// The shipped packs come from generate --verify. If this fails, the physics, a bike or the
-    /// autopilot changed under them: regenerate and re-verify the packs (see the README).
+    /// autopilot changed under them: regenerate and re-verify the packs (see the README). Two packs
+    /// proven on two threads at once must each come out as on one.
     /// </summary>
     [Fact]
     public void AShippedPackIsExactlyWhatTheProvenGeneratorMakesOfItsId()
     {
-        var (code, _, stderr) = PackToolRun.Run("generate", folder, "--ids", "500", "--verify");
+        var (code, _, stderr) = PackToolRun.Run("generate", folder, "--ids", "500,501", "--verify", "--jobs", "2");
         Assert.True(code == 0, stderr);
         Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "500")), File.ReadAllBytes(Path.Combine(folder, "500")));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, "501")), File.ReadAllBytes(Path.Combine(folder, "501")));
     }
 
     [Fact]
