@@ -4,7 +4,8 @@ namespace Bench;
 
 /// <summary>
 /// The X display the window benchmarks run on: DISPLAY when it is set, else an Xvfb of our own at
-/// 1280x720 (stopped again with the benchmark), else none and those rows are skipped.
+/// 1920x1080 (the window benchmark opens windows of both sizes; stopped again with the
+/// benchmark), else none and those rows are skipped.
 /// </summary>
 internal sealed class Display : IDisposable
 {
@@ -33,10 +34,10 @@ internal sealed class Display : IDisposable
         for (int n = 90; n < 110; n++)
         {
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Children.Start(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"]);
+            var p = Children.Start(xvfb, [$":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"]);
             for (int i = 0; i < 50 && !p.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Display($":{n}", p, $"own Xvfb :{n} at 1280x720");
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new Display($":{n}", p, $"own Xvfb :{n} at 1920x1080");
                 Thread.Sleep(100);
             }
             if (!p.HasExited) p.Kill();

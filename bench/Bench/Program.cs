@@ -41,6 +41,15 @@ public static class Program
         var packs = new Command("packs", "every shipped pack read as the game reads it against reading the bytes alone");
         packs.SetAction(r => Tiered(args) ?? (PackBenchmark.Run(r.Out()) is null ? 1 : 0));
 
+        var size = new Command("size", "a level at the pack format's limit against a short one: step cost, set-up and restarts, headless");
+        size.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            using var levels = SizedLevels.Create(Engine.ContentResources.BesideExecutable().Root);
+            SizeBenchmark.Run(levels, 5, r.Out());
+            return 0;
+        });
+
         var mixRounds = ToolOptions.WholeNumber("--rounds", "N", "alternating rounds of each situation", 1, defaultValue: 10);
         var sound = new Command("sound", "the game's voices mixed in device-sized blocks: milliseconds of mixing per second of sound") { mixRounds };
         sound.SetAction(r =>
@@ -69,7 +78,7 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, sound, editor, startup, startupParts };
+        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, size, sound, editor, startup, startupParts };
     }
 
     /// <summary>The exit code of the benchmark run again with the compiling delay off, or null when it is off here.</summary>

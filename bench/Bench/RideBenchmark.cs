@@ -81,7 +81,7 @@ internal static class RideBenchmark
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bare Aether: median {b:0.00} ms a round, {b * 1000 / frames:0.00} µs a frame, {simulated * 1000 / b:0}x real time (min {bare.Min():0.00} ms); bike ends at x {bareEndX:0.0}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio bare time / game time: {pairRatio:0.000} (goal 0.8 or more), median of {rounds} alternating rounds' own ratios; ratio of the medians {b / g:0.000}"));
+            $"ratio bare time / game time: {pairRatio:0.000} (goal 0.9 or more), median of {rounds} alternating rounds' own ratios; ratio of the medians {b / g:0.000}"));
         Profile(selection, frames, output);
         return new Report(pairRatio, g * 1000 / frames, b * 1000 / frames);
     }

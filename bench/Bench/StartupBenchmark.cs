@@ -13,9 +13,10 @@ namespace Bench;
 /// </summary>
 internal static partial class StartupBenchmark
 {
-    public sealed record Report(double GameMs, double BareMs, double GameKb, double BareKb, IReadOnlyList<(string Part, double Ms)> Parts)
+    public sealed record Report(double GameMs, double FirstMs, double BareMs, double GameKb, double BareKb, IReadOnlyList<(string Part, double Ms)> Parts)
     {
         public double StartRatio => GameMs / BareMs;
+        public double FirstStartRatio => FirstMs / BareMs;
         public double MemoryRatio => GameKb / BareKb;
     }
 
@@ -35,30 +36,39 @@ internal static partial class StartupBenchmark
         try
         {
             var gameMs = new List<double>();
+            var firstMs = new List<double>();
             var bareMs = new List<double>();
             var gameKb = new List<double>();
             var bareKb = new List<double>();
             for (int run = -1; run < runs; run++)
             {
+                // A first-ever start: settings and state folders that do not exist yet.
+                var fresh = new Dictionary<string, string?>(env)
+                {
+                    ["XDG_CONFIG_HOME"] = Path.Combine(home, $"fresh{run + 1}", "config"),
+                    ["XDG_STATE_HOME"] = Path.Combine(home, $"fresh{run + 1}", "state"),
+                };
+                var f = RunGame(game, fresh);
                 var g = RunGame(game, env);
                 var b = RunBare(bare, font, env);
-                if (g is null || b is null)
+                if (f is null || g is null || b is null)
                 {
-                    output.WriteLine($"start-up: {(g is null ? "the game" : "the bare window")} did not draw a frame");
+                    output.WriteLine($"start-up: {(b is null ? "the bare window" : "the game")} did not draw a frame");
                     return null;
                 }
                 if (run < 0) continue; // fills the settings folder, warms the disk cache
+                firstMs.Add(f.Value.Ms);
                 gameMs.Add(g.Value.Ms);
                 gameKb.Add(g.Value.Kb);
                 bareMs.Add(b.Value.Ms);
                 bareKb.Add(b.Value.Kb);
             }
             var parts = Parts(runs);
-            var report = new Report(Stats.Median(gameMs), Stats.Median(bareMs), Stats.Median(gameKb), Stats.Median(bareKb), parts);
+            var report = new Report(Stats.Median(gameMs), Stats.Median(firstMs), Stats.Median(bareMs), Stats.Median(gameKb), Stats.Median(bareKb), parts);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start-up: game {report.GameMs:0} ms, bare window {report.BareMs:0} ms to the first drawn frame; ratio {report.StartRatio:0.00} (goal 1.5 or less), medians of {runs} alternating runs"));
+                $"start-up: returning player {report.GameMs:0} ms (from {gameMs.Min():0} to {gameMs.Max():0}), first-ever start {report.FirstMs:0} ms (from {firstMs.Min():0} to {firstMs.Max():0}), bare window {report.BareMs:0} ms (from {bareMs.Min():0} to {bareMs.Max():0}) to the first drawn frame; ratios {report.StartRatio:0.00} and {report.FirstStartRatio:0.00}, medians of {runs} alternating runs"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"peak memory: game {report.GameKb / 1024:0} MB, bare window {report.BareKb / 1024:0} MB (VmHWM at the first frame); ratio {report.MemoryRatio:0.00} (goal 1.5 or less)"));
+                $"peak memory: game {report.GameKb / 1024:0} MB, bare window {report.BareKb / 1024:0} MB (VmHWM at the first frame); ratio {report.MemoryRatio:0.00} (goal 1.1 or less)"));
             output.WriteLine("the game's own start-up, headless, cold, medians of " + runs + " fresh processes: "
                 + string.Join(", ", parts.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Part} {p.Ms:0.0} ms"))));
             return report;

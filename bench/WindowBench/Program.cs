@@ -13,9 +13,17 @@ namespace WindowBench;
 /// pack (the default pack unless --mod is given) with the throttle held and prints the median and
 /// 99th percentile of the frame split into logic, physics and drawing, over the frames in which the
 /// bike rides. With --uncapped the frame rate is not limited, so the whole frame (buffer swap, where
-/// a software renderer does its drawing, included) is measured too.
-/// With --editor it measures the level editor instead (see <see cref="EditorRun"/>).
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off] [--uncapped] [--editor]
+/// a software renderer does its drawing, included) is measured too. It also prints the process's
+/// CPU time (all threads, the renderer's included) per frame drawn over the measured frames.
+/// Multisampling follows the renderer as at a player's first start unless --msaa says.
+/// With --content DIR the packs come from DIR instead of the game's own content; with
+/// --restart-every N the level is restarted (placed again, as the pause menu's Restart does)
+/// every N measured frames, and the frames that did so are reported on their own.
+/// With --list mods (the main menu's pack list) or --list tracks (the play menu's track list) it
+/// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
+/// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
+/// multisampling means off).
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks] [--editor]
 /// </summary>
 public static class Program
 {
@@ -26,22 +34,32 @@ public static class Program
         int frames = args.Length > 0 && !args[0].StartsWith('-') ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
         int modId = int.Parse(Option(args, "--mod") ?? "78", CultureInfo.InvariantCulture);
         var size = (Option(args, "--size") ?? "1280x720").Split('x');
-        bool msaa = (Option(args, "--msaa") ?? "on") != "off";
+        string msaaChoice = Option(args, "--msaa") ?? "auto";
         bool uncapped = args.Contains("--uncapped");
         if (args.Contains("--editor"))
             return EditorRun.Run(args.Length > 0 && !args[0].StartsWith('-') ? frames : 600,
-                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaa);
+                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaaChoice == "on");
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
-        var content = ContentResources.BesideExecutable();
+        int restartEvery = int.Parse(Option(args, "--restart-every") ?? "0", CultureInfo.InvariantCulture);
+        var content = Option(args, "--content") is { } folder ? new ContentResources(folder) : ContentResources.BesideExecutable();
+        var restarts = new List<(double Work, double Whole)>();
+        string? list = Option(args, "--list");
+        var listFrames = new List<(double Work, double Whole)>();
+        Engine.UI.Dropdown? shown = null;
+        int rowsShown = 0;
+        bool restarted = false;
+        int restartedAt = 0;
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
         var (difficulty, level, points) = LongestLevel(content, modId);
         SelectLevel(config, log, modId, difficulty, level);
-        Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}, multisampling {(msaa ? "on" : "off")}{(uncapped ? ", frame rate uncapped" : "")}");
+        Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}{(uncapped ? ", frame rate uncapped" : ", 60 frames a second")}");
 
         var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
         AutomationDevice? device = null;
-        int frame = 0, stopped = 0;
+        int frame = 0, stopped = 0, drawnWhileMeasuring = 0;
+        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default;
+        using var self = Process.GetCurrentProcess();
         RaylibGame.Run(window =>
         {
             device = new AutomationDevice(window);
@@ -54,7 +72,9 @@ public static class Program
             return scene;
         }, new RaylibOptions
         {
-            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
+            FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log,
+            Msaa = msaaChoice == "on", MsaaFollowsRenderer = msaaChoice == "auto",
+            Opened = window => Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}"),
             Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture),
             DefaultFrameRate = uncapped ? 0 : 60,
         }, (scene, timings) =>
@@ -62,6 +82,12 @@ public static class Program
             frame++;
             // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
             if (uncapped) scene.Application.TargetFrameRate = 0;
+            if (list is not null)
+            {
+                ListFrame(scene, list, frame, timings, device!, listFrames, ref shown, ref rowsShown);
+                device!.Advance();
+                return;
+            }
             // Play, then Start, then the throttle: a new player's way into a ride.
             if (frame == 20 || frame == 40) device!.Hold(Key.Enter);
             if (frame == 22 || frame == 42) device!.Release(Key.Enter);
@@ -70,25 +96,86 @@ public static class Program
             stopped = scene.Time.TimeScale == 0f ? stopped + 1 : 0;
             if (frame > 60 && stopped == 20) device!.Hold(Key.Enter);
             if (frame > 60 && stopped == 22) device!.Release(Key.Enter);
-            if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
+            if (restarted)
+            {
+                // This frame began with the restart (the callback's time opens the next frame).
+                restarts.Add((timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+                restarted = false;
+            }
+            else if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
             {
                 var p = scene.LastFrame;
                 double physics = FrameProfile.Milliseconds(p.Physics);
                 double logic = FrameProfile.Milliseconds(p.Logic);
                 double draw = FrameProfile.Milliseconds(p.Render) + timings.Flush.TotalMilliseconds;
                 samples.Add((logic, physics, draw, timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+                // Read at the first and last sample only: reading it costs a system call.
+                if (samples.Count == 1 || samples.Count == frames)
+                {
+                    self.Refresh();
+                    if (samples.Count == 1) cpuAtFirstSample = self.TotalProcessorTime;
+                    else cpuAtLastSample = self.TotalProcessorTime;
+                }
             }
-            if (samples.Count >= frames) scene.Application.Quit();
+            if (samples.Count > 1) drawnWhileMeasuring++;
+            if (restartEvery > 0 && samples.Count > 0 && samples.Count % restartEvery == 0 && samples.Count != restartedAt)
+            {
+                restartedAt = samples.Count;
+                GameManager.Instance.ModStore.LoadLevel();
+                restarted = true;
+            }
+            // Stuck in a menu for good (a level that ends too soon): stop with what was measured.
+            if (samples.Count >= frames || frame > 60 + WarmUpFrames + 4 * frames) scene.Application.Quit();
             device!.Advance();
         });
 
+        if (list is not null)
+        {
+            if (listFrames.Count == 0) { Console.WriteLine("list: never opened"); return 1; }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"list {list} ({rowsShown} rows): opening frame our work {listFrames[0].Work:F3} ms, whole {listFrames[0].Whole:F3} ms; worst frame our work {listFrames.Max(f => f.Work):F3} ms, whole {listFrames.Max(f => f.Whole):F3} ms; median our work {listFrames.Select(f => f.Work).Order().ElementAt(listFrames.Count / 2):F3} ms, whole {listFrames.Select(f => f.Whole).Order().ElementAt(listFrames.Count / 2):F3} ms ({listFrames.Count} frames, end to end)"));
+            return 0;
+        }
         if (uncapped) Report("whole frame (buffer swap included)", samples.Select(s => s.Whole));
         Report("our work (no swap, no vsync wait)", samples.Select(s => s.Work));
         Report("logic", samples.Select(s => s.Logic));
         Report("physics", samples.Select(s => s.Physics));
         Report("drawing (calls + flush)", samples.Select(s => s.Draw));
         Report("logic + physics", samples.Select(s => s.Logic + s.Physics));
+        if (restarts.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"restart frames: worst our work {restarts.Max(r => r.Work):F3} ms, worst whole frame {restarts.Max(r => r.Whole):F3} ms ({restarts.Count} restarts)"));
+        if (drawnWhileMeasuring > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
         return 0;
+    }
+
+    /// <summary>
+    /// One frame of the list run: on the main menu (after Play for the track list) the list is
+    /// opened, then scrolled a step a frame from its top to its bottom; every frame from the one
+    /// that opened it is kept. Quits once the bottom has been drawn.
+    /// </summary>
+    private static void ListFrame(Scene scene, string list, int frame, FrameTimings timings, AutomationDevice device,
+        List<(double Work, double Whole)> frames, ref Engine.UI.Dropdown? shown, ref int rows)
+    {
+        const int OpenAt = 90, StepsEndToEnd = 300;
+        if (list == "tracks" && frame == 20) device.Hold(Key.Enter);
+        if (list == "tracks" && frame == 22) device.Release(Key.Enter);
+        if (shown is not null) frames.Add((timings.Work.TotalMilliseconds, timings.Total.TotalMilliseconds));
+        if (frame == OpenAt)
+        {
+            var ui = GameManager.Instance.UIElemenets;
+            shown = list == "mods" ? ui.ModDropdown : scene.FindObjectsOfType<Engine.UI.Dropdown>().FirstOrDefault(d => d.GameObject.Name == "Track Dropdown");
+            shown?.Show();
+            rows = shown?.Rows.Count ?? 0;
+            if (shown is null || !shown.IsExpanded) scene.Application.Quit();
+            return;
+        }
+        if (shown?.ListObject?.GetComponentInChildren<Engine.UI.ScrollRect>() is not { } scroll) return;
+        if (frames.Count == 1) scroll.VerticalNormalizedPosition = 1f;
+        scroll.ScrollBy(scroll.MaxScroll / StepsEndToEnd);
+        if (frames.Count > StepsEndToEnd + 10) scene.Application.Quit();
     }
 
     private static void Report(string what, IEnumerable<double> values)

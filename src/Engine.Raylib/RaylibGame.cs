@@ -12,6 +12,7 @@ public static class RaylibGame
     public static void Run(Func<IInputDevice, Scene> makeScene, RaylibOptions options, Action<Scene, FrameTimings>? afterFrame = null)
     {
         using var window = new RaylibWindow(options);
+        options.Opened?.Invoke(window);
         var scene = makeScene(window.InputDevice);
         using var sound = options.Sound ? RaylibAudioDevice.Open(scene.Services.Audio, options.Log ?? scene.Log) : null;
         var host = new GameHost(window, scene);

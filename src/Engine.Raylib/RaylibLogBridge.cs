@@ -7,10 +7,23 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// Routes raylib's own warnings and errors (a texture that failed, a GL problem) into the game's
 /// log, so they land in the log file too. raylib has one global log callback, like its one window.
+/// While <see cref="ReadRenderer"/> is on, raylib's information lines are read as well, for the
+/// one naming the GL renderer (glGetString(GL_RENDERER), which raylib prints as the window opens);
+/// the other information lines are dropped, as they always were.
 /// </summary>
 internal static class RaylibLogBridge
 {
+    private const string RendererPrefix = "> Renderer:";
     private static Log? target;
+
+    /// <summary>The GL renderer's name as raylib last printed it, or "" when it has not.</summary>
+    public static string Renderer { get; private set; } = "";
+
+    /// <summary>Lets raylib's information lines through while set (around InitWindow), for <see cref="Renderer"/>.</summary>
+    public static bool ReadRenderer
+    {
+        set => Raylib.SetTraceLogLevel(value ? TraceLogLevel.Info : TraceLogLevel.Warning);
+    }
 
     public static unsafe void Attach(Log log)
     {
@@ -32,7 +45,8 @@ internal static class RaylibLogBridge
             string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (level >= (int)TraceLogLevel.Error) log.Error(message);
             else if (level == (int)TraceLogLevel.Warning) log.Warning(message);
-            else log.Info(message);
+            else if (message.IndexOf(RendererPrefix, StringComparison.Ordinal) is int at and >= 0)
+                Renderer = message[(at + RendererPrefix.Length)..].Trim();
         }
         catch (Exception)
         {

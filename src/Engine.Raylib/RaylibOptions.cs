@@ -11,6 +11,14 @@ public sealed class RaylibOptions
     /// <summary>Asks for 4x multisampling; the window opens without it where the driver refuses.</summary>
     public bool Msaa { get; init; } = true;
 
+    /// <summary>
+    /// Lets the renderer choose instead of <see cref="Msaa"/>: the window opens without
+    /// multisampling and, when the GL renderer is not a software one, opens again with it (a
+    /// software renderer such as llvmpipe spends about three times as long a frame on it).
+    /// <see cref="RaylibWindow.Multisampled"/> then tells what was chosen.
+    /// </summary>
+    public bool MsaaFollowsRenderer { get; init; }
+
     /// <summary>Frame rate used while the application asks for the platform default (TargetFrameRate &lt;= 0).</summary>
     public int DefaultFrameRate { get; init; } = 60;
 
@@ -22,6 +30,9 @@ public sealed class RaylibOptions
 
     /// <summary>Automated screenshots (F12 and an optional interval); null saves none.</summary>
     public ScreenshotSchedule? Screenshots { get; init; }
+
+    /// <summary>Called once the window is open, before the scene is built (to store what the window chose).</summary>
+    public Action<RaylibWindow>? Opened { get; init; }
 
     /// <summary>Plays the scene's mixer on the audio device; off, the game makes no sound at all.</summary>
     public bool Sound { get; init; } = true;

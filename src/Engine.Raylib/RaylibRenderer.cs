@@ -18,6 +18,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const int CircleSegments = 48;
     private const float DefaultNear = 0.1f, DefaultFar = 1000f;
 
+    /// <summary>
+    /// Share of the way to the eye a line vertex is moved. Lines usually lie on a surface drawn
+    /// with them (the road's edges on its surface), and at equal depth the test hides every other
+    /// pixel of them; multisampling blurred that into a line, without it they broke into dots.
+    /// Along the eye's ray a point keeps its place on screen and only comes nearer.
+    /// </summary>
+    private const float LineNudge = 0.002f;
+
     private readonly RaylibFont font;
     private readonly ClipStack clips = new();
     private bool inWorld;
@@ -29,6 +37,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private long renderStart;
     private RlColor emitted;
     private bool emittedValid;
+    private Vector3 eye;
 
     /// <summary>Loads the text font; needs an open window (a GL context).</summary>
     public RaylibRenderer(string? fontPath, Log log)
@@ -73,6 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetClipPlanes(planesOk ? camera.Near : DefaultNear, planesOk ? camera.Far : DefaultFar);
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
         Rlgl.EnableDepthTest();
+        eye = camera.Position;
         inWorld = true;
     }
 
@@ -120,8 +130,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         hasPending = false;
-        Emit(pendingVertex, pendingColor);
-        Emit(v, lineColor);
+        Emit(Vector3.Lerp(pendingVertex, eye, LineNudge), pendingColor);
+        Emit(Vector3.Lerp(v, eye, LineNudge), lineColor);
     }
 
     public void EndLines()

@@ -41,12 +41,25 @@ public sealed class RaylibWindow : IWindowBackend
         RaylibLogBridge.Attach(log);
 
         long start = Stopwatch.GetTimestamp();
-        Open(options.Msaa);
-        if (!Raylib.IsWindowReady() && options.Msaa)
+        bool msaa = options.Msaa && !options.MsaaFollowsRenderer;
+        Open(msaa);
+        if (!Raylib.IsWindowReady() && msaa)
         {
             log.Warning("The window could not be opened with 4x multisampling; opening it without.");
-            Open(msaa: false);
+            Open(msaa = false);
         }
+        if (Raylib.IsWindowReady() && options.MsaaFollowsRenderer && !IsSoftware(GlRenderer))
+        {
+            // The hint only counts when the window is created, so the window is made again.
+            Raylib.CloseWindow();
+            Open(msaa = true);
+            if (!Raylib.IsWindowReady())
+            {
+                log.Warning("The window could not be opened with 4x multisampling; opening it without.");
+                Open(msaa = false);
+            }
+        }
+        Multisampled = msaa;
         if (!Raylib.IsWindowReady())
         {
             RaylibLogBridge.Detach();
@@ -62,6 +75,23 @@ public sealed class RaylibWindow : IWindowBackend
         frameStart = openedAt;
         WindowOpenTime = Stopwatch.GetElapsedTime(start, openedAt);
     }
+
+    /// <summary>The GL renderer's name (glGetString(GL_RENDERER) as raylib reports it), or "" when unknown.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A fact of the open window's GL context.")]
+    public string GlRenderer => RaylibLogBridge.Renderer;
+
+    /// <summary>True when the window was opened with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>
+    /// True for renderers that draw on the CPU (Mesa's llvmpipe, softpipe and swrast, Windows'
+    /// basic render driver, Apple's software renderer), where multisampling costs most.
+    /// An unknown (empty) name counts as hardware.
+    /// </summary>
+    public static bool IsSoftware(string renderer) =>
+        SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software", "basic render"];
 
     public IInputDevice InputDevice => input;
     public RaylibRenderer Renderer => renderer;
@@ -182,10 +212,12 @@ public sealed class RaylibWindow : IWindowBackend
         }
         try
         {
+            RaylibLogBridge.ReadRenderer = true;
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
         finally
         {
+            RaylibLogBridge.ReadRenderer = false;
             Environment.CurrentDirectory = previous;
         }
     }

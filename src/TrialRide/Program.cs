@@ -25,8 +25,17 @@ public static class Program
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
+            bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
             var options = new RaylibOptions
             {
+                Msaa = smooth ?? false,
+                MsaaFollowsRenderer = smooth is null,
+                Opened = window =>
+                {
+                    if (smooth is not null) return;
+                    log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
+                    AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
+                },
                 FontPath = content.Resolve("Fonts/DejaVuSans.ttf"),
                 Screenshots = ScreenshotSchedule.FromEnvironment(),
                 Log = log,

@@ -8,7 +8,7 @@ namespace TrialRide.Scenes;
 
 /// <summary>
 /// The options menu: the opacity of the ride buttons (visible behind the menu), the ride keys with
-/// a reset, the Sound page's button beside Back, and back.
+/// a reset, smoothed edges, the Sound page's button beside Back, and back.
 /// </summary>
 public static class OptionsMenuLayout
 {
@@ -18,9 +18,12 @@ public static class OptionsMenuLayout
     /// <summary>Room the ghost's options take above the key list.</summary>
     private const float GhostRowHeight = 44f;
 
+    /// <summary>Top of Back and the Sound button, under the smoothed-edges row.</summary>
+    private const float BottomRow = 506 + GhostRowHeight;
+
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 584));
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 610));
         MenuStyle.Title(panel, "Options");
         MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
@@ -37,10 +40,14 @@ public static class OptionsMenuLayout
         ghosts.ShowGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost", 30f, 234f);
         ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 234f);
         BuildKeys(group, panel, GhostRowHeight);
-        var back = MenuStyle.Button(panel, "Back Button", "Back", 468 + GhostRowHeight, MenuStyle.Quiet, 300f);
+        var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 462 + GhostRowHeight), new Vector2(520, 40));
+        smooth.Colors = MenuStyle.Focusable;
+        panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
+        var back = MenuStyle.Button(panel, "Back Button", "Back", BottomRow, MenuStyle.Quiet, 300f);
         // Back and the Sound page's button share the bottom row.
-        back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, 468 + GhostRowHeight), new Vector2(300, 56));
-        SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, 468 + GhostRowHeight));
+        back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, BottomRow), new Vector2(300, 56));
+        SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, BottomRow));
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 

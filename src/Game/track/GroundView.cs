@@ -7,6 +7,11 @@ namespace Track;
 /// Fills the road's surface between its two edges and the earth below its near edge, so the track
 /// reads as solid ground under the road lines. Draws from the track collider's points.
 /// </summary>
+/// <remarks>
+/// It draws before the world behind it (an earlier execution order): the earth covers much of the
+/// lower screen, and drawn first its depth spares a software renderer shading the hills there.
+/// </remarks>
+[ExecutionOrder(-10)]
 public sealed class GroundView : Component
 {
     public EdgeCollider2D Track = null!;
