@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine;
 using Track.MRG;
 
@@ -22,10 +21,7 @@ public sealed class MapGenerator : Component
         float z = GameManager.Instance.PathRenderer.RoadWidth * 0.5f;
         StartFlag.Position = new Vector3(level.StartPoint.X, level.StartPoint.Y, z);
         FinishFlag.Position = new Vector3(level.FinishPoint.X, level.FinishPoint.Y, z);
-        // A restart places the same level again: the chain and its loop crossing analysis are
-        // built again only when the points differ (at the format's 32,767-point limit a rebuild
-        // takes about 45 ms, three frames).
-        if (!Track.PointsView.SequenceEqual(CollectionsMarshal.AsSpan(level.Nodes))) Track.Points = [.. level.Nodes];
+        Track.Points = [.. level.Nodes];
     }
 
     protected override void Update()
