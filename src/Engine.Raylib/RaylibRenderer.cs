@@ -152,14 +152,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawWorldQuad(a + off, b + off, b - off, a - off, color);
     }
 
-    public void DrawWorldCircle(Vector3 center, float radius, Engine.Color color)
+    public void DrawWorldCircle(Vector3 center, float radius, Engine.Color color, int segments = CircleSegments)
     {
         if (!(radius > 0)) return;
-        BeginTriangles(CircleSegments * 3, color);
+        segments = Math.Clamp(segments, 3, CircleSegments);
+        BeginTriangles(segments * 3, color);
         var prev = center + new Vector3(radius, 0, 0);
-        for (int i = 1; i <= CircleSegments; i++)
+        for (int i = 1; i <= segments; i++)
         {
-            var next = center + OnCircle(i, radius);
+            var next = center + OnCircle(i, radius, segments);
             Tri(center, prev, next);
             prev = next;
         }
@@ -310,9 +311,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static Vector3 OnCircle(int i, float radius)
+    private static Vector3 OnCircle(int i, float radius, int segments = CircleSegments)
     {
-        float t = i * (MathF.Tau / CircleSegments);
+        float t = i * (MathF.Tau / segments);
         return new Vector3(MathF.Cos(t) * radius, MathF.Sin(t) * radius, 0);
     }
 

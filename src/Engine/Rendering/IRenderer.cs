@@ -60,7 +60,11 @@ public interface IRenderer
     void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color);
 
     /// <summary>A filled disc in the plane z = <paramref name="center"/>.Z.</summary>
-    void DrawWorldCircle(Vector3 center, float radius, Color color);
+    /// <param name="center">The disc's centre (world units).</param>
+    /// <param name="radius">Its radius (world units).</param>
+    /// <param name="color">Its fill.</param>
+    /// <param name="segments">Edges of the polygon that draws the circle; fewer for circles that are small on screen.</param>
+    void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = 48);
 
     /// <summary>A filled ring between the two radii, in the plane z = <paramref name="center"/>.Z.</summary>
     void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color);

@@ -152,7 +152,8 @@ public sealed class Backdrop : Component
                 float x = tile + p.X;
                 float reach = cloudSizes[i];
                 if (x + reach < view.Position.X - halfWidth || x - reach > view.Position.X + halfWidth) continue;
-                r.DrawWorldCircle(new Vector3(x, groundY + p.Y, z), reach, Theme.Cloud);
+                // A puff is a few dozen pixels across: sixteen edges look round there.
+                r.DrawWorldCircle(new Vector3(x, groundY + p.Y, z), reach, Theme.Cloud, 16);
             }
     }
 
