@@ -21,14 +21,7 @@ public static class FuzzCommands
     private static Command Packs()
     {
         var count = ToolOptions.LongNumber("--count", "N", "how many inputs to read", 1, 1_000_000);
-        var seed = new Option<ulong>("--seed") { HelpName = "S", Description = "the run's seed (default: the clock)" };
-        seed.CustomParser = r =>
-        {
-            string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
-            if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong s)) return s;
-            r.AddError($"--seed must be a whole number from 0, not '{text}'");
-            return 0;
-        };
+        var seed = SeedOption();
         var threads = ToolOptions.WholeNumber("--threads", "T", "reads at a time (default: one per core)", 1);
         var input = ToolOptions.LongNumber("--input", "I", "replay input I of the seed alone", 0);
         var rideEvery = ToolOptions.WholeNumber("--ride-every", "K", "ride every K-th input that reads cleanly in a game scene (default 1: all; 0: none)", 0);
@@ -40,9 +33,9 @@ public static class FuzzCommands
         return command;
     }
 
-    private static Command Ghosts()
+    /// <summary>--seed S: a whole number from 0; a bad value is a usage error, not a stack trace.</summary>
+    private static Option<ulong> SeedOption()
     {
-        var count = ToolOptions.LongNumber("--count", "N", "how many inputs to read", 1, 1_000_000);
         var seed = new Option<ulong>("--seed") { HelpName = "S", Description = "the run's seed (default: the clock)" };
         seed.CustomParser = r =>
         {
@@ -51,6 +44,13 @@ public static class FuzzCommands
             r.AddError($"--seed must be a whole number from 0, not '{text}'");
             return 0;
         };
+        return seed;
+    }
+
+    private static Command Ghosts()
+    {
+        var count = ToolOptions.LongNumber("--count", "N", "how many inputs to read", 1, 1_000_000);
+        var seed = SeedOption();
         var command = new Command("ghosts", "read generated damaged, resealed and random ghost files and count how each read ended") { count, seed };
         command.SetAction(r => GhostsCommand.Run(r.GetValue(count), r.GetResult(seed) is null ? (ulong)Environment.TickCount64 : r.GetValue(seed), r.Out()));
         return command;

@@ -96,7 +96,7 @@ public class SoundOptionsTests
     [MemberData(nameof(DamagedVolumes))]
     public void A_stored_volume_out_of_range_reads_clamped_or_as_the_default(float stored, float read)
     {
-        var prefs = new MemoryStore();
+        var prefs = new Engine.Tests.MemoryPreferenceStore();
         prefs.SetFloat(SoundSettings.MasterKey, stored);
         Assert.Equal(read, SoundSettings.Load(prefs).Master);
     }
@@ -123,20 +123,5 @@ public class SoundOptionsTests
         Assert.Equal(riding, voices.Click.Triggers);
         w.TapKey(Key.Escape);  // the pause button clicks
         Assert.Equal(riding + 1, voices.Click.Triggers);
-    }
-
-    /// <summary>A preference store in memory, for reading settings without a scene.</summary>
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, object> values = [];
-        public void Configure(string key) { }
-        public bool HasKey(string key) => values.ContainsKey(key);
-        public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
-        public void SetInt(string key, int value) => values[key] = value;
-        public float GetFloat(string key) => values.TryGetValue(key, out var v) && v is float f ? f : 0f;
-        public void SetFloat(string key, float value) => values[key] = value;
-        public string GetString(string key) => values.TryGetValue(key, out var v) && v is string s ? s : "";
-        public void SetString(string key, string value) => values[key] = value;
-        public void Flush() { }
     }
 }
