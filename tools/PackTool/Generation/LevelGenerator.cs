@@ -62,6 +62,7 @@ internal sealed class LevelGenerator
             {
                 ObstacleKind.Gap => Math.Max(spacing, RunUpBeforeGap),
                 ObstacleKind.Loop => Math.Max(spacing, RunUpBeforeLoop),
+                ObstacleKind.Ledge => Math.Max(spacing, RunUpBeforeLedge),
                 _ => spacing,
             });
             Place(kind);
@@ -122,6 +123,14 @@ internal sealed class LevelGenerator
                 double climb = Metres(rng.Between(SlopeLengthMin, SlopeLengthMax) / 2);
                 Emit(new SlopeSegment(climb, Metres(climb * Size(tuning.SlopeGrade))));
                 break;
+            case ObstacleKind.Ledge:
+                Emit(new StepSegment(Math.Max(LedgeHeightMin, Size(tuning.LedgeHeight ?? throw Untuned(kind)))));
+                Flat(RunOutAfterLedge);
+                break;
+            case ObstacleKind.Wall:
+                double wall = Metres(rng.Between(WallLengthMin, WallLengthMax));
+                Emit(new SlopeSegment(wall, Metres(wall * Size(tuning.WallGrade ?? throw Untuned(kind)))));
+                break;
             case ObstacleKind.Loop:
                 double radius = Math.Max(LoopRadiusMin, Size(tuning.LoopRadius));
                 Emit(new LoopSegment(radius, Metres(radius * LoopShiftPerRadius)));
@@ -129,6 +138,8 @@ internal sealed class LevelGenerator
                 break;
         }
     }
+
+    private static InvalidOperationException Untuned(ObstacleKind kind) => new($"{kind} has a weight but no sizes in this group.");
 
     private void Kicker(double lip, double gap)
     {
