@@ -29,7 +29,10 @@ public static class DifficultyTuning
     /// <summary>Smallest loop radius (m): the 175cc and 220cc go round 3 m loops with the weight back.</summary>
     public const double LoopRadiusMin = 3.0;
 
-    /// <summary>Least height of a single tall ledge (m): lower ones are ridden as staircase steps.</summary>
+    /// <summary>
+    /// Least height of a single tall ledge (m): lower ones are ridden as staircase steps. Track
+    /// heights sit on a 0.08 m grid, so ledges come out 0.24, 0.32 or 0.40 m.
+    /// </summary>
     public const double LedgeHeightMin = 0.24;
 
     /// <summary>Least flat ground before a tall ledge (m): the pilots take it at speed with the front lifted.</summary>
@@ -118,7 +121,7 @@ public static class DifficultyTuning
         LoopsFrom: 0.3,
         Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 1, Tabletop: 1, DoubleJump: 1, Ledge: 2),
         Lesson: new(KickerHeight: new(0.85, 1.0), GapLength: 0, SlopeLength: 4, SlopeRise: new(3.0, 3.2)),
-        LedgeHeight: new(0.28, 0.3));
+        LedgeHeight: new(0.24, 0.26));
 
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),

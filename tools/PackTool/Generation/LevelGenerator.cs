@@ -1,4 +1,5 @@
 using TrialRide.LevelPacks.Recipes;
+using TrialRide.LevelPacks.Sketches;
 using static PackTool.Generation.DifficultyTuning;
 
 namespace PackTool.Generation;
@@ -124,7 +125,9 @@ internal sealed class LevelGenerator
                 Emit(new SlopeSegment(climb, Metres(climb * Size(tuning.SlopeGrade))));
                 break;
             case ObstacleKind.Ledge:
-                Emit(new StepSegment(Math.Max(LedgeHeightMin, Size(tuning.LedgeHeight ?? throw Untuned(kind)))));
+                // On the track's grid, so the recipe says the height the track holds.
+                double ledge = Math.Max(LedgeHeightMin, Size(tuning.LedgeHeight ?? throw Untuned(kind)));
+                Emit(new StepSegment(Metres(TrackSketch.Units(ledge) / TrackSketch.UnitsPerMetre)));
                 Flat(RunOutAfterLedge);
                 break;
             case ObstacleKind.Wall:
