@@ -33,7 +33,9 @@ public sealed class LevelHintDisplay : Component
         if (level is not null && !ReferenceEquals(level, shownFor))
         {
             shownFor = level;
-            string? hint = HintsOf(store.ActualMod?.Id ?? GamePrefs.ModId).For(GamePrefs.DifficultyType, GamePrefs.LevelId);
+            // A test ride's level is not the selected one, so the selected one's hint is not its hint.
+            string? hint = store.RideSource is not null ? null
+                : HintsOf(store.ActualMod?.Id ?? GamePrefs.ModId).For(GamePrefs.DifficultyType, GamePrefs.LevelId);
             Text.Text = hint ?? "";
             left = hint is null ? 0 : ShowSeconds;
             Panel.SetActive(hint is not null);

@@ -22,4 +22,15 @@ public static class EditorLayout
         editor.SetActive(false);
         return editor;
     }
+
+    /// <summary>
+    /// The editor's test ride, an object of its own beside the editor's: it stays awake while the
+    /// editor is put aside for the ride.
+    /// </summary>
+    public static GameObject BuildTestRide(GameObject editor)
+    {
+        var ride = new GameObject(EditorTestRide.ObjectName);
+        ride.AddComponent<EditorTestRide>().Editor = editor.GetComponent<EditorView>()!;
+        return ride;
+    }
 }

@@ -222,7 +222,7 @@ public sealed class EditorView : Component
         {
             if (NameDraft is not null && !EditorPanel.Hit(panel.NameBox, p)) CommitName();
             if (panel.Contains(p)) PanelClick(panel, p);
-            else PressOnTrack(p);
+            else if (!EditorTestRideBar.Contains(p)) PressOnTrack(p);
         }
         else if (Input.PointerHeld) Drag(p);
         if (Input.PointerUp)
