@@ -34,7 +34,7 @@ public static class EditorTestRideOverlay
         foreach (var (text, color) in lines)
         {
             var size = r.MeasureText(text, SmallText);
-            r.DrawRoundedRect(new RectangleF(EditorTestRideBar.Left - 6, y - 3, size.X + 12, size.Y + 6), 0.3f, Backing);
+            r.DrawRoundedRect(new RectangleF(EditorTestRideBar.Left - 6, y - 3, size.X + 20, size.Y + 6), 0.3f, Backing);
             r.DrawText(text, new Vector2(EditorTestRideBar.Left, y), SmallText, color);
             y += size.Y + 10;
         }

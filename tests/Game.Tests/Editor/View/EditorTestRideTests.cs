@@ -20,13 +20,17 @@ public class EditorTestRideTests
 
     private static GameObject Hud(EditorWorld w) => w.World.Scene.FindObject("HUD")!;
 
-    /// <summary>Right held until the ride is over (finished and back in the editor) or the frames run out.</summary>
+    /// <summary>
+    /// Right held until the ride is over (finished and back in the editor) or the frames run out,
+    /// and on for a moment in the editor, as a player's thumb stays on the throttle.
+    /// </summary>
     private static void RideToTheFinish(EditorWorld w, EditorTestRide ride, int frames = 1500)
     {
         w.World.Device.SetKey(Key.Right, true);
         for (int i = 0; i < frames && ride.Riding; i++) w.Driver.Frames(1);
-        w.Driver.HoldKey(Key.Right, false);
         Assert.False(ride.Riding, $"the test ride did not finish in {frames} frames; the bike is at x = {Bike.Transform.Position.X}");
+        w.Driver.Frames(10);
+        w.Driver.HoldKey(Key.Right, false);
     }
 
     [Fact]
@@ -175,10 +179,11 @@ public class EditorTestRideTests
         var files = Directory.GetFiles(w.DataFolder, "*", SearchOption.AllDirectories);
         prefs!.Calls.Clear();
 
+        var centre = w.Editor.View.Centre;
         w.Driver.TapKey(Key.F5);
         Assert.Null(w.UI.Records.Ghost);
         RideToTheFinish(w, ride);
-        w.Driver.Frames(2);
+        Assert.Equal(centre, w.Editor.View.Centre); // the throttle still held is no pan
 
         Assert.DoesNotContain(prefs.Calls, c => c.Call.StartsWith("Set", StringComparison.Ordinal));
         Assert.Equal(files, Directory.GetFiles(w.DataFolder, "*", SearchOption.AllDirectories));
