@@ -29,13 +29,19 @@ public sealed class LevelHintDisplay : Component
     protected override void Update()
     {
         var store = GameManager.Instance.ModStore;
+        // A test ride's level is not the selected one: no hint over it, and the selected level,
+        // placed again after it, is no new level whose hint shows again.
+        if (store.RideSource is not null)
+        {
+            left = 0;
+            Panel.SetActive(false);
+            return;
+        }
         var level = store.ActualLevel;
         if (level is not null && !ReferenceEquals(level, shownFor))
         {
             shownFor = level;
-            // A test ride's level is not the selected one, so the selected one's hint is not its hint.
-            string? hint = store.RideSource is not null ? null
-                : HintsOf(store.ActualMod?.Id ?? GamePrefs.ModId).For(GamePrefs.DifficultyType, GamePrefs.LevelId);
+            string? hint = HintsOf(store.ActualMod?.Id ?? GamePrefs.ModId).For(GamePrefs.DifficultyType, GamePrefs.LevelId);
             Text.Text = hint ?? "";
             left = hint is null ? 0 : ShowSeconds;
             Panel.SetActive(hint is not null);

@@ -109,7 +109,7 @@ public class EditorTestRideTests
 
     // A tap within one frame is what a quick key press under a real window can be: the ride's
     // Escape must not also reach the editor, whose Escape leaves it.
-    public static TheoryData<string> WaysBack => ["Escape", "Escape within one frame", "pause button"];
+    public static TheoryData<string> WaysBack => ["Escape", "Escape within one frame", "pause button", "the pad's Start"];
 
     [Theory]
     [MemberData(nameof(WaysBack))]
@@ -142,7 +142,12 @@ public class EditorTestRideTests
         {
             case "Escape": w.Driver.TapKey(Key.Escape); break;
             case "Escape within one frame": w.World.Device.Tap(Key.Escape); w.Driver.Frames(1); break;
-            default: w.Driver.Click(w.UI.InGameResumeButton); break;
+            case "pause button": w.Driver.Click(w.UI.InGameResumeButton); break;
+            default:
+                w.World.Device.SetGamepadButton(GamepadButton.Start, true);
+                w.Driver.Frames(1);
+                w.World.Device.SetGamepadButton(GamepadButton.Start, false);
+                break;
         }
         w.Driver.Frames(2);
 
