@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Helpers;
+using Motorcycle.Inputs;
 using Track;
 using Track.MRG;
 using TrialRide.Records;
@@ -31,6 +32,8 @@ public sealed class EditorTestRide : Component, IRideSource
     public EditorView Editor = null!;
 
     private GameObject? hud;
+    private ControlBindings? bindings;
+    private int messageVersion;
     private bool editorShown;
     private bool bikeChosen;
     private bool leaving;
@@ -53,20 +56,29 @@ public sealed class EditorTestRide : Component, IRideSource
     /// <summary>Where the bike is dropped on every start and restart of this ride.</summary>
     public Vector2 BikeStart { get; private set; }
 
-    /// <summary>The last finished test ride, raced again when the track and the start are the same.</summary>
-    public GhostRecording? Ghost =>
-        lastFinished is { } last && last.Start == BikeStart && last.Ghost.TrackHash == TrackHash.Of(Level.Nodes) ? last.Ghost : null;
+    /// <summary>The last finished test ride, raced again when the track and the start are the same (chosen when the ride begins).</summary>
+    public GhostRecording? Ghost { get; private set; }
 
     /// <summary>The last finished test ride's result, shown under the bar until the next ride.</summary>
     public TestRideResult? LastResult { get; private set; }
 
-    /// <summary>Why the last F5 rode nothing, in the player's words; null after a ride began.</summary>
+    /// <summary>Why the last F5 rode nothing, in the player's words, until the level changes or a ride begins.</summary>
     public string? Message { get; private set; }
 
     /// <summary>The restart key's name as bound now ("R" unless rebound), for the ride's line.</summary>
-    public string RestartKey => Scene.FindObjectOfType<Motorcycle.Inputs.ControlBindings>()?.KeysOf(Motorcycle.Inputs.RideAction.Restart) is [var key, ..] ? key.ToString() : "R";
+    public string RestartKey => bindings?.KeysOf(RideAction.Restart) is [var key, ..] ? key.ToString() : "R";
 
-    protected override void Start() => hud = Scene.FindObject("HUD");
+    protected override void Start()
+    {
+        hud = Scene.FindObject("HUD");
+        bindings = Scene.FindObjectOfType<ControlBindings>();
+    }
+
+    private void Say(string message)
+    {
+        Message = message;
+        messageVersion = Editor.Document?.Version ?? -1;
+    }
 
     protected override void Update()
     {
@@ -74,6 +86,7 @@ public sealed class EditorTestRide : Component, IRideSource
         bool open = Editor.IsOpen;
         if (open != editorShown) ShowEditing(editorShown = open);
         if (!open || Editor.NameDraft is not null) return;
+        if (Message is not null && Editor.Document?.Version != messageVersion) Message = null;
         if (!bikeChosen)
         {
             Bike = (League)Math.Clamp(GamePrefs.BikeId, 0, 2);
@@ -111,7 +124,7 @@ public sealed class EditorTestRide : Component, IRideSource
         var level = doc.Level.ToLevel(ModStore.PackScale);
         if (LevelPlayability.Problem(level) is { } problem)
         {
-            Message = "Cannot ride: " + (doc.Problems() is [var first, ..] ? first : problem + ".");
+            Say($"Cannot ride: {problem}; the side panel says what is missing.");
             return;
         }
         var start = level.Start;
@@ -120,12 +133,12 @@ public sealed class EditorTestRide : Component, IRideSource
             var at = Editor.View.ScreenToWorld(Input.PointerPosition, Editor.ScreenSize);
             if (TestRideStart.OnRoad(level.Nodes, at) is not { } onRoad)
             {
-                Message = "Cannot ride from there: no road under the cursor.";
+                Say("Cannot ride from there: no road under the cursor.");
                 return;
             }
             if (onRoad.X >= level.FinishPoint.X)
             {
-                Message = "Cannot ride from there: the cursor is past the finish flag.";
+                Say("Cannot ride from there: the cursor is past the finish flag.");
                 return;
             }
             start = onRoad;
@@ -134,6 +147,7 @@ public sealed class EditorTestRide : Component, IRideSource
         Level = level;
         BikeStart = start;
         FromCursor = fromCursor;
+        Ghost = lastFinished is { } last && last.Start == start && last.Ghost.TrackHash == TrackHash.Of(level.Nodes) ? last.Ghost : null;
         Riding = true;
         leaving = false;
 

@@ -220,7 +220,7 @@ public class EditorTestRideTests
 
     public static TheoryData<string, bool, string> Refusals => new()
     {
-        { "no start flag point", false, "Cannot ride: " },
+        { "no start flag point", false, "Cannot ride: no start flag point; the side panel says what is missing." },
         { "cursor off the road", true, "Cannot ride from there: no road under the cursor." },
         { "cursor past the finish", true, "Cannot ride from there: the cursor is past the finish flag." },
     };
@@ -247,6 +247,10 @@ public class EditorTestRideTests
         Assert.False(ride.Riding);
         Assert.True(w.Editor.IsOpen);
         Assert.Null(GameManager.Instance.ModStore.RideSource);
-        Assert.StartsWith(said, ride.Message);
+        Assert.Equal(said, ride.Message);
+
+        // The message is about the level as it was: the next edit takes it away.
+        w.Click(w.Panel.Append);
+        Assert.Null(ride.Message);
     }
 }
