@@ -34,6 +34,8 @@ public sealed class EditorTestRide : Component, IRideSource
     private GameObject? hud;
     private ControlBindings? bindings;
     private int messageVersion;
+    private List<Vector2> nodes = [];
+    private int nodesVersion = -1;
     private bool editorShown;
     private bool bikeChosen;
     private bool leaving;
@@ -65,6 +67,22 @@ public sealed class EditorTestRide : Component, IRideSource
     /// <summary>Why the last F5 rode nothing, in the player's words, until the level changes or a ride begins.</summary>
     public string? Message { get; private set; }
 
+    /// <summary>Where Shift+F5 would drop the bike: over the road under the pointer while Shift is held in the editor, else null.</summary>
+    public Vector2? CursorStart { get; private set; }
+
+    /// <summary>The road under a screen point as the bike would be dropped over it; none over the side panel or the bar.</summary>
+    private Vector2? StartUnder(Vector2 pixel)
+    {
+        if (Editor.Document is not { } doc || new EditorPanel(Editor.ScreenSize).Contains(pixel) || EditorTestRideBar.Contains(pixel)) return null;
+        // The edited points in metres, worked out again only after an edit: a level may hold 32,767 of them.
+        if (nodesVersion != doc.Version)
+        {
+            nodes = [.. doc.Level.Points.Select(p => new Vector2(p.X * ModStore.PackScale, p.Y * ModStore.PackScale))];
+            nodesVersion = doc.Version;
+        }
+        return TestRideStart.OnRoad(nodes, Editor.View.ScreenToWorld(pixel, Editor.ScreenSize));
+    }
+
     /// <summary>The restart key's name as bound now ("R" unless rebound), for the ride's line.</summary>
     public string RestartKey => bindings?.KeysOf(RideAction.Restart) is [var key, ..] ? key.ToString() : "R";
 
@@ -82,6 +100,7 @@ public sealed class EditorTestRide : Component, IRideSource
 
     protected override void Update()
     {
+        CursorStart = null;
         if (Riding) return;
         bool open = Editor.IsOpen;
         if (open != editorShown) ShowEditing(editorShown = open);
@@ -93,6 +112,7 @@ public sealed class EditorTestRide : Component, IRideSource
             bikeChosen = true;
         }
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        CursorStart = shift ? StartUnder(Input.PointerPosition) : null;
         if (Input.GetKeyDown(Key.F5)) Begin(fromCursor: shift);
         else if (Input.PointerDown) Click(Input.PointerPosition);
     }

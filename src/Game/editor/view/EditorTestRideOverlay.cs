@@ -18,9 +18,11 @@ public static class EditorTestRideOverlay
     private const float TextSize = 16f, SmallText = 14f;
     private static readonly Color Backing = new(0.05f, 0.06f, 0.08f, 0.72f);
     private static readonly Color Problem = new(1f, 0.55f, 0.5f, 1f);
+    private static readonly Color DropMark = new(0.35f, 0.9f, 1f, 0.55f);
 
     public static void DrawBar(EditorTestRide ride, IRenderer r)
     {
+        if (ride.CursorStart is { } start) DrawDropPoint(ride.Editor.View, start, r);
         var bounds = EditorTestRideBar.Bounds;
         r.DrawRoundedRect(RectangleF.Inflate(bounds, 6, 6), 0.2f, Backing);
         Button(r, EditorTestRideBar.Ride, "Ride  F5", MenuStyle.Primary);
@@ -49,6 +51,21 @@ public static class EditorTestRideOverlay
         var at = new Vector2((screen.X - size.X) / 2, 14);
         r.DrawRoundedRect(new RectangleF(at.X - 12, at.Y - 6, size.X + 24, size.Y + 12), 0.4f, Backing);
         r.DrawText(text, at, TextSize, Color.White);
+    }
+
+    /// <summary>The bike's wheels and frame in outline where Shift+F5 would drop it.</summary>
+    private static void DrawDropPoint(EditorCamera camera, Vector2 at, IRenderer r)
+    {
+        var screen = r.ScreenSize;
+        float radius = BikeTuning.WheelRadius * camera.PixelsPerMetre(screen);
+        var rear = camera.WorldToScreen(at + BikeTuning.RearAxle, screen);
+        var front = camera.WorldToScreen(at + BikeTuning.FrontAxle, screen);
+        var head = camera.WorldToScreen(at + BikeTuning.SteeringHead, screen);
+        r.DrawCircle(rear, radius, DropMark);
+        r.DrawCircle(front, radius, DropMark);
+        r.DrawLine(rear, head, 3f, DropMark);
+        r.DrawLine(head, front, 3f, DropMark);
+        r.DrawText("Shift+F5 starts here", new Vector2(front.X + radius + 6, front.Y - 8), SmallText, Color.White);
     }
 
     /// <summary>"Finished in 12.34 s on the 175cc from the start (0.56 s faster than the ride before)".</summary>

@@ -71,12 +71,14 @@ public class EditorTestRideTests
         var ride = Ride(w);
         var cursor = w.Editor.View.WorldToScreen(new Vector2(20f, 3f), EditorWorld.Screen);
         w.Driver.PointTo(cursor);
+        Assert.Null(ride.CursorStart);
         w.Driver.HoldKey(Key.LeftShift, true);
+        float x = w.Editor.View.ScreenToWorld(cursor, EditorWorld.Screen).X;
+        Assert.Equal(new Vector2(x, 1f), ride.CursorStart); // shown where it will start
         w.Driver.TapKey(Key.F5);
         w.Driver.HoldKey(Key.LeftShift, false);
         Assert.True(ride.Riding);
         Assert.True(ride.FromCursor);
-        float x = w.Editor.View.ScreenToWorld(cursor, EditorWorld.Screen).X;
         Assert.Equal(new Vector2(x, 1f), ride.BikeStart);
 
         // Full throttle with the weight back flips the bike over.
