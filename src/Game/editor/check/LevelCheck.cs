@@ -72,6 +72,9 @@ public sealed class LevelCheck : IDisposable
     /// <summary>Why the check could not be made (the level cannot be placed, say); null otherwise.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>When set before the start, the rides wait until it is (tests hold a check back to edit while it rides).</summary>
+    internal ManualResetEventSlim? Hold { get; set; }
+
     /// <summary>Starts the rides; returns at once.</summary>
     public void Start()
     {
@@ -98,6 +101,7 @@ public sealed class LevelCheck : IDisposable
     {
         try
         {
+            Hold?.Wait(cancel.Token);
             var pack = new PackDefinition { Low = [Level.ToDefinition()] };
             using var content = new PackContent(ModId, new MRGWriter().Write(pack));
             ExceptionDispatchInfo? failure = null;
@@ -129,6 +133,10 @@ public sealed class LevelCheck : IDisposable
             foreach (var t in workers) t.Join();
             if (failure is not null) Error = Describe(failure.SourceException);
             else if (!cancel.IsCancellationRequested) Report = new LevelCheckReport([.. results.Select(r => r!)]);
+        }
+        catch (OperationCanceledException)
+        {
+            // Cancelled while held: no report.
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

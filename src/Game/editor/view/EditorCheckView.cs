@@ -44,6 +44,9 @@ public sealed class EditorCheckView : Component
     /// <summary>Where the box was last drawn (screen pixels): clicks there are the check's, not the track's.</summary>
     public System.Drawing.RectangleF Bounds { get; internal set; } = EditorCheckBox.ButtonRect;
 
+    /// <summary>Sees each check before it starts (tests hold one back).</summary>
+    internal Action<LevelCheck>? BeforeStart { get; set; }
+
     public bool Covers(Vector2 p) => Bounds.Contains(p.X, p.Y);
 
     private EditorView editor => view ??= GetComponent<EditorView>()!;
@@ -80,6 +83,7 @@ public sealed class EditorCheckView : Component
         }
         Running?.Dispose();
         Running = new LevelCheck(doc.Level);
+        BeforeStart?.Invoke(Running);
         Running.Start();
         Message = null;
     }
