@@ -19,8 +19,11 @@ namespace TrialRide.Editor.View;
 /// </summary>
 public static class EditorCheckBox
 {
-    public const float Left = 12f, Top = 12f, Width = 430f, Line = 19f, Pad = 10f;
+    public const float Left = 12f, Top = 12f, Width = 380f, Line = 19f, Pad = 10f;
     private const float TextSize = 16f, SmallText = 14f;
+
+    /// <summary>Characters of the small text that fit across the box.</summary>
+    private const int WrapAt = 50;
 
     /// <summary>Where the button lies (screen pixels).</summary>
     public static readonly RectangleF ButtonRect = new(Left + Pad, Top + Pad, 120f, 32f);
@@ -76,7 +79,7 @@ public static class EditorCheckBox
         var lines = new List<List<(string, float, Color)>>();
         void Add(string text, Color color) => lines.Add([(text, 0f, color)]);
         if (check.Message is { } message)
-            foreach (string part in Wrap(message, 58)) Add(part, MenuStyle.Accent);
+            foreach (string part in Wrap(message, WrapAt)) Add(part, MenuStyle.Accent);
         if (check.Report is not { } report) return lines;
         var dim = check.IsStale ? 0.55f : 1f;
         Add(report.Proven ? "Proven: our pilots finish it." : "Unproven: no pilot finishes it.", (report.Proven ? Good : Bad).WithAlpha(dim));
@@ -98,12 +101,13 @@ public static class EditorCheckBox
                 if (report.RideOf(pilot, bikes[b]) is { } ride)
                     row.Add(ride.Finished
                         ? (Seconds("{0:0.0} s", ride.Seconds) + Restarts(ride.Restarts), Column(b), Good.WithAlpha(dim))
-                        : ($"failed [{failed.IndexOf(ride) + 1}]", Column(b), Bad.WithAlpha(dim)));
+                        : ($"failed [{failed.IndexOf(ride) + 1}]" + Restarts(ride.Restarts), Column(b), Bad.WithAlpha(dim)));
             lines.Add(row);
         }
-        Add("s: seconds to the finish; +n: crash restarts on the way", MenuStyle.Caption.WithAlpha(dim));
-        for (int i = 0; i < failed.Count; i++)
-            foreach (string part in Wrap($"[{i + 1}] {LevelCheckReport.FailureLine(failed[i])}", 58)) Add(part, Bad.WithAlpha(dim));
+        Add("+n: crash restarts on the way", MenuStyle.Caption.WithAlpha(dim));
+        // Rides stuck at one place for one reason share a line, as they share a marker.
+        foreach (var place in failed.Select((ride, i) => (Number: i + 1, ride.Failure!.Text)).GroupBy(f => f.Text))
+            foreach (string part in Wrap($"[{string.Join(",", place.Select(f => f.Number))}] {place.Key}", WrapAt)) Add(part, Bad.WithAlpha(dim));
         return lines;
     }
 
@@ -136,7 +140,7 @@ public static class EditorCheckBox
         }
     }
 
-    private static float Column(int bike) => 110f + bike * 100f;
+    private static float Column(int bike) => 100f + bike * 90f;
 
     private static string Bike(League bike) => bike switch { League.L100cc => "100cc", League.L175cc => "175cc", League.L220cc => "220cc", _ => bike.ToString() };
 

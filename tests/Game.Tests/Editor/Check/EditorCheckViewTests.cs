@@ -72,7 +72,7 @@ public class EditorCheckViewTests
             float wallX = w.ScreenOf(new FilePoint(300, 0)).X;
             Assert.InRange(marker.Rect.X, wallX - 60, wallX + 5);
             Assert.Contains("Got no further before the time ran out", texts);
-            Assert.Contains(texts, t => t.StartsWith("[1] expert, 100cc: Got no further", StringComparison.Ordinal));
+            Assert.Contains(texts, t => t.StartsWith("[1,2,3,4,5,6] Got no further", StringComparison.Ordinal));
             Assert.Equal("expert, 100cc: Got no further before the time ran out at x = 23.0 m (0 restarts)", LevelCheckReport.FailureLine(report.Failed.First()));
         }
     }
