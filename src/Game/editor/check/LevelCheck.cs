@@ -14,6 +14,7 @@ namespace TrialRide.Editor.Check;
 /// later edits never reach the rides. Wait for the end with <see cref="Wait"/>, or look at
 /// <see cref="IsDone"/> each frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213:Disposable fields should be disposed", Justification = "Other holders may still wait on a check that its editor has let go of.")]
 public sealed class LevelCheck : IDisposable
 {
     /// <summary>The rides of a check, in the order the report lists them.</summary>
@@ -89,13 +90,12 @@ public sealed class LevelCheck : IDisposable
     /// <summary>Blocks until the check has ended or <paramref name="timeout"/> has passed; true when it ended.</summary>
     public bool Wait(TimeSpan timeout) => done.Wait(timeout);
 
-    public void Dispose()
-    {
-        cancel.Cancel();
-        if (coordinator is not null && !done.Wait(TimeSpan.FromSeconds(5))) return;
-        cancel.Dispose();
-        done.Dispose();
-    }
+    /// <summary>
+    /// Cancels the rides and returns at once; they end within a few frames of riding. The check
+    /// stays readable (and <see cref="Wait"/> usable) after this: its events hold no handle of the
+    /// system until waited on with a timeout, and the garbage collector takes them with it.
+    /// </summary>
+    public void Dispose() => cancel.Cancel();
 
     private void RunAll()
     {
