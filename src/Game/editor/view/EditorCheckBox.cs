@@ -124,7 +124,12 @@ public static class EditorCheckBox
             var f = failed[i].Failure!;
             var at = editor.View.WorldToScreen(new Vector2((float)f.X, (float)f.Y), screen);
             int same = drawn.FindIndex(d => Vector2.Distance(d.At, at) < 14f);
-            if (same >= 0) drawn[same] = (drawn[same].At, drawn[same].Label + "," + (i + 1).ToString(CultureInfo.InvariantCulture), drawn[same].Cause);
+            if (same >= 0)
+            {
+                var d = drawn[same];
+                string cause = d.Cause.Split(" · ").Contains(f.CauseText) ? d.Cause : d.Cause + " · " + f.CauseText;
+                drawn[same] = (d.At, d.Label + "," + (i + 1).ToString(CultureInfo.InvariantCulture), cause);
+            }
             else drawn.Add((at, (i + 1).ToString(CultureInfo.InvariantCulture), f.CauseText));
         }
         var color = Marker.WithAlpha(check.IsStale ? 0.45f : 1f);
