@@ -52,15 +52,21 @@ public sealed class LevelCheckReport(IReadOnlyList<CheckRideResult> rides)
             && RideOf(PilotKind.Human, bike) is { Finished: true, Restarts: <= HumanRestartsAllowed };
     }
 
-    /// <summary>The expert's time (s) on the suggested group's bike class, else its fastest finish on any; null when it finished nowhere.</summary>
+    /// <summary>The expert's time (s) on the suggested group's bike class, else its fastest finish on any class; null when it finished nowhere.</summary>
     public double? ExpertTime => ExpertTimeFor(SuggestedGroup ?? DifficultyType.Low);
 
     /// <summary>The medal times for the level in the suggested group.</summary>
     public MedalTimes? Medals => MedalsFor(SuggestedGroup ?? DifficultyType.Low);
 
-    /// <summary>The expert's time (s) on <paramref name="group"/>'s bike class, else its fastest finish on any class.</summary>
+    /// <summary>
+    /// The expert's time (s) on <paramref name="group"/>'s bike class; where it did not finish on
+    /// that one, its time on the suggested group's class, else its fastest finish on any class.
+    /// </summary>
     public double? ExpertTimeFor(DifficultyType group) =>
-        RideOf(PilotKind.Expert, PackVerifier.BikeFor(group)) is { Finished: true } own ? own.Seconds : Fastest(PilotKind.Expert);
+        Finish(PilotKind.Expert, group) ?? (SuggestedGroup is { } suggested ? Finish(PilotKind.Expert, suggested) : null) ?? Fastest(PilotKind.Expert);
+
+    private double? Finish(PilotKind pilot, DifficultyType group) =>
+        RideOf(pilot, PackVerifier.BikeFor(group)) is { Finished: true } ride ? ride.Seconds : null;
 
     /// <summary>
     /// Medal times for the level played in <paramref name="group"/>, from the expert's time there as

@@ -141,7 +141,9 @@ public static class EditorCheckBox
             var tag = new RectangleF(at.X - 4, at.Y - 58, r.MeasureText(label, SmallText).X + 12, 22);
             r.DrawRoundedRect(tag, 0.3f, color);
             r.DrawText(label, new Vector2(tag.X + 6, tag.Y + 3), SmallText, Color.White);
-            r.DrawText(cause, new Vector2(tag.Right + 6, tag.Y + 3), SmallText, Color.White);
+            var words = new RectangleF(tag.Right + 2, tag.Y, r.MeasureText(cause, SmallText).X + 10, tag.Height);
+            r.DrawRoundedRect(words, 0.3f, MenuStyle.Panel.WithAlpha(0.8f));
+            r.DrawText(cause, new Vector2(words.X + 5, tag.Y + 3), SmallText, Color.White);
         }
     }
 

@@ -98,7 +98,9 @@ public sealed class EditorCheckView : Component
         {
             string? said = CheckNotes.Store(store, name, group, slot, FreshReport);
             Message = said ?? (FreshReport is { } report
-                ? report.Proven ? "Saved with its check: proven, medal times set." : "Saved with its check: unproven, no pilot finishes it."
+                ? report.Proven
+                    ? "Saved with its check: proven, medal times set." + (report.SuggestedGroup is { } suggested && suggested != group ? $" It fits {suggested} better than {group}." : "")
+                    : "Saved with its check: unproven, no pilot finishes it."
                 : "Saved unchecked: it shows as unproven until a check is saved with it.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
