@@ -19,13 +19,13 @@ namespace TrialRide.Editor.View;
 /// </summary>
 public static class EditorCheckBox
 {
-    public const float Left = 12f, Top = 12f, Width = 380f, Line = 19f, Pad = 10f;
+    public const float Left = 12f, Top = 116f, Width = 380f, Line = 19f, Pad = 10f;
     private const float TextSize = 16f, SmallText = 14f;
 
     /// <summary>Characters of the small text that fit across the box.</summary>
     private const int WrapAt = 50;
 
-    /// <summary>Where the button lies (screen pixels).</summary>
+    /// <summary>Where the button lies (screen pixels): below the ride's pause button, which stays live under the editor.</summary>
     public static readonly RectangleF ButtonRect = new(Left + Pad, Top + Pad, 120f, 32f);
 
     private static readonly Color Good = new(0.55f, 0.95f, 0.6f, 1f);

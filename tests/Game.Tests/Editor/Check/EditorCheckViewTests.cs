@@ -78,12 +78,13 @@ public class EditorCheckViewTests
     }
 
     [Fact]
-    public void The_button_starts_a_check_and_a_click_on_the_box_is_no_edit()
+    public void The_button_starts_a_check_and_a_click_on_the_box_is_no_edit_and_no_other_button()
     {
         var (w, check) = Editing();
         int points = w.Doc.Level.Points.Count;
         w.Click(EditorCheckBox.ButtonRect);
         Assert.NotNull(check.Running);
+        Assert.Equal(0f, w.UI.PauseMenuCanvas.Alpha);
         AwaitCheck(w, check);
         Assert.True(check.Report!.Proven);
         Assert.Equal(points, w.Doc.Level.Points.Count);
