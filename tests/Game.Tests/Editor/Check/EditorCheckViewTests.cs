@@ -187,4 +187,21 @@ public class EditorCheckViewTests
         Assert.Equal(6, notes.Check!.Failures.Count);
         Assert.All(notes.Check.Rides, r => Assert.Equal(23.0, r.FailedAtX!.Value, 0));
     }
+
+    [Fact]
+    public void A_damaged_side_file_is_set_aside_not_overwritten_when_a_check_is_saved()
+    {
+        var (w, check) = Editing();
+        string packs = Path.Combine(w.DataFolder, "packs");
+        Directory.CreateDirectory(packs);
+        File.WriteAllText(Path.Combine(packs, EditorView.SavePack + ".json"), "{ not json");
+        w.Driver.TapKey(EditorCheckView.CheckKey);
+        AwaitCheck(w, check);
+        w.Click(w.Panel.Save);
+
+        Assert.StartsWith("The pack's side file was damaged", check.Message);
+        var aside = Assert.Single(Directory.GetFiles(packs, EditorView.SavePack + ".json.damaged-*"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+        Assert.True(Assert.Single(new UserPackStore(packs).Read(EditorView.SavePack).Side!.Levels).IsProven);
+    }
 }
