@@ -19,6 +19,7 @@ public static class EditorLayout
         var view = editor.AddComponent<EditorView>();
         view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));
         view.Packs = new UserPackStore(Path.Combine(dataFolder, "packs"));
+        editor.AddComponent<EditorCheckView>();
         editor.SetActive(false);
         return editor;
     }

@@ -240,7 +240,7 @@ public sealed class EditorView : Component
         {
             if (NameDraft is not null && !EditorPanel.Hit(panel.NameBox, p)) CommitName();
             if (panel.Contains(p)) PanelClick(panel, p);
-            else if (!EditorTestRideBar.Contains(p)) PressOnTrack(p);
+            else if (!EditorTestRideBar.Contains(p) && GetComponent<EditorCheckView>()?.Covers(p) != true) PressOnTrack(p);
         }
         else if (Input.PointerHeld) Drag(p);
         if (Input.PointerUp)
@@ -360,6 +360,7 @@ public sealed class EditorView : Component
         try
         {
             savedSlot = EditorPackFile.Save(Packs, SavePack, DifficultyType.Low, savedSlot, doc.Level);
+            GetComponent<EditorCheckView>()?.StoreWith(Packs, SavePack, DifficultyType.Low, savedSlot);
             Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Saved as level {0} of \"{1}\" in {2}.", savedSlot + 1, SavePack, Packs.Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or ArgumentException)
