@@ -47,8 +47,8 @@ internal sealed class Pilot(PilotTuning tuning)
         float toLast = track.LedgeUpAhead(at, overFront, out float lastHeight, behind: tuning.RearOver);
         var heading = new Vector2(MathF.Cos(ground / Degrees), MathF.Sin(ground / Degrees));
         float speed = Vector2.Dot(bike.Velocity, heading);
-        bool loading = lastHeight >= tuning.TallLedge && float.IsFinite(toLast);
-        bool lifting = !loading && nextHeight >= tuning.TallLedge
+        bool loading = tuning.IsTallLedge(lastHeight) && float.IsFinite(toLast);
+        bool lifting = !loading && tuning.IsTallLedge(nextHeight)
             && toNext - BikeTuningFrontReach - bike.WheelRadius < MathF.Max(0.05f, speed) * tuning.LiftTime;
         bool tall = loading || lifting;
         if (lifting) lean = judged < tuning.LiftPitch ? -1 : judged > tuning.LiftPitch + tuning.LiftBand ? 1 : 0;

@@ -44,10 +44,16 @@ internal sealed class PilotTuning
     public float LiftBefore { get; init; } = 0.6f;
 
     /// <summary>Speed at the foot of a ledge up of <paramref name="height"/> metres.</summary>
-    public float LedgeSpeed(float height) => height < 0.12f ? 6f : height < TallLedge ? (height < 0.22f ? 2.0f : 1.5f) : TallLedgeSpeed;
+    public float LedgeSpeed(float height) => height < 0.12f ? 6f : IsTallLedge(height) ? TallLedgeSpeed : height < 0.22f ? 2.0f : 1.5f;
+
+    /// <summary>A ledge up taken in a held wheelie at speed: taller than a staircase step, lower than a wall (a pit's far side).</summary>
+    public bool IsTallLedge(float height) => height >= TallLedge && height <= TallestLedge;
 
     /// <summary>Ledges up at least this tall (m) are taken in a held wheelie at speed.</summary>
     public float TallLedge { get; init; } = 0.23f;
+
+    /// <summary>Ledges up taller than this (m) are walls, not lifted over at speed: ridden at as low ledges are.</summary>
+    public float TallestLedge { get; init; } = 0.5f;
 
     /// <summary>Speed a tall ledge asks for when it comes into sight; the wheelie's throttle then carries the bike faster.</summary>
     public float TallLedgeSpeed { get; init; } = 2.5f;
