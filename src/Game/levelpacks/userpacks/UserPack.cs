@@ -29,6 +29,10 @@ public sealed class UserPack
 
     public bool CanOpen => Mod is not null;
 
+    /// <summary>Levels of the pack its side file says no pilot finished (see <see cref="UserPackSide.IsUnproven"/>).</summary>
+    public int UnprovenLevels => Mod is null || Side is null ? 0
+        : Side.Levels.Count(n => n.Check is { Proven: false } && n.Index < Mod.Difficulties[(int)n.Group].Levels.Count);
+
     /// <summary>The side file's name, else the file name.</summary>
     public string DisplayName => string.IsNullOrWhiteSpace(Side?.Name) ? FileName : Side.Name;
 }

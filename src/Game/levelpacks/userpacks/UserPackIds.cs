@@ -66,9 +66,35 @@ public sealed partial class UserPackIds
     public int IdOf(string name)
     {
         if (ids.TryGetValue(name, out int id)) return id;
+        // Another table of the same folder (the editor's, the mod list's, another start) may have
+        // given ids since this one was read: take them in first, so no id is given twice.
+        TakeInWritten();
+        if (ids.TryGetValue(name, out id)) return id;
         ids[name] = id = next++;
         Save();
         return id;
+    }
+
+    private void TakeInWritten()
+    {
+        if (Problem is not null || !File.Exists(path)) return;
+        try
+        {
+            var written = JsonSerializer.Deserialize(File.ReadAllBytes(path), IdsJson.Default.DictionaryStringInt32);
+            if (written is null || written.Values.Any(id => id < FirstId)) return;
+            // The written table wins (it holds the other table's renames); this one's names it lacks stay.
+            var merged = new Dictionary<string, int>(written, StringComparer.Ordinal);
+            var taken = merged.Values.ToHashSet();
+            foreach (var (name, id) in ids)
+                if (!merged.ContainsKey(name) && taken.Add(id)) merged[name] = id;
+            ids.Clear();
+            foreach (var (name, id) in merged) ids[name] = id;
+            next = Math.Max(next, ids.Count == 0 ? FirstId : ids.Values.Max() + 1);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The table as this one holds it is written over it at the next new id.
+        }
     }
 
     /// <summary>The name that holds an id, or null.</summary>

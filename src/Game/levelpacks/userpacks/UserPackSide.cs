@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Track.MRG;
 
 namespace TrialRide.LevelPacks.UserPacks;
 
@@ -21,4 +22,14 @@ public sealed class UserPackSide
 
     [JsonPropertyName("levels")]
     public List<UserLevelNotes> Levels { get; set; } = [];
+
+    /// <summary>The notes on one level, or null.</summary>
+    public UserLevelNotes? NotesOf(DifficultyType group, int index) =>
+        Levels.FirstOrDefault(n => n.Group == group && n.Index == index);
+
+    /// <summary>
+    /// The level was checked and no pilot finished it (<see cref="UserCheckResult.Proven"/> false):
+    /// it is listed as unproven. A level never checked is not.
+    /// </summary>
+    public bool IsUnproven(DifficultyType group, int index) => NotesOf(group, index)?.Check is { Proven: false };
 }
