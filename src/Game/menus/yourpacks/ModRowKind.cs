@@ -20,9 +20,30 @@ public sealed class ModRowKind : Component
         var entries = GameManager.Instance.UIElemenets.ModEntries;
         if (entry < 0 || entry >= entries.Count || entries[entry].CanChoose) return;
         if (GetComponent<Toggle>() is { } toggle) toggle.Interactable = false;
+        if (list is not null) PassFocusOn(list, entries);
         if (!entries[entry].IsHeading) return;
         if (GetComponent<DropdownRowMarks>() is { } marks) marks.Enabled = false;
         if (GetComponent<Image>() is { } background) background.Color = background.Color with { A = 0f };
         if (GetComponent<Label>() is { } label) label.Color = HeadingColor;
+    }
+
+    /// <summary>
+    /// A list narrowed by the find box focuses its first row, which may be the heading: the focus
+    /// goes on to the first row below that can be chosen, so Enter chooses it.
+    /// </summary>
+    private void PassFocusOn(Dropdown list, ModListEntries entries)
+    {
+        var ui = UISystem.Of(Scene);
+        if (ui.SelectedObject != GameObject) return;
+        bool past = false;
+        for (int r = 0; r < list.Rows.Count; r++)
+        {
+            if (list.Rows[r].GameObject == GameObject) past = true;
+            else if (past && entries[list.EntryOfRow(r)].CanChoose)
+            {
+                ui.SetSelected(list.Rows[r].GameObject);
+                return;
+            }
+        }
     }
 }
