@@ -56,6 +56,10 @@ public sealed partial class ModStore
     public bool IsUnproven(DifficultyType group, int level) =>
         ActualMod is { } mod && UserPack(mod.Id)?.Side is { } side && side.IsUnproven(group, level);
 
+    /// <summary>The hints a player's pack's side file gives its levels; null for a pack that is not a player's.</summary>
+    public LevelHints? UserHints(int modId) => UserPack(modId) is not { } pack ? null
+        : LevelHints.Of(pack.Side?.Levels.Where(n => n.Hint is not null).Select(n => (n.Group, n.Index, n.Hint!)) ?? []);
+
     private List<UserPack> ListUserPacks()
     {
         var packs = new List<UserPack>();

@@ -38,7 +38,7 @@ public class YourPacksTests
                 Name = Named,
                 Levels =
                 [
-                    new UserLevelNotes { Group = DifficultyType.Low, Index = 0, Medals = new(3, 4, 5) },
+                    new UserLevelNotes { Group = DifficultyType.Low, Index = 0, Medals = new(3, 4, 5), Hint = "Kestrels hover: so can you." },
                     new UserLevelNotes { Group = DifficultyType.Low, Index = 1, Check = new UserCheckResult { Proven = false, Failures = ["crashed at x = 12 m"] } },
                 ],
             };
@@ -143,6 +143,8 @@ public class YourPacksTests
         Assert.Equal(1, GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty);
         w.Start();
         Assert.Equal("Kestrel one", GameManager.Instance.ModStore.ActualLevel.Name);
+        w.Host.Frame();
+        Assert.Equal("Kestrels hover: so can you.", w.Scene.FindObjectOfType<global::Track.LevelHintDisplay>()!.Text.Text); // the side file's hint
         Assert.True(w.RideToFinish());
 
         var level = new LevelKey(folder.MineId, DifficultyType.Low, 0);
