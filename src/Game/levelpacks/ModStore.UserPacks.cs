@@ -77,8 +77,8 @@ public sealed partial class ModStore
         }
         foreach (var pack in packs)
         {
-            if (pack.Error is { } error) ReportOnce($"Player's pack {pack.PackPath} cannot be opened: {error}.");
-            if (pack.SideError is { } sideError) ReportOnce($"Player's pack {pack.PackPath}: {sideError}.");
+            if (pack.Error is { } error) ReportOnce(Sentence($"Player's pack {pack.PackPath} cannot be opened: {error}"));
+            if (pack.SideError is { } sideError) ReportOnce(Sentence($"Player's pack {pack.PackPath}: {sideError}"));
         }
         UserMedalTimes = MedalTimesOf(packs);
         return packs;
@@ -118,6 +118,8 @@ public sealed partial class ModStore
             return "";
         }
     }
+
+    private static string Sentence(string text) => text.EndsWith('.') ? text : text + ".";
 
     private void ReportOnce(string message)
     {

@@ -68,7 +68,7 @@ public class YourPacksTests
         var shown = Shown(list);
         Assert.Equal(Catalogue + 4, shown.Count);
         Assert.Equal(ModListEntries.HeadingText, shown[Catalogue]);
-        Assert.StartsWith("Cracked (cannot be opened: EndOfStreamException: ", shown[Catalogue + 1]);
+        Assert.Equal("Cracked (cannot be opened: Unable to read beyond the end of the stream.)", shown[Catalogue + 1]);
         Assert.Equal(["Wren Trails", Folder.Named], shown[(Catalogue + 2)..]);
         Assert.Contains(w.Messages, m => m.StartsWith("Player's pack ", StringComparison.Ordinal) && m.Contains("Cracked.mrg cannot be opened: EndOfStreamException", StringComparison.Ordinal));
 

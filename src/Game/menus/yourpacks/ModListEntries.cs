@@ -82,9 +82,14 @@ public sealed class ModListEntries
         return new ModListEntries(entries, options);
     }
 
-    /// <summary>The row of a pack that cannot be opened: "name (cannot be opened: why)".</summary>
+    /// <summary>
+    /// The row of a pack that cannot be opened: "name (cannot be opened: why)", why being the
+    /// error's message without the exception's type name (the log keeps that).
+    /// </summary>
     public static string DamagedText(string name, string error)
     {
+        int colon = error.IndexOf(": ", StringComparison.Ordinal);
+        if (colon > 0 && error[..colon].EndsWith("Exception", StringComparison.Ordinal)) error = error[(colon + 2)..];
         string why = error.Length <= MaxErrorText ? error : error[..(MaxErrorText - 1)] + "…";
         return $"{name} (cannot be opened: {why})";
     }

@@ -13,6 +13,9 @@ public sealed class ModRowKind : Component
     /// <summary>The heading's text colour.</summary>
     public static readonly Color HeadingColor = new(0.62f, 0.74f, 0.92f, 1f);
 
+    /// <summary>The heading's background: darker than a pack's row, so it reads as a divider.</summary>
+    public static readonly Color HeadingBackground = new(0.1f, 0.11f, 0.14f, 1f);
+
     protected override void Start()
     {
         var list = GameObject.GetComponentInParent<Dropdown>();
@@ -21,10 +24,16 @@ public sealed class ModRowKind : Component
         if (entry < 0 || entry >= entries.Count || entries[entry].CanChoose) return;
         if (GetComponent<Toggle>() is { } toggle) toggle.Interactable = false;
         if (list is not null) PassFocusOn(list, entries);
-        if (!entries[entry].IsHeading) return;
+        var label = GetComponent<Label>();
+        if (!entries[entry].IsHeading)
+        {
+            // The error is the point of the row: smaller text rather than cut off.
+            if (label is not null) label.Overflow = TextOverflow.Shrink;
+            return;
+        }
         if (GetComponent<DropdownRowMarks>() is { } marks) marks.Enabled = false;
-        if (GetComponent<Image>() is { } background) background.Color = background.Color with { A = 0f };
-        if (GetComponent<Label>() is { } label) label.Color = HeadingColor;
+        if (GetComponent<Image>() is { } background) background.Color = HeadingBackground;
+        if (label is not null) label.Color = HeadingColor;
     }
 
     /// <summary>
