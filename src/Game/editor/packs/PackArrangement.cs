@@ -28,8 +28,8 @@ public sealed class PackArrangement
     public List<LevelDefinition> Group(DifficultyType group) => Pack.Group(group);
 
     /// <summary>The pack as stored; a damaged side file is left out (it was ignored for playing too) and written anew at the next save.</summary>
-    /// <exception cref="IOException">The pack file cannot be read.</exception>
-    /// <exception cref="InvalidDataException">The pack file is damaged.</exception>
+    /// <exception cref="InvalidDataException">The pack file is damaged or cut off.</exception>
+    /// <exception cref="UnauthorizedAccessException">The pack file may not be read.</exception>
     public static PackArrangement Open(UserPackStore store, string name)
     {
         PackDefinition pack;
@@ -37,7 +37,7 @@ public sealed class PackArrangement
         {
             pack = EditorPackFile.Load(store, name);
         }
-        catch (Exception e) when (e is not IOException and not UnauthorizedAccessException)
+        catch (Exception e) when (e is not UnauthorizedAccessException and not FileNotFoundException and not DirectoryNotFoundException)
         {
             throw new InvalidDataException($"\"{name}\" cannot be read: {e.Message}", e);
         }

@@ -163,7 +163,7 @@ public sealed class PackDialog : Component
         {
             Chosen = PackArrangement.Open(Store, name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Message = $"\"{name}\" cannot be opened: {e.Message}";
         }
