@@ -13,7 +13,6 @@ namespace TrialRide.Editor.View;
 /// "Save the level here", which makes the chosen pack and group where the editor saves. Every
 /// change is written at once, atomically. While open it takes the mouse and keys from the editor.
 /// </summary>
-[ExecutionOrder(-10)]
 public sealed class PackDialog : Component
 {
     /// <summary>What the name box is for while it is being typed in.</summary>
@@ -23,7 +22,7 @@ public sealed class PackDialog : Component
     public EditorView Editor = null!;
 
     private int levelScroll;
-    private long busyFrame = -1;
+    private long closedAt = -1;
 
     public bool IsOpen { get; private set; }
 
@@ -53,11 +52,13 @@ public sealed class PackDialog : Component
     private UserPackStore Store => Editor.Packs;
 
     /// <summary>
-    /// The mouse and keys of this frame belong to the dialog (it was open, or its button was
-    /// pressed): the editor leaves them, so Escape closing the dialog does not close the editor too.
-    /// The dialog updates before the editor.
+    /// The mouse and keys of this frame belong to the dialog (it is open, closed this frame, or its
+    /// button is under a press): the editor leaves them, so Escape closing the dialog does not close
+    /// the editor too, whichever of the two updates first. The dialog draws after the editor's
+    /// overlay (its component comes after the editor's), so it stands on top.
     /// </summary>
-    public bool TakesInput => busyFrame == Time.FrameCount;
+    public bool TakesInput => IsOpen || closedAt == Time.FrameCount
+        || (Input.PointerDown || Input.PointerHeld) && PackDialogLayout.Hit(PackDialogLayout.OpenButton, Input.PointerPosition);
 
     public void Open()
     {
@@ -69,6 +70,7 @@ public sealed class PackDialog : Component
     public void Close()
     {
         IsOpen = false;
+        closedAt = Time.FrameCount;
         NameFor = Naming.None;
         DeleteAsked = null;
     }
@@ -79,12 +81,9 @@ public sealed class PackDialog : Component
         var p = Input.PointerPosition;
         if (!IsOpen)
         {
-            if (!PackDialogLayout.Hit(PackDialogLayout.OpenButton, p) || !(Input.PointerDown || Input.PointerHeld)) return;
-            busyFrame = Time.FrameCount;
-            if (Input.PointerDown) Open();
+            if (Input.PointerDown && PackDialogLayout.Hit(PackDialogLayout.OpenButton, p)) Open();
             return;
         }
-        busyFrame = Time.FrameCount;
         if (NameFor != Naming.None) TypeName();
         else if (Input.GetKeyDown(Key.Escape)) Close();
         if (IsOpen && Input.PointerDown) Click(new PackDialogLayout(Editor.ScreenSize), p);
