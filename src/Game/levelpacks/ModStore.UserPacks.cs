@@ -35,6 +35,9 @@ public sealed partial class ModStore
 
     private IEnumerable<Mod> OpenableUserPacks => UserPacks.Where(p => p.CanOpen).Select(p => p.Mod!);
 
+    /// <summary>The loaded pack is one of the player's (not in the catalogue).</summary>
+    public bool LoadedPackIsPlayers => ActualMod is { } loaded && !Mods.Any(m => m.Id == loaded.Id);
+
     /// <summary>The listed player's pack with this id, or null.</summary>
     public UserPack? UserPack(int id) => UserPacks.FirstOrDefault(p => p.Id == id);
 

@@ -43,7 +43,15 @@ public sealed partial class UIElements
     /// </summary>
     public void RefreshModList()
     {
-        if (!GameManager.Instance.ModStore.RefreshUserPacks()) return;
+        var store = GameManager.Instance.ModStore;
+        if (!store.RefreshUserPacks()) return;
+        // The loaded pack may be one of the player's that was just changed (levels moved, saved
+        // over, deleted): it is read again, so what is ridden is what the file holds.
+        if (store.LoadedPackIsPlayers)
+        {
+            store.LoadFullMod(GamePrefs.ModId);
+            PopulateDifficulties();
+        }
         GenerateModsForDropdown();
         ModDropdown.ClearOptions();
         ModDropdown.AddOptions(Mods);

@@ -249,6 +249,37 @@ public class YourPacksTests
     }
 
     [Fact]
+    public void The_loaded_players_pack_is_read_again_when_its_file_changed_and_gives_way_when_deleted()
+    {
+        var folder = new Folder();
+        var w = new RecordsWorld(dataFolder: folder.Data);
+        w.Menus.Choose(w.UI.ModDropdown, Catalogue + 3);
+        w.Menus.Click(w.UI.GoToPlayMenuButton);
+
+        var store = new UserPackStore(folder.Packs);
+        var arranged = TrialRide.Editor.Packs.PackArrangement.Open(store, "mine");
+        arranged.Move(DifficultyType.Low, 0, DifficultyType.Medium, 0);
+        arranged.Save(store);
+        w.Menus.Click(w.UI.GoToMainMenuButton);
+        w.Host.Frame();
+        var mod = GameManager.Instance.ModStore.ActualMod;
+        Assert.Equal(folder.MineId, mod.Id);
+        Assert.Equal(["Kestrel two"], mod.Difficulties[0].Levels.Select(l => l.Name));
+        Assert.Equal(["Kestrel one"], mod.Difficulties[1].Levels.Select(l => l.Name));
+        Assert.Equal("Kestrel two", GameManager.Instance.ModStore.ActualLevel.Name);
+
+        w.Menus.Click(w.UI.GoToPlayMenuButton);
+        store.Delete("mine");
+        w.Menus.Click(w.UI.GoToMainMenuButton);
+        w.Host.Frame();
+        Assert.Equal(78, GameManager.Instance.ModStore.ActualMod.Id);
+        Assert.Equal(Catalogue + 3, w.UI.ModDropdown.Options.Count);
+        Assert.Equal("Starter Hills", w.UI.ModDropdown.CaptionText!.Text);
+        w.Start();
+        Assert.True(w.RideToFinish());
+    }
+
+    [Fact]
     public void A_level_saved_in_the_editor_is_in_the_list_when_the_main_menu_comes_back()
     {
         var editor = new Game.Tests.Editor.View.EditorWorld();
