@@ -53,11 +53,12 @@ public sealed partial class ModStore
     }
 
     /// <summary>
-    /// True when the side file of the loaded player's pack says no pilot finished this level: it
-    /// shows as unproven wherever it is listed. Never for shipped packs or unchecked levels.
+    /// True when a level of the loaded player's pack has no check that a pilot of ours finished (see
+    /// <see cref="UserLevelNotes.IsProven"/>): it shows as unproven wherever it is listed. Never
+    /// for shipped packs, which are proven before they ship.
     /// </summary>
     public bool IsUnproven(DifficultyType group, int level) =>
-        ActualMod is { } mod && UserPack(mod.Id)?.Side is { } side && side.IsUnproven(group, level);
+        LoadedPackIsPlayers && UserPack(ActualMod.Id) is { } pack && pack.IsUnproven(group, level);
 
     /// <summary>The hints a player's pack's side file gives its levels; null for a pack that is not a player's.</summary>
     public LevelHints? UserHints(int modId) => UserPack(modId) is not { } pack ? null

@@ -21,8 +21,9 @@ public class YourPacksTests
 
     /// <summary>
     /// A data folder whose packs folder holds, in file-name order: "Cracked" (cut off, cannot be
-    /// read), "Wren Trails" (dropped in, no side file) and "mine" (saved with a side file naming it
-    /// "Kestrel Run", medal times for its first level and a failed check on its second).
+    /// read), "Wren Trails" (dropped in, no side file: unproven) and "mine" (saved with a side file
+    /// naming it "Kestrel Run", a proven check with medal times for its first level and a failed
+    /// check on its second).
     /// </summary>
     private sealed class Folder
     {
@@ -38,7 +39,7 @@ public class YourPacksTests
                 Name = Named,
                 Levels =
                 [
-                    new UserLevelNotes { Group = DifficultyType.Low, Index = 0, Medals = new(3, 4, 5), Hint = "Kestrels hover: so can you." },
+                    new UserLevelNotes { Group = DifficultyType.Low, Index = 0, Medals = new(3, 4, 5), Hint = "Kestrels hover: so can you.", Check = new UserCheckResult { Proven = true, ExpertTime = 2.5 } },
                     new UserLevelNotes { Group = DifficultyType.Low, Index = 1, Check = new UserCheckResult { Proven = false, Failures = ["crashed at x = 12 m"] } },
                 ],
             };

@@ -28,8 +28,8 @@ public sealed class UserPackSide
         Levels.FirstOrDefault(n => n.Group == group && n.Index == index);
 
     /// <summary>
-    /// The level was checked and no pilot finished it (<see cref="UserCheckResult.Proven"/> false):
-    /// it is listed as unproven. A level never checked is not.
+    /// No pilot of ours is known to finish the level (<see cref="UserLevelNotes.IsProven"/>: its
+    /// check failed, or it has none): it is listed as unproven.
     /// </summary>
-    public bool IsUnproven(DifficultyType group, int index) => NotesOf(group, index)?.Check is { Proven: false };
+    public bool IsUnproven(DifficultyType group, int index) => NotesOf(group, index)?.IsProven != true;
 }

@@ -16,6 +16,8 @@ public sealed class ModRowKind : Component
     /// <summary>The heading's background: darker than a pack's row, so it reads as a divider.</summary>
     public static readonly Color HeadingBackground = new(0.1f, 0.11f, 0.14f, 1f);
 
+    private bool unchoosable;
+
     protected override void Start()
     {
         var list = GameObject.GetComponentInParent<Dropdown>();
@@ -23,7 +25,7 @@ public sealed class ModRowKind : Component
         var entries = GameManager.Instance.UIElemenets.ModEntries;
         if (entry < 0 || entry >= entries.Count || entries[entry].CanChoose) return;
         if (GetComponent<Toggle>() is { } toggle) toggle.Interactable = false;
-        if (list is not null) PassFocusOn(list, entries);
+        unchoosable = true;
         var label = GetComponent<Label>();
         if (!entries[entry].IsHeading)
         {
@@ -38,21 +40,28 @@ public sealed class ModRowKind : Component
 
     /// <summary>
     /// A list narrowed by the find box focuses its first row, which may be the heading: the focus
-    /// goes on to the first row below that can be chosen, so Enter chooses it.
+    /// goes on (in the next frame: the list focuses a row after its rows started) to the first row
+    /// below that can be chosen, so Enter chooses it.
     /// </summary>
+    protected override void Update()
+    {
+        if (!unchoosable || GameObject.GetComponentInParent<Dropdown>() is not { } list) return;
+        // The list focuses its first row when narrowed; the focus system lets go of a row that
+        // cannot be chosen, so then nothing is focused.
+        var focused = UISystem.Of(Scene).SelectedObject;
+        if (focused == GameObject || (focused is null && list.RowOf(GameObject) == 0))
+            PassFocusOn(list, GameManager.Instance.UIElemenets.ModEntries);
+    }
+
     private void PassFocusOn(Dropdown list, ModListEntries entries)
     {
         var ui = UISystem.Of(Scene);
-        if (ui.SelectedObject != GameObject) return;
-        bool past = false;
-        for (int r = 0; r < list.Rows.Count; r++)
+        // Rows are built as they are reached: only the entries are looked at until the one to focus.
+        for (int r = list.RowOf(GameObject) + 1; r >= 1 && r < list.Rows.Count; r++)
         {
-            if (list.Rows[r].GameObject == GameObject) past = true;
-            else if (past && entries[list.EntryOfRow(r)].CanChoose)
-            {
-                ui.SetSelected(list.Rows[r].GameObject);
-                return;
-            }
+            if (!entries[list.EntryOfRow(r)].CanChoose) continue;
+            ui.SetSelected(list.Rows[r].GameObject);
+            return;
         }
     }
 }
