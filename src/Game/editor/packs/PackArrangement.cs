@@ -11,6 +11,8 @@ namespace TrialRide.Editor.Packs;
 /// </summary>
 public sealed class PackArrangement
 {
+    private bool sideDamaged;
+
     private PackArrangement(string name, PackDefinition pack, UserPackSide side)
     {
         Name = name;
@@ -27,7 +29,10 @@ public sealed class PackArrangement
 
     public List<LevelDefinition> Group(DifficultyType group) => Pack.Group(group);
 
-    /// <summary>The pack as stored; a damaged side file is left out (it was ignored for playing too) and written anew at the next save.</summary>
+    /// <summary>
+    /// The pack as stored; a damaged side file is left out (it was ignored for playing too), set
+    /// aside at the next save and written anew.
+    /// </summary>
     /// <exception cref="InvalidDataException">The pack file is damaged or cut off.</exception>
     /// <exception cref="UnauthorizedAccessException">The pack file may not be read.</exception>
     public static PackArrangement Open(UserPackStore store, string name)
@@ -41,8 +46,8 @@ public sealed class PackArrangement
         {
             throw new InvalidDataException($"\"{name}\" cannot be read: {e.Message}", e);
         }
-        var side = store.Read(name).Side ?? new UserPackSide();
-        return new PackArrangement(name, pack, side);
+        var read = store.Read(name);
+        return new PackArrangement(name, pack, read.Side ?? new UserPackSide()) { sideDamaged = read.SideError is not null };
     }
 
     /// <summary>
@@ -77,6 +82,20 @@ public sealed class PackArrangement
     /// <summary>The last move done (from, to), for whoever keeps a place in this pack (the editor's save slot).</summary>
     public (LevelPlace From, LevelPlace To)? LastMove { get; private set; }
 
-    /// <summary>Writes the pack file and the side file, each atomically.</summary>
-    public void Save(UserPackStore store) => store.Save(Name, Pack, Side);
+    /// <summary>Writes the pack file and the side file, each atomically; a damaged side file is kept aside, never written over.</summary>
+    /// <returns>What the player should know about the side file, or null.</returns>
+    public string? Save(UserPackStore store)
+    {
+        string? said = null;
+        string path = store.SidePath(Name);
+        if (sideDamaged && File.Exists(path))
+        {
+            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            File.Move(path, aside, overwrite: true);
+            said = $"The pack's side file was damaged; it was set aside as {Path.GetFileName(aside)}.";
+        }
+        sideDamaged = false;
+        store.Save(Name, Pack, Side);
+        return said;
+    }
 }

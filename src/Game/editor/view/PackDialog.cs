@@ -275,9 +275,10 @@ public sealed class PackDialog : Component
             return;
         }
         var (a, b) = pack.LastMove!.Value;
+        string? said;
         try
         {
-            pack.Save(Store);
+            said = pack.Save(Store);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -294,7 +295,8 @@ public sealed class PackDialog : Component
             var followed = new LevelPlace(target.Group, target.Slot).After(a, b);
             Editor.Target = target with { Group = followed.Group, Slot = followed.Index };
         }
-        Message = string.Format(CultureInfo.InvariantCulture, "Moved \"{0}\" to {1} level {2}.", pack.Group(b.Group)[b.Index].Name, b.Group, b.Index + 1);
+        Message = string.Format(CultureInfo.InvariantCulture, "Moved \"{0}\" to {1} level {2}.", pack.Group(b.Group)[b.Index].Name, b.Group, b.Index + 1)
+            + (said is null ? "" : " " + said);
     }
 
     private void SaveHere()

@@ -66,6 +66,20 @@ public class PackArrangementTests
     }
 
     [Fact]
+    public void A_damaged_side_file_is_set_aside_not_written_over_when_levels_move()
+    {
+        var (store, _) = Fixture();
+        File.WriteAllText(store.SidePath("p"), "{ not json");
+        var pack = PackArrangement.Open(store, "p");
+        Assert.Empty(pack.Side.Levels);
+        pack.Move(DifficultyType.Low, 0, DifficultyType.High, 0);
+        Assert.StartsWith("The pack's side file was damaged; it was set aside as p.json.damaged-", pack.Save(store));
+        var aside = Assert.Single(Directory.GetFiles(store.Folder, "p.json.damaged-*"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+        Assert.Null(store.Read("p").SideError);
+    }
+
+    [Fact]
     public void A_damaged_pack_file_opens_as_an_error_not_a_crash()
     {
         var (store, _) = Fixture();
