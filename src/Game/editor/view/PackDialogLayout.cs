@@ -19,8 +19,8 @@ public sealed class PackDialogLayout(Vector2 screen)
     /// <summary>Level rows shown at most over all three groups.</summary>
     public const int LevelRows = 16;
 
-    /// <summary>The button that opens the dialog, at the top of the view between the pause button and the banner.</summary>
-    public static RectangleF OpenButton => new(116, 14, 270, 34);
+    /// <summary>The button that opens the dialog, at the top of the view right of the test ride's bar.</summary>
+    public static RectangleF OpenButton => new(EditorTestRideBar.Bounds.Right + 16, EditorTestRideBar.Bounds.Y, 290, EditorTestRideBar.Bounds.Height);
 
     public RectangleF Bounds
     {

@@ -49,6 +49,20 @@ public class PackDialogTests
         var renamed = Assert.Single(store.List());
         Assert.Equal(("Trails", id, "Trails"), (renamed.FileName, renamed.Id, renamed.DisplayName));
 
+        // Keys typed into the dialog are the dialog's: a C checks nothing, F5 rides nothing.
+        w.Click(Layout.New);
+        w.Driver.Type("Cliffs");
+        w.Driver.TapKey(Key.C); // a keyboard presses the key as well as typing the letter
+        w.Driver.TapKey(Key.F5);
+        w.Driver.TapKey(Key.Enter);
+        w.Driver.TapKey(Key.C);
+        Assert.True(File.Exists(store.PackPath("Cliffs")));
+        Assert.Null(w.Editor.GetComponent<EditorCheckView>()!.Running);
+        Assert.False(w.World.Scene.FindObject(EditorTestRide.ObjectName)!.GetComponent<EditorTestRide>()!.Riding);
+        Assert.True(dialog.IsOpen);
+        w.Click(Layout.Delete);
+        w.Click(Layout.Delete);
+
         NewPack(w, "a/b");
         Assert.StartsWith("Not done: a pack name cannot hold", dialog.Message);
         NewPack(w, "Trails");
