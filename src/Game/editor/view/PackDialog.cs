@@ -286,6 +286,8 @@ public sealed class PackDialog : Component
             Reload(ChosenName);
             return;
         }
+        if (Packs.FirstOrDefault(p => p.FileName == pack.Name) is { } listed)
+            BestTimesFollow.Move(listed.Id, [.. Enum.GetValues<DifficultyType>().Select(g => pack.Group(g).Count)], a, b);
         ChosenLevel = b;
         ChosenGroup = b.Group;
         // The editor's saved level may be the one moved, or stand after it.

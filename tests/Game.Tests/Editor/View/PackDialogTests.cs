@@ -120,6 +120,9 @@ public class PackDialogTests
         w.Click(PackDialogLayout.OpenButton);
         Assert.Equal(["Broken", "Three"], dialog.Packs.Select(p => p.FileName));
 
+        int id = dialog.Packs[1].Id;
+        TrialRide.Records.BestTimes.Offer(new(id, DifficultyType.Low, 0), League.L100cc, 12.5);
+        TrialRide.Records.BestTimes.Offer(new(id, DifficultyType.Low, 2), League.L220cc, 30);
         w.Click(Layout.PackRow(1));
         w.Click(Layout.LevelRow(1)); // "one"
         w.Click(Layout.Down);
@@ -128,6 +131,13 @@ public class PackDialogTests
         w.Click(Layout.Up);
         Assert.Equal(["two", "one", "three"], PackArrangement.Open(store, "Three").Pack.Low.Select(l => l.Name));
         Assert.Equal(new LevelPlace(DifficultyType.Low, 1), dialog.ChosenLevel);
+        // The best times went with their levels.
+        Assert.Equal(12.5, TrialRide.Records.BestTimes.Get(new(id, DifficultyType.Low, 1), League.L100cc));
+        Assert.Null(TrialRide.Records.BestTimes.Get(new(id, DifficultyType.Low, 0), League.L100cc));
+        Assert.Equal(30, TrialRide.Records.BestTimes.Get(new(id, DifficultyType.Low, 2), League.L220cc));
+        w.Click(Layout.ToGroup(DifficultyType.High));
+        Assert.Equal(12.5, TrialRide.Records.BestTimes.Get(new(id, DifficultyType.High, 0), League.L100cc));
+        Assert.Equal(30, TrialRide.Records.BestTimes.Get(new(id, DifficultyType.Low, 1), League.L220cc));
 
         w.Click(Layout.PackRow(0));
         Assert.StartsWith("\"Broken\" cannot be opened", dialog.Message);
