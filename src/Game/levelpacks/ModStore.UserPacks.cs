@@ -67,8 +67,11 @@ public sealed partial class ModStore
     private List<UserPack> ListUserPacks()
     {
         var packs = new List<UserPack>();
-        if (UserStore is not { } store) return packs;
-        listedSignature = Signature();
+        if (UserStore is not { } store)
+        {
+            listedSignature = "";
+            return packs;
+        }
         try
         {
             packs = store.List();
@@ -85,6 +88,8 @@ public sealed partial class ModStore
             if (pack.SideError is { } sideError) ReportOnce(Sentence($"Player's pack {pack.PackPath}: {sideError}"));
         }
         UserMedalTimes = MedalTimesOf(packs);
+        // Taken after the listing, which may have written the id table; the table itself never counts.
+        listedSignature = Signature();
         return packs;
     }
 
@@ -104,7 +109,10 @@ public sealed partial class ModStore
         return times;
     }
 
-    /// <summary>What the folder holds now: names, sizes and write times of its pack and side files; empty when it cannot be read.</summary>
+    /// <summary>
+    /// What the folder holds now: names, sizes and write times of its pack and side files; empty when
+    /// it cannot be read. A file changed between the listing and this look is caught at the next change.
+    /// </summary>
     private string Signature()
     {
         if (UserStore is not { } store) return "";
@@ -113,7 +121,7 @@ public sealed partial class ModStore
             var dir = new DirectoryInfo(store.Folder);
             if (!dir.Exists) return "";
             return string.Join('|', dir.EnumerateFiles()
-                .Where(f => f.Extension is UserPackStore.PackExtension or UserPackStore.SideExtension)
+                .Where(f => f.Extension is UserPackStore.PackExtension or UserPackStore.SideExtension && f.Name != UserPackIds.FileName)
                 .OrderBy(f => f.Name, StringComparer.Ordinal)
                 .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Name}:{f.Length}:{f.LastWriteTimeUtc.Ticks}")));
         }

@@ -280,6 +280,22 @@ public class YourPacksTests
         Assert.True(w.RideToFinish());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_list_is_built_again_only_when_the_players_folder_changed(bool hasFolder)
+    {
+        var w = new RecordsWorld(dataFolder: hasFolder ? new Folder().Data : null);
+        var entries = w.UI.ModEntries;
+        for (int trip = 0; trip < 2; trip++)
+        {
+            w.Menus.Click(w.UI.GoToPlayMenuButton);
+            w.Menus.Click(w.UI.GoToMainMenuButton);
+            w.Host.Frame();
+        }
+        Assert.Same(entries, w.UI.ModEntries);
+    }
+
     [Fact]
     public void A_level_saved_in_the_editor_is_in_the_list_when_the_main_menu_comes_back()
     {
