@@ -23,6 +23,7 @@ public sealed class EdgeCollider2D : Collider2D
     private Vector2[]? analysedPoints;
     private float analysedWindow, analysedReach;
     private TrackPolyline? analysed;
+    private SegmentRuns? runs;
 
     /// <summary>The points in the object's local frame, as given; reading returns a copy.</summary>
     public Vector2[] Points
@@ -31,12 +32,16 @@ public sealed class EdgeCollider2D : Collider2D
         set
         {
             points = value is null ? [] : (Vector2[])value.Clone();
+            runs = null;
             Rebuild();
         }
     }
 
     /// <summary>The points as given, without a copy: for drawing them every frame.</summary>
     public ReadOnlySpan<Vector2> PointsView => points;
+
+    /// <summary>The x extent of the points' segments in runs, for drawing only the part in view; made when first asked for after the points change.</summary>
+    public SegmentRuns Runs => runs ??= new SegmentRuns(points);
 
     /// <summary>
     /// Arc length (m) either side of where a body rides within which the track stays solid for it at
