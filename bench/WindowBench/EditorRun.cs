@@ -14,13 +14,23 @@ namespace WindowBench;
 /// arrow key held, then a point is dragged round a circle, and the whole frame (buffer swap
 /// included, frame rate uncapped) and our part of it are measured for each. Compare with the ride
 /// measured by --uncapped in the same session: the software renderer's swap dominates both.
+/// The drag starts from the same place of the track whatever the pan reached (the pan's distance
+/// follows the frame times), so two builds drag the same points. With --pictures DIR it also
+/// saves three pictures there, each of a state that does not depend on frame times: the editor
+/// as opened (before the pan), the drag half way, and after the run a wide view with a stretch of
+/// the track selected; two builds' pictures can then be compared pixel by pixel (only the clouds,
+/// which drift with real time, differ).
 /// </summary>
 internal static class EditorRun
 {
     private const int WarmUpFrames = 120;
 
-    public static int Run(int frames, Vector2 size, bool msaa)
+    /// <summary>Where the view stands for the drag: on the track, a kilometre from its start.</summary>
+    private static readonly Vector2 DragView = new(1000f, 0f);
+
+    public static int Run(int frames, Vector2 size, bool msaa, string? pictures = null)
     {
+        if (pictures is not null) Directory.CreateDirectory(pictures);
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
         var content = ContentResources.BesideExecutable();
@@ -36,11 +46,17 @@ internal static class EditorRun
         var pan = new List<(double Whole, double Work)>();
         var drag = new List<(double Whole, double Work)>();
         AutomationDevice? device = null;
+        RaylibWindow? window = null;
         EditorView? editor = null;
-        int frame = 0;
-        RaylibGame.Run(window =>
+        int wideShotAt = int.MinValue / 2; // set after the drag, with pictures
+        void Picture(string name)
         {
-            device = new AutomationDevice(window);
+            if (pictures is not null) window!.SaveScreenshot(Path.Combine(pictures, name));
+        }
+        int frame = 0;
+        RaylibGame.Run(input =>
+        {
+            device = new AutomationDevice(input);
             return GameScene.Create(new SceneServices
             {
                 Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
@@ -50,6 +66,7 @@ internal static class EditorRun
         {
             FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
             Width = (int)size.X, Height = (int)size.Y, DefaultFrameRate = 0,
+            Opened = w => window = w,
         }, (scene, timings) =>
         {
             frame++;
@@ -60,12 +77,14 @@ internal static class EditorRun
                 editor.Open();
             }
             int start = 10 + WarmUpFrames;
+            if (frame == start - 1) Picture("editor-opened.png");
             if (frame == start) device!.Hold(Key.Right);
             if (frame > start && frame <= start + frames) pan.Add((timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds));
             if (frame == start + frames)
             {
                 device!.Release(Key.Right);
-                var doc = editor!.Document!;
+                editor!.View.Centre = DragView;
+                var doc = editor.Document!;
                 int middle = doc.Level.Points.FindIndex(p => EditorUnits.Metres(p.X) > editor.View.Centre.X);
                 var at = editor.View.WorldToScreen(new Vector2((float)EditorUnits.Metres(doc.Level.Points[middle].X), (float)EditorUnits.Metres(doc.Level.Points[middle].Y)), size);
                 device.SetPointer(at, true);
@@ -76,13 +95,25 @@ internal static class EditorRun
                 float t = (frame - start - frames) / 30f;
                 var centre = size / 2 - new Vector2(150, 0);
                 device!.SetPointer(centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * 80f, true);
+                if (frame == start + frames + frames / 2) Picture("editor-drag.png");
             }
             if (frame == start + 2 * frames + 1)
             {
                 device!.SetPointer(device.NextPointerPosition, false);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"undo steps after the drag: {editor!.Document!.History.UndoCount}"));
-                scene.Application.Quit();
+                if (pictures is null) scene.Application.Quit();
+                else wideShotAt = frame + 5;
             }
+            if (frame == wideShotAt - 4)
+            {
+                // Wide enough that most points get no handle, with a stretch selected across the view's edge.
+                editor!.View.HalfHeight = 60f;
+                editor.View.Centre = DragView;
+                int first = editor.Document!.Level.Points.FindIndex(p => EditorUnits.Metres(p.X) > DragView.X - 40);
+                editor.Document.Execute(new TrialRide.Editor.Commands.SelectCommand(Enumerable.Range(first, 600)));
+            }
+            if (frame == wideShotAt) Picture("editor-wide-selected.png");
+            if (frame == wideShotAt + 3) scene.Application.Quit();
             device!.Advance();
         });
         Report("pan (arrow held), whole frame", pan.Select(s => s.Whole));
