@@ -19,6 +19,16 @@ public static class EditorOverlay
     /// <summary>Above this many points in view only the selected ones get handles; the road still shows the track.</summary>
     public const int MostHandles = 4000;
 
+    /// <summary>Pixels off the screen within which a point's handle still shows (wider than the widest mark).</summary>
+    private const float HandleMargin = 10f;
+
+    /// <summary>
+    /// Edges of the handles' and flags' circles. At their radii (3.5 to 8 px) sixteen edges stay
+    /// within a sixth of a pixel of a true circle, so they look as round as the renderer's 36; a
+    /// software renderer sets up every edge, and 36-edged handles took most of the editor's frame.
+    /// </summary>
+    private const int HandleSegments = 16;
+
     private static readonly Color Grid = new(1f, 1f, 1f, 0.12f);
     private static readonly Color GridMajor = new(1f, 1f, 1f, 0.25f);
     private static readonly Color Handle = new(0.1f, 0.12f, 0.16f, 0.9f);
@@ -73,12 +83,7 @@ public static class EditorOverlay
     private static void DrawPoints(EditorView view, EditorDocument doc, IRenderer r, Vector2 screen)
     {
         var points = doc.Level.Points;
-        var visible = new List<int>();
-        for (int i = 0; i < points.Count; i++)
-        {
-            var s = ToScreen(view.View, points[i], screen);
-            if (s.X >= -10 && s.X <= screen.X + 10 && s.Y >= -10 && s.Y <= screen.Y + 10) visible.Add(i);
-        }
+        var visible = PointsOnScreen(view, doc, screen);
         // While a drag holds the road back, the track line shows where the points are now.
         if (view.Dragging)
             for (int k = 1; k < visible.Count; k++)
@@ -88,12 +93,41 @@ public static class EditorOverlay
             foreach (int i in visible)
             {
                 var s = ToScreen(view.View, points[i], screen);
-                r.DrawCircle(s, 5f, HandleRim);
-                r.DrawCircle(s, 3.5f, Handle);
+                r.DrawCircle(s, 5f, HandleRim, HandleSegments);
+                r.DrawCircle(s, 3.5f, Handle, HandleSegments);
             }
+        // A selected point farther off the screen than its mark's radius leaves no pixel to draw.
         foreach (int i in doc.Selection)
-            r.DrawCircle(ToScreen(view.View, points[i], screen), 6f, Selected);
+        {
+            var s = ToScreen(view.View, points[i], screen);
+            if (OnScreen(s, screen)) r.DrawCircle(s, 6f, Selected, HandleSegments);
+        }
     }
+
+    /// <summary>
+    /// The points whose handles reach into the screen, ascending. Only the runs of points near the
+    /// view are visited, so a full level costs as little as a short one.
+    /// </summary>
+    internal static List<int> PointsOnScreen(EditorView view, EditorDocument doc, Vector2 screen)
+    {
+        var points = doc.Level.Points;
+        view.Runs.Refresh(points, doc.Version);
+        // The screen with its margin in file units, a unit wider each way for rounding.
+        var low = view.View.ScreenToWorld(new Vector2(-HandleMargin, screen.Y + HandleMargin), screen);
+        var high = view.View.ScreenToWorld(new Vector2(screen.X + HandleMargin, -HandleMargin), screen);
+        var near = view.NearView;
+        near.Clear();
+        view.Runs.Near(
+            (int)Math.Floor(low.X / EditorUnits.MetresPerUnit) - 1, (int)Math.Floor(low.Y / EditorUnits.MetresPerUnit) - 1,
+            (int)Math.Ceiling(high.X / EditorUnits.MetresPerUnit) + 1, (int)Math.Ceiling(high.Y / EditorUnits.MetresPerUnit) + 1, near);
+        var visible = new List<int>();
+        foreach (int i in near)
+            if (OnScreen(ToScreen(view.View, points[i], screen), screen)) visible.Add(i);
+        return visible;
+    }
+
+    private static bool OnScreen(Vector2 s, Vector2 screen) =>
+        s.X >= -HandleMargin && s.X <= screen.X + HandleMargin && s.Y >= -HandleMargin && s.Y <= screen.Y + HandleMargin;
 
     private static void DrawPreview(EditorView view, IRenderer r, Vector2 screen)
     {
@@ -105,8 +139,8 @@ public static class EditorOverlay
     private static void DrawFlag(EditorCamera camera, Track.MRG.FilePoint at, string label, Color color, IRenderer r, Vector2 screen)
     {
         var s = ToScreen(camera, at, screen);
-        r.DrawCircle(s, 8f, Color.White);
-        r.DrawCircle(s, 6f, color);
+        r.DrawCircle(s, 8f, Color.White, HandleSegments);
+        r.DrawCircle(s, 6f, color, HandleSegments);
         r.DrawText(label, s + new Vector2(10, -22), SmallText, Color.White);
     }
 
@@ -153,7 +187,7 @@ public static class EditorOverlay
         if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
         lines.AddRange(problems.Select(p => (p, Problem)));
         foreach (var (text, color) in lines)
-            foreach (string line in Wrap(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
+            foreach (string line in view.PanelText.Lines(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
             {
                 if (y > panel.Bounds.Bottom - 40) return;
                 r.DrawText(line, new Vector2(x, y), SmallText, color);
@@ -166,22 +200,6 @@ public static class EditorOverlay
         r.DrawRoundedRect(rect, 0.3f, color);
         var size = r.MeasureText(text, TextSize);
         r.DrawText(text, new Vector2(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2), TextSize, Color.White);
-    }
-
-    private static IEnumerable<string> Wrap(IRenderer r, string text, float width, float size)
-    {
-        string line = "";
-        foreach (string word in text.Split(' '))
-        {
-            string next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && r.MeasureText(next, size).X > width)
-            {
-                yield return line;
-                line = word;
-            }
-            else line = next;
-        }
-        if (line.Length > 0) yield return line;
     }
 
     private static Vector2 ToScreen(EditorCamera camera, Track.MRG.FilePoint p, Vector2 screen) =>

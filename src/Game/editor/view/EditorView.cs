@@ -146,6 +146,11 @@ public sealed class EditorView : Component
         if (Document is not null) EditorOverlay.Draw(this, Document, renderer);
     }
 
+    // Kept between frames by the overlay, so a full level draws as fast as a short one.
+    internal TrackRuns Runs { get; } = new();
+    internal List<int> NearView { get; } = [];
+    internal WrappedText PanelText { get; } = new();
+
     /// <summary>The screen size the view last drew at (the window's); 1280x720 before the first frame.</summary>
     public Vector2 ScreenSize { get; internal set; } = new(1280, 720);
 
