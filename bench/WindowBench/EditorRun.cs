@@ -12,7 +12,7 @@ namespace WindowBench;
 /// <summary>
 /// The level editor in the real window on a full level (32,767 points): the view pans with the
 /// arrow key held, then a point is dragged round a circle, and the whole frame (buffer swap
-/// included, frame rate uncapped) and our part of it are measured for each. Compare with the ride
+/// included, frame rate uncapped) and our part of it (split into logic with physics, and drawing) are measured for each. Compare with the ride
 /// measured by --uncapped in the same session: the software renderer's swap dominates both.
 /// The drag starts from the same place of the track whatever the pan reached (the pan's distance
 /// follows the frame times), so two builds drag the same points. With --pictures DIR it also
@@ -43,12 +43,13 @@ internal static class EditorRun
         new EditorAutosave(Path.Combine(data, "editor")).Begin(new EditorDocument(level));
         Console.WriteLine($"Editor on {level.Points.Count} points; {size.X}x{size.Y}, multisampling {(msaa ? "on" : "off")}, frame rate uncapped");
 
-        var pan = new List<(double Whole, double Work)>();
-        var drag = new List<(double Whole, double Work)>();
+        var pan = new List<(double Whole, double Work, double Logic, double Draw)>();
+        var drag = new List<(double Whole, double Work, double Logic, double Draw)>();
         AutomationDevice? device = null;
         RaylibWindow? window = null;
         EditorView? editor = null;
         int wideShotAt = int.MinValue / 2; // set after the drag, with pictures
+        (double Whole, double Work, double Logic, double Draw) release = default;
         void Picture(string name)
         {
             if (pictures is not null) window!.SaveScreenshot(Path.Combine(pictures, name));
@@ -57,11 +58,13 @@ internal static class EditorRun
         RaylibGame.Run(input =>
         {
             device = new AutomationDevice(input);
-            return GameScene.Create(new SceneServices
+            var scene = GameScene.Create(new SceneServices
             {
                 Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
                 Application = new ApplicationState(), InputDevice = device, DataFolder = data,
             });
+            scene.ProfileFrames = true;
+            return scene;
         }, new RaylibOptions
         {
             FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log, Msaa = msaa,
@@ -79,7 +82,7 @@ internal static class EditorRun
             int start = 10 + WarmUpFrames;
             if (frame == start - 1) Picture("editor-opened.png");
             if (frame == start) device!.Hold(Key.Right);
-            if (frame > start && frame <= start + frames) pan.Add((timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds));
+            if (frame > start && frame <= start + frames) pan.Add(Sample(scene, timings));
             if (frame == start + frames)
             {
                 device!.Release(Key.Right);
@@ -91,7 +94,7 @@ internal static class EditorRun
             }
             if (frame > start + frames && frame <= start + 2 * frames)
             {
-                drag.Add((timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds));
+                drag.Add(Sample(scene, timings));
                 float t = (frame - start - frames) / 30f;
                 var centre = size / 2 - new Vector2(150, 0);
                 device!.SetPointer(centre + new Vector2(MathF.Cos(t), MathF.Sin(t)) * 80f, true);
@@ -101,9 +104,11 @@ internal static class EditorRun
             {
                 device!.SetPointer(device.NextPointerPosition, false);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"undo steps after the drag: {editor!.Document!.History.UndoCount}"));
-                if (pictures is null) scene.Application.Quit();
-                else wideShotAt = frame + 5;
+                if (pictures is not null) wideShotAt = frame + 5;
             }
+            // The frame that takes the release hands the moved points to the track (the road, the ground, its physics).
+            if (frame == start + 2 * frames + 2) release = Sample(scene, timings);
+            if (frame == start + 2 * frames + 3 && pictures is null) scene.Application.Quit();
             if (frame == wideShotAt - 4)
             {
                 // Wide enough that most points get no handle, with a stretch selected across the view's edge.
@@ -118,9 +123,23 @@ internal static class EditorRun
         });
         Report("pan (arrow held), whole frame", pan.Select(s => s.Whole));
         Report("pan, our work (no swap)", pan.Select(s => s.Work));
+        Report("pan, logic and physics", pan.Select(s => s.Logic));
+        Report("pan, drawing (calls + flush)", pan.Select(s => s.Draw));
         Report("drag a point, whole frame", drag.Select(s => s.Whole));
         Report("drag, our work (no swap)", drag.Select(s => s.Work));
+        Report("drag, logic and physics", drag.Select(s => s.Logic));
+        Report("drag, drawing (calls + flush)", drag.Select(s => s.Draw));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"release of the drag (one frame): whole {release.Whole:F3} ms, our work {release.Work:F3} ms, logic and physics {release.Logic:F3} ms"));
         return 0;
+    }
+
+    // The whole frame, our part of it, and that part split into logic with physics and drawing.
+    private static (double Whole, double Work, double Logic, double Draw) Sample(Scene scene, FrameTimings timings)
+    {
+        var p = scene.LastFrame;
+        return (timings.Total.TotalMilliseconds, timings.Work.TotalMilliseconds,
+            FrameProfile.Milliseconds(p.Logic + p.Physics), FrameProfile.Milliseconds(p.Render) + timings.Flush.TotalMilliseconds);
     }
 
     private static void Report(string what, IEnumerable<double> values)
