@@ -14,6 +14,7 @@ namespace Engine;
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] points = [];
+    private bool solid = true;
     private float crossingWindow = 3f;
     private float crossingReach = 1.5f;
 
@@ -30,6 +31,24 @@ public sealed class EdgeCollider2D : Collider2D
 
     /// <summary>The points as given, without a copy: for drawing them every frame.</summary>
     public ReadOnlySpan<Vector2> PointsView => points;
+
+    /// <summary>
+    /// Whether the track has its chain in the physics world (on by default). Off, it keeps and
+    /// shows its points but builds nothing for them, so a track whose points change many times a
+    /// minute (the level editor's) costs no rebuild each time: on a full level of 32,767 points one
+    /// rebuild took over half a second, most of it in the physics world's removal of the old chain.
+    /// Turned on again, the chain is built once from the points it then has.
+    /// </summary>
+    public bool Solid
+    {
+        get => solid;
+        set
+        {
+            if (solid == value) return;
+            solid = value;
+            Rebuild();
+        }
+    }
 
     /// <summary>
     /// Arc length (m) either side of where a body rides within which the track stays solid for it at
@@ -64,6 +83,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override Shape? CreateShape(ShapeFrame frame, float density)
     {
+        if (!solid) return null;
         var mapped = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) mapped[i] = frame.Map(points[i]).ToNumerics();
         Polyline = TrackPolyline.Build(mapped, crossingWindow, crossingReach);

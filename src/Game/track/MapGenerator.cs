@@ -5,8 +5,8 @@ using Track.MRG;
 namespace Track;
 
 /// <summary>
-/// Places a level: the track collider gets the level's points and the flags move to their track
-/// points. Each frame it tests whether the bike has reached the finish flag.
+/// Places a level: the track collider gets the level's points (and its physics chain) and the
+/// flags move to their track points. Each frame it tests whether the bike has reached the finish flag.
 /// </summary>
 public sealed class MapGenerator : Component
 {
@@ -22,6 +22,9 @@ public sealed class MapGenerator : Component
         StartFlag.Position = new Vector3(level.StartPoint.X, level.StartPoint.Y, z);
         FinishFlag.Position = new Vector3(level.FinishPoint.X, level.FinishPoint.Y, z);
         Track.Points = [.. level.Nodes];
+        // A level placed to be ridden is solid, also after the editor showed its own on this track;
+        // the points go first, so the chain is built once.
+        Track.Solid = true;
     }
 
     protected override void Update()

@@ -58,6 +58,29 @@ public class EdgeColliderTests
     }
 
     [Fact]
+    public void A_track_that_is_not_solid_keeps_its_points_without_a_chain_and_builds_the_last_ones_when_solid_again()
+    {
+        var w = new PhysicsScene();
+        var track = w.Track(PhysicsScene.Flat(-5, 5));
+        track.Solid = false;
+        Assert.Equal(0, track.ChainPointCount);
+        track.Points = PhysicsScene.Flat(-6, 6, y: 1f);
+        track.Points = PhysicsScene.Flat(-5, 5, y: -1f);
+        Assert.Equal(PhysicsScene.Flat(-5, 5, y: -1f), track.Points);
+        Assert.Equal(0, track.ChainPointCount);
+        var ball = w.Ball(new Vector2(0, 2));
+        w.Frames(60);
+        Assert.True(ball.Position.Y < -1.5f, "a track that is not solid holds nothing up");
+
+        track.Solid = true;
+        Assert.Equal(PhysicsScene.Flat(-5, 5, y: -1f).Length, track.ChainPointCount);
+        var second = w.Ball(new Vector2(0, 0), name: "Second");
+        w.Frames(60);
+        Assert.InRange(second.Position.Y, -0.65f, -0.55f);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void Rolling_over_repeated_points_is_smooth()
     {
         var w = new PhysicsScene();

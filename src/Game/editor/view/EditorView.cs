@@ -99,6 +99,9 @@ public sealed class EditorView : Component
             gameCameraPitch = camera.Pitch;
             gameCameraFieldOfView = camera.FieldOfView;
         }
+        // While editing, the track only shows the level: its physics chain is built again when the
+        // editor closes, not after every edit (over half a second each on a full level).
+        GameManager.Instance.MapGenerator.Track.Solid = false;
         shownVersion = -1;
         GameObject.SetActive(true);
         ShowLevel();
@@ -127,6 +130,7 @@ public sealed class EditorView : Component
         {
             Log.Warning($"The chosen level could not be placed again after editing: {e.Message}");
         }
+        GameManager.Instance.MapGenerator.Track.Solid = true;
         Show(GameManager.Instance.UIElemenets.MainMenuCanvas);
     }
 
@@ -396,8 +400,8 @@ public sealed class EditorView : Component
             camera.ViewOffset = Vector3.Zero;
             camera.Transform.Position = new Vector3(View.Centre.X, View.Centre.Y, -View.Distance);
         }
-        // Giving the track collider its points rebuilds its physics (tens of milliseconds on a full
-        // level), so a drag shows the moving points in the overlay and hands them over at release.
+        // Handing the track a full level's points takes milliseconds (the level is converted and
+        // copied), so a drag shows the moving points in the overlay and hands them over at release.
         if (Document is null || Document.Version == shownVersion || Dragging) return;
         shownVersion = Document.Version;
         var level = Document.Level.ToLevel(ModStore.PackScale);

@@ -41,6 +41,26 @@ public class EditorViewTests
     }
 
     [Fact]
+    public void While_the_editor_is_open_the_track_shows_the_edited_level_without_physics_and_is_solid_again_with_the_game_level_after_Escape()
+    {
+        var w = new EditorWorld();
+        var track = GameManager.Instance.MapGenerator.Track;
+        int gameLevel = track.Points.Length;
+        Assert.True(track.Solid);
+        w.ClickCreate();
+        w.Click(w.Panel.ToolRow(ToolIndex(w.Editor, "bumps")));
+        w.Click(w.Panel.Append);
+        Assert.False(track.Solid);
+        Assert.Equal(0, track.ChainPointCount);
+        Assert.Equal(w.Doc.Level.Points.Count, track.Points.Length);
+
+        w.Driver.TapKey(Key.Escape);
+        Assert.True(track.Solid);
+        Assert.Equal(gameLevel, track.Points.Length);
+        Assert.True(track.ChainPointCount >= 2);
+    }
+
+    [Fact]
     public void A_tool_appended_from_the_panel_is_undone_and_redone_with_the_keys()
     {
         var w = new EditorWorld();
