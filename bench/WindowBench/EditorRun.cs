@@ -11,14 +11,15 @@ namespace WindowBench;
 
 /// <summary>
 /// The level editor in the real window on a full level (32,767 points): the view pans with the
-/// arrow key held, then a point is dragged round a circle, and the whole frame (buffer swap
+/// arrow key held, then a point is dragged round a circle, then the view zoomed out as far as it
+/// goes pans again (the most points on the screen), and the whole frame (buffer swap
 /// included, frame rate uncapped) and our part of it (split into logic with physics, and drawing) are measured for each. Compare with the ride
 /// measured by --uncapped in the same session: the software renderer's swap dominates both.
 /// The drag starts from the same place of the track whatever the pan reached (the pan's distance
 /// follows the frame times), so two builds drag the same points. With --pictures DIR it also
-/// saves three pictures there, each of a state that does not depend on frame times: the editor
-/// as opened (before the pan), the drag half way, and after the run a wide view with a stretch of
-/// the track selected; two builds' pictures can then be compared pixel by pixel (only the clouds,
+/// saves four pictures there, each of a state that does not depend on frame times: the editor
+/// as opened (before the pan), the drag half way, the widest view before its pan, and after the
+/// run a wide view with a stretch of the track selected; two builds' pictures can then be compared pixel by pixel (only the clouds,
 /// which drift with real time, differ).
 /// </summary>
 internal static class EditorRun
@@ -45,6 +46,7 @@ internal static class EditorRun
 
         var pan = new List<(double Whole, double Work, double Logic, double Draw)>();
         var drag = new List<(double Whole, double Work, double Logic, double Draw)>();
+        var widePan = new List<(double Whole, double Work, double Logic, double Draw)>();
         AutomationDevice? device = null;
         RaylibWindow? window = null;
         EditorView? editor = null;
@@ -104,11 +106,25 @@ internal static class EditorRun
             {
                 device!.SetPointer(device.NextPointerPosition, false);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"undo steps after the drag: {editor!.Document!.History.UndoCount}"));
-                if (pictures is not null) wideShotAt = frame + 5;
             }
-            // The frame that takes the release hands the moved points to the track (the road, the ground, its physics).
+            // The frame that takes the release hands the moved points to the track (the road and ground are drawn from them).
             if (frame == start + 2 * frames + 2) release = Sample(scene, timings);
-            if (frame == start + 2 * frames + 3 && pictures is null) scene.Application.Quit();
+            // Then the widest view pans: the most points on the screen, each with its handle.
+            int wideStart = start + 2 * frames + 5;
+            if (frame == wideStart - 2)
+            {
+                editor!.View.HalfHeight = EditorCamera.FarthestHalfHeight;
+                editor.View.Centre = DragView;
+            }
+            if (frame == wideStart - 1) Picture("editor-widest.png");
+            if (frame == wideStart) device!.Hold(Key.Right);
+            if (frame > wideStart && frame <= wideStart + frames) widePan.Add(Sample(scene, timings));
+            if (frame == wideStart + frames)
+            {
+                device!.Release(Key.Right);
+                if (pictures is null) scene.Application.Quit();
+                else wideShotAt = frame + 5;
+            }
             if (frame == wideShotAt - 4)
             {
                 // Wide enough that most points get no handle, with a stretch selected across the view's edge.
@@ -129,6 +145,9 @@ internal static class EditorRun
         Report("drag, our work (no swap)", drag.Select(s => s.Work));
         Report("drag, logic and physics", drag.Select(s => s.Logic));
         Report("drag, drawing (calls + flush)", drag.Select(s => s.Draw));
+        Report("pan zoomed out fully, whole frame", widePan.Select(s => s.Whole));
+        Report("pan zoomed out, our work (no swap)", widePan.Select(s => s.Work));
+        Report("pan zoomed out, drawing (calls + flush)", widePan.Select(s => s.Draw));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"release of the drag (one frame): whole {release.Whole:F3} ms, our work {release.Work:F3} ms, logic and physics {release.Logic:F3} ms"));
         return 0;
