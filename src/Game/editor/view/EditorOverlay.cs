@@ -108,7 +108,7 @@ public static class EditorOverlay
     /// The points whose handles reach into the screen, ascending. Only the runs of points near the
     /// view are visited, so a full level costs as little as a short one.
     /// </summary>
-    internal static List<int> PointsOnScreen(EditorView view, EditorDocument doc, Vector2 screen)
+    public static List<int> PointsOnScreen(EditorView view, EditorDocument doc, Vector2 screen)
     {
         var points = doc.Level.Points;
         view.Runs.Refresh(points, doc.Version);
