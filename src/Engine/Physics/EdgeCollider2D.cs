@@ -25,9 +25,13 @@ public sealed class EdgeCollider2D : Collider2D
         set
         {
             points = value is null ? [] : (Vector2[])value.Clone();
+            PointsVersion++;
             Rebuild();
         }
     }
+
+    /// <summary>Counts the times <see cref="Points"/> was set: what draws from the points can tell when to look again.</summary>
+    public int PointsVersion { get; private set; }
 
     /// <summary>The points as given, without a copy: for drawing them every frame.</summary>
     public ReadOnlySpan<Vector2> PointsView => points;

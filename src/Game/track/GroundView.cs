@@ -27,15 +27,22 @@ public sealed class GroundView : Component
         var points = Track.PointsView;
         float h = RoadWidth * 0.5f;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, h);
-        for (int i = 0; i < points.Length - 1; i++)
-        {
-            var a = points[i];
-            var b = points[i + 1];
-            if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
-            renderer.DrawWorldQuad(new Vector3(a, -h), new Vector3(b, -h), new Vector3(b, h), new Vector3(a, h), SurfaceColor);
-            // The earth under the near edge; a loop's backward run overlaps it harmlessly.
-            renderer.DrawWorldQuad(new Vector3(a, -h), new Vector3(b, -h),
-                new Vector3(b.X, b.Y - EarthDepth, -h), new Vector3(a.X, a.Y - EarthDepth, -h), EarthColor);
-        }
+        runs.Refresh(points, Track, Track.PointsVersion);
+        runs.InRange(minX, maxX, inView);
+        foreach (var (first, end) in inView)
+            for (int i = first; i < end; i++)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
+                renderer.DrawWorldQuad(new Vector3(a, -h), new Vector3(b, -h), new Vector3(b, h), new Vector3(a, h), SurfaceColor);
+                // The earth under the near edge; a loop's backward run overlaps it harmlessly.
+                renderer.DrawWorldQuad(new Vector3(a, -h), new Vector3(b, -h),
+                    new Vector3(b.X, b.Y - EarthDepth, -h), new Vector3(a.X, a.Y - EarthDepth, -h), EarthColor);
+            }
     }
+
+    // Runs of segments with their x extents: a long track's segments out of view are skipped by the run.
+    private readonly TrackSegmentRuns runs = new();
+    private readonly List<(int First, int End)> inView = [];
 }

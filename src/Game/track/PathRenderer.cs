@@ -17,36 +17,44 @@ public sealed class PathRenderer : Component
     /// <summary>Skip segments wholly outside the camera's view; the road looks the same, a long track draws faster.</summary>
     public bool CullToView = true;
 
+    // Runs of segments with their x extents: a long track's segments out of view are skipped by the run.
+    private readonly TrackSegmentRuns runs = new();
+    private readonly List<(int First, int End)> inView = [];
+
     protected override void OnPostRender(IRenderer renderer) => DrawConnectingLines(renderer);
 
     protected override void OnDrawGizmos(IRenderer renderer) => DrawConnectingLines(renderer);
 
     private void DrawConnectingLines(IRenderer renderer)
     {
-        var points = Scene.FindObjectOfType<EdgeCollider2D>()!.PointsView;
+        var track = Scene.FindObjectOfType<EdgeCollider2D>()!;
+        var points = track.PointsView;
         var (minX, maxX) = CullToView ? ViewRange.VisibleX(Scene, renderer, RoadWidth * 0.5f) : (float.NegativeInfinity, float.PositiveInfinity);
         int n = points.Length;
-        for (int i = 0; i < n - 1; i++)
-        {
-            var a = points[i];
-            var b = points[i + 1];
-            if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
-
-            renderer.BeginLines();
-            PathMaterial.SetPass(0);
-            renderer.SetColor(PathMaterial.MainColor);
-            renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
-            renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
-            renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
-            renderer.Vertex(new Vector3(b.X, b.Y, RoadWidth * 0.5f));
-            renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
-            renderer.Vertex(new Vector3(b.X, b.Y, -RoadWidth * 0.5f));
-            if (i == n - 2)
+        runs.Refresh(points, track, track.PointsVersion);
+        runs.InRange(minX, maxX, inView);
+        foreach (var (first, end) in inView)
+            for (int i = first; i < end; i++)
             {
+                var a = points[i];
+                var b = points[i + 1];
+                if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
+
+                renderer.BeginLines();
+                PathMaterial.SetPass(0);
+                renderer.SetColor(PathMaterial.MainColor);
+                renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
+                renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
+                renderer.Vertex(new Vector3(a.X, a.Y, RoadWidth * 0.5f));
                 renderer.Vertex(new Vector3(b.X, b.Y, RoadWidth * 0.5f));
+                renderer.Vertex(new Vector3(a.X, a.Y, -RoadWidth * 0.5f));
                 renderer.Vertex(new Vector3(b.X, b.Y, -RoadWidth * 0.5f));
+                if (i == n - 2)
+                {
+                    renderer.Vertex(new Vector3(b.X, b.Y, RoadWidth * 0.5f));
+                    renderer.Vertex(new Vector3(b.X, b.Y, -RoadWidth * 0.5f));
+                }
+                renderer.EndLines();
             }
-            renderer.EndLines();
-        }
     }
 }
