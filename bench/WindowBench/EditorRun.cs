@@ -52,6 +52,7 @@ internal static class EditorRun
         EditorView? editor = null;
         int wideShotAt = int.MinValue / 2; // set after the drag, with pictures
         (double Whole, double Work, double Logic, double Draw) release = default;
+        int collectionsAtStart = 0, collectionsAfterDrag = 0;
         void Picture(string name)
         {
             if (pictures is not null) window!.SaveScreenshot(Path.Combine(pictures, name));
@@ -83,7 +84,12 @@ internal static class EditorRun
             }
             int start = 10 + WarmUpFrames;
             if (frame == start - 1) Picture("editor-opened.png");
-            if (frame == start) device!.Hold(Key.Right);
+            if (frame == start)
+            {
+                device!.Hold(Key.Right);
+                collectionsAtStart = GC.CollectionCount(0);
+            }
+            if (frame == start + 2 * frames) collectionsAfterDrag = GC.CollectionCount(0);
             if (frame > start && frame <= start + frames) pan.Add(Sample(scene, timings));
             if (frame == start + frames)
             {
@@ -148,6 +154,8 @@ internal static class EditorRun
         Report("pan zoomed out fully, whole frame", widePan.Select(s => s.Whole));
         Report("pan zoomed out, our work (no swap)", widePan.Select(s => s.Work));
         Report("pan zoomed out, drawing (calls + flush)", widePan.Select(s => s.Draw));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"garbage collections (generation 0) during the pan and the drag: {collectionsAfterDrag - collectionsAtStart} in {2 * frames} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"release of the drag (one frame): whole {release.Whole:F3} ms, our work {release.Work:F3} ms, logic and physics {release.Logic:F3} ms"));
         return 0;
