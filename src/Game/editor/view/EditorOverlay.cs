@@ -29,6 +29,11 @@ public static class EditorOverlay
     /// </summary>
     private const int HandleSegments = 16;
 
+    private const float RimRadius = 5f, MiddleRadius = 3.5f, MarkRadius = 6f;
+
+    /// <summary>Pixels within which a handle's rim or a mark is left out after the last one drawn, where the pile goes on (see DrawHandles).</summary>
+    private const float HiddenWithin = 1.5f;
+
     private static readonly Color Grid = new(1f, 1f, 1f, 0.12f);
     private static readonly Color GridMajor = new(1f, 1f, 1f, 0.25f);
     private static readonly Color Handle = new(0.1f, 0.12f, 0.16f, 0.9f);
@@ -89,18 +94,49 @@ public static class EditorOverlay
             for (int k = 1; k < visible.Count; k++)
                 if (visible[k] == visible[k - 1] + 1)
                     r.DrawLine(ToScreen(view.View, points[visible[k - 1]], screen), ToScreen(view.View, points[visible[k]], screen), 2f, HandleRim);
-        if (visible.Count <= MostHandles)
-            foreach (int i in visible)
-            {
-                var s = ToScreen(view.View, points[i], screen);
-                r.DrawCircle(s, 5f, HandleRim, HandleSegments);
-                r.DrawCircle(s, 3.5f, Handle, HandleSegments);
-            }
+        if (visible.Count <= MostHandles) DrawHandles(view.View, points, visible, r, screen);
         // A selected point farther off the screen than its mark's radius leaves no pixel to draw.
+        var marks = new List<Vector2>();
         foreach (int i in doc.Selection)
         {
             var s = ToScreen(view.View, points[i], screen);
-            if (OnScreen(s, screen)) r.DrawCircle(s, 6f, Selected, HandleSegments);
+            if (OnScreen(s, screen)) marks.Add(s);
+        }
+        // The marks are opaque: one near the last drawn, with the next as near, adds nothing the eye sees.
+        var lastMark = new Vector2(float.NaN);
+        for (int k = 0; k < marks.Count; k++)
+        {
+            bool runGoesOn = k + 1 < marks.Count && Vector2.Distance(marks[k], marks[k + 1]) < HiddenWithin;
+            if (runGoesOn && Vector2.Distance(marks[k], lastMark) < HiddenWithin) continue;
+            r.DrawCircle(marks[k], MarkRadius, Selected, HandleSegments);
+            lastMark = marks[k];
+        }
+    }
+
+    /// <summary>
+    /// Each point's handle: a light rim, then its dark middle. Zoomed out, the points lie under a
+    /// pixel apart and each rim covers the middle before it, so the pile shows as a light band
+    /// with the last middle at its end. There a rim within <see cref="HiddenWithin"/> of the last
+    /// one drawn (its own edge moves by a twentieth of a pixel) and a middle that the next rim
+    /// covers are left out: the same band from a half to a quarter of the circles.
+    /// </summary>
+    private static void DrawHandles(EditorCamera camera, List<Track.MRG.FilePoint> points, List<int> visible, IRenderer r, Vector2 screen)
+    {
+        var at = new List<Vector2>(visible.Count);
+        foreach (int i in visible) at.Add(ToScreen(camera, points[i], screen));
+        var lastRim = new Vector2(float.NaN);
+        for (int k = 0; k < at.Count; k++)
+        {
+            // The next point along the track, when it is also on the screen.
+            Vector2? next = k + 1 < at.Count && visible[k + 1] == visible[k] + 1 ? at[k + 1] : null;
+            bool middleCovered = next is { } n && Vector2.Distance(at[k], n) + MiddleRadius <= RimRadius;
+            bool rimHidden = Vector2.Distance(at[k], lastRim) < HiddenWithin && middleCovered;
+            if (!rimHidden)
+            {
+                r.DrawCircle(at[k], RimRadius, HandleRim, HandleSegments);
+                lastRim = at[k];
+            }
+            if (!middleCovered) r.DrawCircle(at[k], MiddleRadius, Handle, HandleSegments);
         }
     }
 

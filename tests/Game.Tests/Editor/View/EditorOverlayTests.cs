@@ -87,6 +87,38 @@ public class EditorOverlayTests
     }
 
     [Fact]
+    public void Zoomed_out_a_pile_of_handles_keeps_a_rim_near_every_point_and_the_middle_of_every_point_no_next_rim_covers()
+    {
+        var w = new EditorWorld();
+        var level = EditorLevel.NewFlat("Full");
+        level.Points.Clear();
+        // Points 0.48 m apart (under a pixel zoomed out), with a gap and a lone point in the view.
+        for (int i = 0; i < 20_000; i++) level.Points.Add(new FilePoint(i * 6 + (i >= 12_600 ? 400 : 0) + (i >= 12_601 ? 400 : 0), (int)(20 * Math.Sin(i * 0.05))));
+        new EditorAutosave(Path.Combine(w.DataFolder, "editor")).Begin(new EditorDocument(level));
+        w.ClickCreate();
+        w.Editor.View.HalfHeight = EditorCamera.FarthestHalfHeight;
+        w.Editor.View.Centre = new Vector2(6000f, 0f);
+        var renderer = (RecordingRenderer)w.World.Host.Renderer!;
+        w.World.Host.Frame();
+
+        var screen = EditorWorld.Screen;
+        var points = w.Doc.Level.Points;
+        var onScreen = EveryPointOnScreen(w.Editor.View, points, screen);
+        Assert.InRange(onScreen.Count, 1000, EditorOverlay.MostHandles);
+        var circles = renderer.ScreenItems.Where(i => i.Kind == "circle").ToList();
+        var rims = circles.Where(c => c.Rect.Width == 10f).Select(c => new Vector2(c.Rect.X + 5, c.Rect.Y + 5)).ToList();
+        var middles = circles.Where(c => c.Rect.Width == 7f).Select(c => new Vector2(c.Rect.X + 3.5f, c.Rect.Y + 3.5f)).ToList();
+        for (int k = 0; k < onScreen.Count; k++)
+        {
+            var at = ScreenOf(w.Editor.View, points[onScreen[k]], screen);
+            Assert.Contains(rims, r => Vector2.Distance(r, at) < 1.5f);
+            bool nextCovers = k + 1 < onScreen.Count && onScreen[k + 1] == onScreen[k] + 1
+                && Vector2.Distance(at, ScreenOf(w.Editor.View, points[onScreen[k + 1]], screen)) + 3.5f <= 5f;
+            if (!nextCovers) Assert.Contains(at, middles);
+        }
+    }
+
+    [Fact]
     public void Wrapped_lines_fit_the_width_rejoin_into_the_text_and_follow_each_text_and_width()
     {
         var renderer = new RecordingRenderer();
