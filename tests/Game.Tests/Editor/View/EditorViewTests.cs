@@ -41,6 +41,35 @@ public class EditorViewTests
     }
 
     [Fact]
+    public void While_the_editor_is_open_the_track_shows_the_edited_level_without_physics_and_is_solid_for_a_test_ride_and_with_the_game_level_after_Escape()
+    {
+        var w = new EditorWorld();
+        var track = GameManager.Instance.MapGenerator.Track;
+        int gameLevel = track.Points.Length;
+        Assert.True(track.Solid);
+        w.ClickCreate();
+        w.Click(w.Panel.ToolRow(ToolIndex(w.Editor, "bumps")));
+        w.Click(w.Panel.Append);
+        Assert.False(track.Solid);
+        Assert.Equal(0, track.ChainPointCount);
+        Assert.Equal(w.Doc.Level.Points.Count, track.Points.Length);
+
+        // A test ride rides a solid track; back in the editor it only shows the level again.
+        w.Driver.TapKey(Key.F5);
+        Assert.True(track.Solid);
+        Assert.True(track.ChainPointCount >= 2);
+        w.Driver.TapKey(Key.Escape);
+        w.Driver.Frames(2);
+        Assert.True(w.Editor.IsOpen);
+        Assert.False(track.Solid);
+
+        w.Driver.TapKey(Key.Escape);
+        Assert.True(track.Solid);
+        Assert.Equal(gameLevel, track.Points.Length);
+        Assert.True(track.ChainPointCount >= 2);
+    }
+
+    [Fact]
     public void A_tool_appended_from_the_panel_is_undone_and_redone_with_the_keys()
     {
         var w = new EditorWorld();
