@@ -44,9 +44,32 @@ public static class EditorOverlay
             r.DrawRect(box, Selected.WithAlpha(0.12f));
             r.DrawRectOutline(box, 1.5f, Selected);
         }
-        DrawPanel(view, doc, r, new EditorPanel(screen));
-        r.DrawText("Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu",
-            new Vector2(12, screen.Y - 26), SmallText, MenuStyle.Caption);
+        var panel = new EditorPanel(screen);
+        DrawPanel(view, doc, r, panel);
+        DrawHints(r, panel.Bounds.X - 24, screen.Y);
+    }
+
+    /// <summary>The controls in a word, along the bottom of the view.</summary>
+    public const string Hints = "Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu";
+
+    // The hints stay left of the side panel: they break into lines at their dots, the last line at the bottom.
+    private static void DrawHints(IRenderer r, float width, float bottom)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (string part in Hints.Split(" · "))
+        {
+            string longer = line.Length == 0 ? part : line + " · " + part;
+            if (line.Length > 0 && r.MeasureText(longer, SmallText).X > width)
+            {
+                lines.Add(line);
+                line = part;
+            }
+            else line = longer;
+        }
+        lines.Add(line);
+        for (int i = 0; i < lines.Count; i++)
+            r.DrawText(lines[i], new Vector2(12, bottom - 26 - (lines.Count - 1 - i) * 18), SmallText, MenuStyle.Caption);
     }
 
     private static void DrawGrid(EditorCamera camera, Vector2 screen, IRenderer r)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Editor.View;
 using Track.MRG;
@@ -75,6 +76,43 @@ public class EditorCheckViewTests
             Assert.Contains(texts, t => t.StartsWith("[1,2,3,4,5,6] Got no further", StringComparison.Ordinal));
             Assert.Equal("expert, 100cc: Got no further before the time ran out at x = 23.0 m (0 restarts)", LevelCheckReport.FailureLine(report.Failed.First()));
         }
+    }
+
+    [Fact]
+    public void Markers_a_little_apart_on_the_track_keep_their_numbers_and_causes_in_sight()
+    {
+        // A kicker, then a loop with no run-up: every ride breaks in the loop, one of them a few
+        // metres from the others, so two markers stand close enough for their labels to meet.
+        var (w, check) = Editing();
+        foreach (string tool in new[] { "kicker", "loop", "flat" })
+        {
+            w.Click(w.Panel.ToolRow(w.Editor.Tools.FindIndex(t => t.Keyword == tool)));
+            w.Click(w.Panel.Append);
+        }
+        // Zoomed out and panned with the arrows till the loop (about x = 56 m) is in the middle of the view.
+        w.Driver.PointTo(new Vector2(300, 420));
+        for (int notch = 0; notch < 6; notch++)
+        {
+            w.World.Device.Scroll(-1);
+            w.Driver.Frames(1);
+        }
+        for (int step = 0; step < 100 && w.ScreenOf(new FilePoint(700, 0)).X > 500; step++) w.Driver.TapKey(Key.Right, heldFrames: 2);
+        w.Driver.TapKey(EditorCheckView.CheckKey);
+        AwaitCheck(w, check);
+        Assert.False(check.Report!.Proven);
+
+        var items = w.World.Host.Renderer!.ScreenItems;
+        var labels = new List<(string Tag, System.Drawing.RectangleF Box)>();
+        for (int i = 0; i + 2 < items.Count; i++)
+            if (items[i].Text is { } tag && System.Text.RegularExpressions.Regex.IsMatch(tag, "^[0-9]+(,[0-9]+)*$"))
+                labels.Add((tag, System.Drawing.RectangleF.Union(items[i].Rect, items[i + 2].Rect)));
+        Assert.True(labels.Count >= 2, $"one marker only: {string.Join(" | ", labels.Select(l => l.Tag))}");
+        // Every failed ride's number is on some marker, and no label covers another.
+        var numbers = labels.SelectMany(l => l.Tag.Split(',')).Select(int.Parse).Order();
+        Assert.Equal(Enumerable.Range(1, check.Report.Failed.Count()), numbers);
+        foreach (var a in labels)
+            foreach (var b in labels)
+                if (a.Tag != b.Tag) Assert.False(a.Box.IntersectsWith(b.Box), $"the label of {a.Tag} covers the label of {b.Tag}");
     }
 
     [Fact]

@@ -41,6 +41,19 @@ public class EditorViewTests
     }
 
     [Fact]
+    public void The_controls_along_the_bottom_stay_left_of_the_side_panel_and_all_show()
+    {
+        var w = new EditorWorld();
+        w.ClickCreate();
+        var hints = w.World.Host.Renderer!.ScreenItems
+            .Where(i => i.Text is { } t && EditorOverlay.Hints.Contains(t, StringComparison.Ordinal) && t.Length > 10).ToList();
+        Assert.NotEmpty(hints);
+        Assert.All(hints, h => Assert.True(h.Rect.Right <= w.Panel.Bounds.X, $"\"{h.Text}\" runs under the panel to {h.Rect.Right}"));
+        Assert.All(hints, h => Assert.True(h.Rect.Bottom <= EditorWorld.Screen.Y, $"\"{h.Text}\" is below the window"));
+        Assert.Equal(EditorOverlay.Hints, string.Join(" · ", hints.OrderBy(h => h.Rect.Y).Select(h => h.Text)));
+    }
+
+    [Fact]
     public void A_tool_appended_from_the_panel_is_undone_and_redone_with_the_keys()
     {
         var w = new EditorWorld();
