@@ -133,18 +133,25 @@ public static class EditorCheckBox
             else drawn.Add((at, (i + 1).ToString(CultureInfo.InvariantCulture), f.CauseText));
         }
         var color = Marker.WithAlpha(check.IsStale ? 0.45f : 1f);
-        var taken = new List<RectangleF>();
+        var placed = new List<(Vector2 At, string Label, string Cause, RectangleF Tag, float WordsWidth)>();
         foreach (var (at, label, cause) in drawn.OrderBy(d => d.At.X))
         {
             if (at.X < -20 || at.X > right || at.Y < -20 || at.Y > screen.Y + 20) continue;
             float tagWidth = r.MeasureText(label, SmallText).X + 12, wordsWidth = r.MeasureText(cause, SmallText).X + 10;
             // Markers a little apart would hide each other's numbers and causes: a label that would
-            // cover one already drawn stands a row higher, on a longer pin.
+            // cover one already placed stands a row higher, on a longer pin.
             var tag = new RectangleF(at.X - 4, at.Y - 58, tagWidth, 22);
-            for (int row = 0; row < MarkerRows && taken.Any(t => t.IntersectsWith(Label(tag, wordsWidth))); row++) tag.Y -= tag.Height + 2;
-            taken.Add(Label(tag, wordsWidth));
+            for (int row = 0; row < MarkerRows && placed.Any(p => Label(p.Tag, p.WordsWidth).IntersectsWith(Label(tag, wordsWidth))); row++) tag.Y -= tag.Height + 2;
+            placed.Add((at, label, cause, tag, wordsWidth));
+        }
+        // The pins first, so a long pin passes behind the labels of the markers beside it.
+        foreach (var (at, _, _, tag, _) in placed)
+        {
             r.DrawLine(at, new Vector2(at.X, tag.Bottom), 2f, color);
             r.DrawCircle(at, 5f, color);
+        }
+        foreach (var (_, label, cause, tag, wordsWidth) in placed)
+        {
             r.DrawRoundedRect(tag, 0.3f, color);
             r.DrawText(label, new Vector2(tag.X + 6, tag.Y + 3), SmallText, Color.White);
             var words = new RectangleF(tag.Right + 2, tag.Y, wordsWidth, tag.Height);

@@ -102,10 +102,10 @@ public class EditorCheckViewTests
         Assert.False(check.Report!.Proven);
 
         var items = w.World.Host.Renderer!.ScreenItems;
-        var labels = new List<(string Tag, System.Drawing.RectangleF Box)>();
+        var labels = new List<(string Tag, System.Drawing.RectangleF Box, int Drawn)>();
         for (int i = 0; i + 2 < items.Count; i++)
             if (items[i].Text is { } tag && System.Text.RegularExpressions.Regex.IsMatch(tag, "^[0-9]+(,[0-9]+)*$"))
-                labels.Add((tag, System.Drawing.RectangleF.Union(items[i].Rect, items[i + 2].Rect)));
+                labels.Add((tag, System.Drawing.RectangleF.Union(items[i].Rect, items[i + 2].Rect), i));
         Assert.True(labels.Count >= 2, $"one marker only: {string.Join(" | ", labels.Select(l => l.Tag))}");
         // Every failed ride's number is on some marker, and no label covers another.
         var numbers = labels.SelectMany(l => l.Tag.Split(',')).Select(int.Parse).Order();
@@ -113,7 +113,15 @@ public class EditorCheckViewTests
         foreach (var a in labels)
             foreach (var b in labels)
                 if (a.Tag != b.Tag) Assert.False(a.Box.IntersectsWith(b.Box), $"the label of {a.Tag} covers the label of {b.Tag}");
+        // Nor does a pin drawn after a label cross it.
+        foreach (var label in labels)
+            for (int i = label.Drawn + 1; i < items.Count; i++)
+                if (items[i].Kind == "line" && Upright(items[i].Rect).IntersectsWith(label.Box)) Assert.Fail($"a pin crosses the label of {label.Tag}");
     }
+
+    // A line is recorded from its first end to its second: as a box of positive size, one pixel wide at least.
+    private static System.Drawing.RectangleF Upright(System.Drawing.RectangleF line) => System.Drawing.RectangleF.FromLTRB(
+        Math.Min(line.Left, line.Right) - 0.5f, Math.Min(line.Top, line.Bottom), Math.Max(line.Left, line.Right) + 0.5f, Math.Max(line.Top, line.Bottom));
 
     [Fact]
     public void The_button_starts_a_check_and_a_click_on_the_box_is_no_edit_and_no_other_button()
