@@ -175,6 +175,7 @@ public static class EditorOverlay
         var problems = doc.Problems();
         if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
         lines.AddRange(problems.Select(p => (p, Problem)));
+        if (doc.Warning() is { } warning) lines.Add((warning, Problem));
         foreach (var (text, color) in lines)
             foreach (string line in Wrap(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
             {
