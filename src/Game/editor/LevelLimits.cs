@@ -19,8 +19,8 @@ public static class LevelLimits
             ? string.Format(CultureInfo.InvariantCulture, "A level reaches at most {0:N0} m from the origin.", EditorUnits.Metres(EditorUnits.MaxReach))
             : null;
 
-    /// <summary>The warning when the road runs back behind the finish after first reaching it.</summary>
-    public const string FinishInLoop = "The road runs back behind the finish after first reaching it (a loop at the finish?): a ride ends the first time it gets there, so the rest is never ridden. Add road after it.";
+    /// <summary>The warning when the road runs back behind the finish after first reaching it (a loop across the finish).</summary>
+    public const string FinishInLoop = "The finish stands in a loop: rides end before riding it.";
 
     /// <summary>
     /// A ride ends when the bike first gets as far as the finish flag: a loop (or any road running

@@ -173,9 +173,11 @@ public static class EditorOverlay
         var lines = new List<(string Text, Color Color)>();
         if (view.Message is { } message) lines.Add((message, MenuStyle.Accent));
         var problems = doc.Problems();
-        if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
+        // The status holds two lines under a message: a warning takes the place of "nothing missing".
+        var warning = doc.Warning();
+        if (problems.Count == 0 && warning is null) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
         lines.AddRange(problems.Select(p => (p, Problem)));
-        if (doc.Warning() is { } warning) lines.Add((warning, Problem));
+        if (warning is not null) lines.Add((warning, Problem));
         foreach (var (text, color) in lines)
             foreach (string line in Wrap(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
             {

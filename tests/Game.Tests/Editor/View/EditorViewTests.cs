@@ -71,7 +71,9 @@ public class EditorViewTests
         }
         w.Driver.Frames(1);
         var texts = w.World.Host.Renderer!.ScreenItems.Where(i => i.Text is not null).Select(i => i.Text!).ToList();
-        Assert.Equal(warned, texts.Any(t => t.StartsWith("The road runs back behind the finish", StringComparison.Ordinal)));
+        // All of it in sight, under the counts at the panel's foot.
+        Assert.Equal(warned, texts.Any(t => t.StartsWith("The finish stands in a loop", StringComparison.Ordinal)));
+        Assert.Equal(warned, texts.Any(t => t.EndsWith("riding it.", StringComparison.Ordinal)));
         Assert.Equal(warned ? LevelLimits.FinishInLoop : null, w.Doc.Warning());
         Assert.Empty(w.Doc.Problems());
         if (warned)
