@@ -7,6 +7,8 @@ using TrialRide.Editor.Check;
 using TrialRide.Editor.Commands;
 using TrialRide.Editor.View;
 using TrialRide.LevelPacks.UserPacks;
+using TrialRide.Piloting;
+using TrialRide.Records;
 
 namespace Game.Tests.Editor.Check;
 
@@ -81,25 +83,21 @@ public class EditorCheckViewTests
     [Fact]
     public void Markers_a_little_apart_on_the_track_keep_their_numbers_and_causes_in_sight()
     {
-        // A kicker, then a loop with no run-up: every ride breaks in the loop, one of them a few
-        // metres from the others, so two markers stand close enough for their labels to meet.
+        // As a loop straight after a kicker's landing was checked: one ride broke a wheel a metre and
+        // a half past where the others hit their heads, so two markers stood close enough for their
+        // labels to meet (the first and third failures share a marker, the second and fourth stand apart).
         var (w, check) = Editing();
-        foreach (string tool in new[] { "kicker", "loop", "flat" })
-        {
-            w.Click(w.Panel.ToolRow(w.Editor.Tools.FindIndex(t => t.Keyword == tool)));
-            w.Click(w.Panel.Append);
-        }
-        // Zoomed out and panned with the arrows till the loop (about x = 56 m) is in the middle of the view.
-        w.Driver.PointTo(new Vector2(300, 420));
-        for (int notch = 0; notch < 6; notch++)
-        {
-            w.World.Device.Scroll(-1);
-            w.Driver.Frames(1);
-        }
-        for (int step = 0; step < 100 && w.ScreenOf(new FilePoint(700, 0)).X > 500; step++) w.Driver.TapKey(Key.Right, heldFrames: 2);
-        w.Driver.TapKey(EditorCheckView.CheckKey);
-        AwaitCheck(w, check);
-        Assert.False(check.Report!.Proven);
+        CheckRideResult Failed(PilotKind pilot, League bike, double x, CrashCause cause) => new(pilot, bike, false, 120, 11, 0.5f, new CheckFailure(x, 0.3, cause));
+        check.Show(new LevelCheckReport(
+        [
+            new CheckRideResult(PilotKind.Expert, League.L100cc, true, 10.8, 0, 1f, null),
+            new CheckRideResult(PilotKind.Expert, League.L175cc, true, 9.3, 0, 1f, null),
+            Failed(PilotKind.Expert, League.L220cc, 20.0, CrashCause.HeadHit),
+            Failed(PilotKind.Human, League.L100cc, 21.5, CrashCause.WheelBroken),
+            Failed(PilotKind.Human, League.L175cc, 20.1, CrashCause.HeadHit),
+            Failed(PilotKind.Human, League.L220cc, 23.0, CrashCause.UpsideDown),
+        ]), w.Doc.Level);
+        w.Driver.Frames(1);
 
         var items = w.World.Host.Renderer!.ScreenItems;
         var labels = new List<(string Tag, System.Drawing.RectangleF Box, int Drawn)>();
@@ -109,7 +107,7 @@ public class EditorCheckViewTests
         Assert.True(labels.Count >= 2, $"one marker only: {string.Join(" | ", labels.Select(l => l.Tag))}");
         // Every failed ride's number is on some marker, and no label covers another.
         var numbers = labels.SelectMany(l => l.Tag.Split(',')).Select(int.Parse).Order();
-        Assert.Equal(Enumerable.Range(1, check.Report.Failed.Count()), numbers);
+        Assert.Equal(Enumerable.Range(1, 4), numbers);
         foreach (var a in labels)
             foreach (var b in labels)
                 if (a.Tag != b.Tag) Assert.False(a.Box.IntersectsWith(b.Box), $"the label of {a.Tag} covers the label of {b.Tag}");
