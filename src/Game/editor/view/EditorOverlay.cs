@@ -42,8 +42,11 @@ public static class EditorOverlay
     private static readonly Color PreviewColor = new(0.35f, 0.9f, 1f, 0.9f);
     private static readonly Color Problem = new(1f, 0.55f, 0.5f, 1f);
 
-    public static void Draw(EditorView view, EditorDocument doc, IRenderer r)
+    public static void Draw(EditorView view, EditorDocument doc, IRenderer target)
     {
+        // Text waits for the shapes before it (see TextAfterShapes): the flags' labels until the
+        // box is drawn, the panel's and the hints' until the panel's shapes are.
+        var r = view.HeldText.For(target);
         var screen = r.ScreenSize;
         view.ScreenSize = screen;
         DrawGrid(view.View, screen, r);
@@ -59,16 +62,18 @@ public static class EditorOverlay
             r.DrawRect(box, Selected.WithAlpha(0.12f));
             r.DrawRectOutline(box, 1.5f, Selected);
         }
+        r.DrawHeldText();
         var panel = new EditorPanel(screen);
         DrawPanel(view, doc, r, panel);
         DrawHints(r, panel.Bounds.X - 24, screen.Y);
+        r.DrawHeldText();
     }
 
     /// <summary>The controls in a word, along the bottom of the view.</summary>
     public const string Hints = "Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu";
 
     // The hints stay left of the side panel: they break into lines at their dots, the last line at the bottom.
-    private static void DrawHints(IRenderer r, float width, float bottom)
+    private static void DrawHints(TextAfterShapes r, float width, float bottom)
     {
         var lines = new List<string>();
         string line = "";
@@ -87,7 +92,7 @@ public static class EditorOverlay
             r.DrawText(lines[i], new Vector2(12, bottom - 26 - (lines.Count - 1 - i) * 18), SmallText, MenuStyle.Caption);
     }
 
-    private static void DrawGrid(EditorCamera camera, Vector2 screen, IRenderer r)
+    private static void DrawGrid(EditorCamera camera, Vector2 screen, TextAfterShapes r)
     {
         float k = camera.PixelsPerMetre(screen);
         float step = 1f;
@@ -108,7 +113,7 @@ public static class EditorOverlay
 
     private static bool IsMajor(float v, float step) => MathF.Abs(MathF.IEEERemainder(v, step * 5f)) < step * 0.01f;
 
-    private static void DrawPoints(EditorView view, EditorDocument doc, IRenderer r, Vector2 screen)
+    private static void DrawPoints(EditorView view, EditorDocument doc, TextAfterShapes r, Vector2 screen)
     {
         var points = doc.Level.Points;
         var visible = PointsOnScreen(view, doc, screen);
@@ -143,7 +148,7 @@ public static class EditorOverlay
     /// one drawn (its own edge moves by a twentieth of a pixel) and a middle that the next rim
     /// covers are left out: the same band from a half to a quarter of the circles.
     /// </summary>
-    private static void DrawHandles(EditorCamera camera, List<Track.MRG.FilePoint> points, List<int> visible, IRenderer r, Vector2 screen)
+    private static void DrawHandles(EditorCamera camera, List<Track.MRG.FilePoint> points, List<int> visible, TextAfterShapes r, Vector2 screen)
     {
         var at = new List<Vector2>(visible.Count);
         foreach (int i in visible) at.Add(ToScreen(camera, points[i], screen));
@@ -188,14 +193,14 @@ public static class EditorOverlay
     private static bool OnScreen(Vector2 s, Vector2 screen) =>
         s.X >= -HandleMargin && s.X <= screen.X + HandleMargin && s.Y >= -HandleMargin && s.Y <= screen.Y + HandleMargin;
 
-    private static void DrawPreview(EditorView view, IRenderer r, Vector2 screen)
+    private static void DrawPreview(EditorView view, TextAfterShapes r, Vector2 screen)
     {
         var preview = view.Preview();
         for (int i = 1; i < preview.Count; i++)
             r.DrawLine(ToScreen(view.View, preview[i - 1], screen), ToScreen(view.View, preview[i], screen), 2.5f, PreviewColor);
     }
 
-    private static void DrawFlag(EditorCamera camera, Track.MRG.FilePoint at, string label, Color color, IRenderer r, Vector2 screen)
+    private static void DrawFlag(EditorCamera camera, Track.MRG.FilePoint at, string label, Color color, TextAfterShapes r, Vector2 screen)
     {
         var s = ToScreen(camera, at, screen);
         r.DrawCircle(s, 8f, Color.White, HandleSegments);
@@ -203,7 +208,7 @@ public static class EditorOverlay
         r.DrawText(label, s + new Vector2(10, -22), SmallText, Color.White);
     }
 
-    private static void DrawPanel(EditorView view, EditorDocument doc, IRenderer r, EditorPanel panel)
+    private static void DrawPanel(EditorView view, EditorDocument doc, TextAfterShapes r, EditorPanel panel)
     {
         r.DrawRect(panel.Bounds, MenuStyle.Panel.WithAlpha(0.92f));
         float x = panel.Bounds.X + EditorPanel.Margin;
@@ -257,7 +262,7 @@ public static class EditorOverlay
             }
     }
 
-    private static void Button(IRenderer r, RectangleF rect, string text, Color color)
+    private static void Button(TextAfterShapes r, RectangleF rect, string text, Color color)
     {
         r.DrawRoundedRect(rect, 0.3f, color);
         var size = r.MeasureText(text, TextSize);

@@ -158,6 +158,7 @@ public sealed class EditorView : Component
     internal TrackRuns Runs { get; } = new();
     internal List<int> NearView { get; } = [];
     internal WrappedText PanelText { get; } = new();
+    internal TextAfterShapes HeldText { get; } = new();
 
     /// <summary>The screen size the view last drew at (the window's); 1280x720 before the first frame.</summary>
     public Vector2 ScreenSize { get; internal set; } = new(1280, 720);
