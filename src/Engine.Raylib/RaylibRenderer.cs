@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly RaylibFont font;
     private readonly ClipStack clips = new();
+    private readonly RaylibDisc disc = new();
     private bool inWorld;
     private bool inLines;
     private bool hasPending;
@@ -232,6 +233,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawCircleSector(center, radius, 0f, 360f, segments, RaylibMapping.ToRaylib(color));
     }
 
+    public void DrawDot(Vector2 center, float radius, Engine.Color color)
+    {
+        Mark();
+        disc.Draw(center, radius, RaylibMapping.ToRaylib(color));
+    }
+
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)
     {
         Mark();
@@ -261,7 +268,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else Raylib.EndScissorMode();
     }
 
-    public void Dispose() => font.Dispose();
+    public void Dispose()
+    {
+        font.Dispose();
+        disc.Dispose();
+    }
 
     private static void Scissor(System.Drawing.Rectangle r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
 

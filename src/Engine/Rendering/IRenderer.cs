@@ -105,6 +105,13 @@ public interface IRenderer
     /// </param>
     void DrawCircle(Vector2 center, float radius, Color color, int segments = CircleSegments);
 
+    /// <summary>
+    /// A small filled circle in screen pixels, such as a handle or a marker a few pixels across,
+    /// of which a frame may hold hundreds. A backend may draw it as one textured square, its rim
+    /// softened over about a pixel, rather than as a polygon; by default it is a 16-edged circle.
+    /// </summary>
+    void DrawDot(Vector2 center, float radius, Color color) => DrawCircle(center, radius, color, 16);
+
     /// <summary>A filled triangle in screen pixels.</summary>
     void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
 

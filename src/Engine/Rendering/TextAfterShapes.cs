@@ -101,5 +101,7 @@ public sealed class TextAfterShapes : IRenderer
     /// <inheritdoc />
     public void DrawCircle(Vector2 center, float radius, Color color, int segments = IRenderer.CircleSegments) => target.DrawCircle(center, radius, color, segments);
     /// <inheritdoc />
+    public void DrawDot(Vector2 center, float radius, Color color) => target.DrawDot(center, radius, color);
+    /// <inheritdoc />
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => target.DrawTriangle(a, b, c, color);
 }

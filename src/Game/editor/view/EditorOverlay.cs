@@ -22,13 +22,6 @@ public static class EditorOverlay
     /// <summary>Pixels off the screen within which a point's handle still shows (wider than the widest mark).</summary>
     private const float HandleMargin = 10f;
 
-    /// <summary>
-    /// Edges of the handles' and flags' circles. At their radii (3.5 to 8 px) sixteen edges stay
-    /// within a sixth of a pixel of a true circle, so they look as round as the renderer's 36; a
-    /// software renderer sets up every edge, and 36-edged handles took most of the editor's frame.
-    /// </summary>
-    private const int HandleSegments = 16;
-
     private const float RimRadius = 5f, MiddleRadius = 3.5f, MarkRadius = 6f;
 
     /// <summary>Pixels within which a handle's rim or a mark is left out after the last one drawn, where the pile goes on (see DrawHandles).</summary>
@@ -136,7 +129,7 @@ public static class EditorOverlay
         {
             bool runGoesOn = k + 1 < marks.Count && Vector2.Distance(marks[k], marks[k + 1]) < HiddenWithin;
             if (runGoesOn && Vector2.Distance(marks[k], lastMark) < HiddenWithin) continue;
-            r.DrawCircle(marks[k], MarkRadius, Selected, HandleSegments);
+            r.DrawDot(marks[k], MarkRadius, Selected);
             lastMark = marks[k];
         }
     }
@@ -161,10 +154,10 @@ public static class EditorOverlay
             bool rimHidden = Vector2.Distance(at[k], lastRim) < HiddenWithin && middleCovered;
             if (!rimHidden)
             {
-                r.DrawCircle(at[k], RimRadius, HandleRim, HandleSegments);
+                r.DrawDot(at[k], RimRadius, HandleRim);
                 lastRim = at[k];
             }
-            if (!middleCovered) r.DrawCircle(at[k], MiddleRadius, Handle, HandleSegments);
+            if (!middleCovered) r.DrawDot(at[k], MiddleRadius, Handle);
         }
     }
 
@@ -203,8 +196,8 @@ public static class EditorOverlay
     private static void DrawFlag(EditorCamera camera, Track.MRG.FilePoint at, string label, Color color, TextAfterShapes r, Vector2 screen)
     {
         var s = ToScreen(camera, at, screen);
-        r.DrawCircle(s, 8f, Color.White, HandleSegments);
-        r.DrawCircle(s, 6f, color, HandleSegments);
+        r.DrawDot(s, 8f, Color.White);
+        r.DrawDot(s, 6f, color);
         r.DrawText(label, s + new Vector2(10, -22), SmallText, Color.White);
     }
 
