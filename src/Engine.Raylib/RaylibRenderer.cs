@@ -45,6 +45,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font = RaylibFont.Load(fontPath, log);
     }
 
+    /// <summary>World shapes are flat colours: drawn with a shader that skips raylib's texture fetch.</summary>
+    private readonly PlainColorShader worldShader = new();
+
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
 
@@ -82,6 +85,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetClipPlanes(planesOk ? camera.Near : DefaultNear, planesOk ? camera.Far : DefaultFar);
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
         Rlgl.EnableDepthTest();
+        worldShader.Begin();
         eye = camera.Position;
         inWorld = true;
     }
@@ -99,6 +103,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!inWorld) return;
         if (inLines) EndLines();
+        worldShader.End();
         Raylib.EndMode3D();
         inWorld = false;
     }
@@ -259,7 +264,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else Raylib.EndScissorMode();
     }
 
-    public void Dispose() => font.Dispose();
+    public void Dispose()
+    {
+        worldShader.Dispose();
+        font.Dispose();
+    }
 
     private static void Scissor(System.Drawing.Rectangle r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
 
