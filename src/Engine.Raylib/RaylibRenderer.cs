@@ -204,6 +204,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndTriangles();
     }
 
+    public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Engine.Color abColor, Engine.Color cdColor)
+    {
+        BeginTriangles(6, abColor);
+        var cd = RaylibMapping.ToRaylib(cdColor);
+        var ab = RaylibMapping.ToRaylib(abColor);
+        // rlgl keeps the last colour for the vertices that follow.
+        Put(a);
+        Put(b);
+        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
+        Put(c);
+        Rlgl.Color4ub(ab.R, ab.G, ab.B, ab.A);
+        Put(a);
+        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
+        Put(c);
+        Put(d);
+        EndTriangles();
+    }
+
     public void DrawRect(RectangleF rect, Engine.Color color)
     {
         Mark();

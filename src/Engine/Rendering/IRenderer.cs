@@ -75,6 +75,12 @@ public interface IRenderer
     /// <summary>A filled quadrilateral, corners in order round it.</summary>
     void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color);
 
+    /// <summary>
+    /// A quadrilateral whose colour blends smoothly from <paramref name="abColor"/> along its side
+    /// a-b to <paramref name="cdColor"/> along c-d (a gradient in one shape, corners in order round it).
+    /// </summary>
+    void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color abColor, Color cdColor);
+
     // Screen space.
     /// <summary>A filled rectangle in screen pixels.</summary>
     void DrawRect(RectangleF rect, Color color);

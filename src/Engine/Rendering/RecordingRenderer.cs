@@ -121,6 +121,9 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <inheritdoc/>
     public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => World("quad", a, color);
 
+    /// <inheritdoc/>
+    public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color abColor, Color cdColor) => World("gradient", a, abColor);
+
     private void World(string kind, Vector3 first, Color color)
     {
         if (kind != "lines") WorldShapes++;

@@ -15,7 +15,6 @@ public sealed class Backdrop : Component
 {
     private const float SkyDistance = 700f;
     private const float CloudDistance = 420f;
-    private const int SkyBands = 14;
     private const int CloudsPerTile = 6;
     private const float CloudTile = 900f;
     private const float CloudDrift = 1.5f;
@@ -181,14 +180,10 @@ public sealed class Backdrop : Component
         float top = centre + halfHeight;
         float horizon = view.Position.Y;
         float left = view.Position.X - halfWidth, right = view.Position.X + halfWidth;
-        // Bands from the top of the view to the eye's level; below it the clear colour is the horizon's.
-        for (int b = 0; b < SkyBands; b++)
-        {
-            float y0 = top + (horizon - top) * b / SkyBands;
-            float y1 = top + (horizon - top) * (b + 1) / SkyBands;
-            var colour = Color.Lerp(Theme.SkyTop, Theme.SkyHorizon, (b + 0.5f) / SkyBands);
-            r.DrawWorldQuad(new Vector3(left, y1, z), new Vector3(right, y1, z), new Vector3(right, y0, z), new Vector3(left, y0, z), colour);
-        }
+        // One shape blending from the top of the view to the eye's level; below it the clear colour
+        // is the horizon's. (Bands drew the same sky in steps, at a draw each.)
+        r.DrawWorldGradientQuad(new Vector3(left, top, z), new Vector3(right, top, z), new Vector3(right, horizon, z), new Vector3(left, horizon, z),
+            Theme.SkyTop, Theme.SkyHorizon);
     }
 
     private static float LowestPoint(ReadOnlySpan<Vector2> points)
