@@ -79,6 +79,9 @@ public static class GameScene
         var uiElements = ui.AddComponent<UIElements>();
         ui.AddComponent<RideKeys>();
         var canvases = MenuLayout.Build(uiElements);
+        var hudTheme = ui.AddComponent<HudTheme>();
+        hudTheme.Backdrop = backdrop;
+        hudTheme.UI = uiElements;
 
         var records = new GameObject("Records");
         var rideRecords = records.AddComponent<RideRecords>();
