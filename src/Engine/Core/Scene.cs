@@ -497,6 +497,27 @@ public sealed partial class Scene
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
 
+    /// <summary>
+    /// Runs the start steps still owed in <paramref name="root"/>'s subtree now instead of in the
+    /// frame's next start pass: for an object made in the middle of a frame that must be complete
+    /// before anything reads it (a list row built as it scrolls into view).
+    /// </summary>
+    internal void StartNow(GameObject root)
+    {
+        if (root.Scene != this) return;
+        var batch = new List<Component>();
+        foreach (var go in root.SelfAndDescendants())
+            foreach (var c in go.Components)
+                if (!c.Started && c.IsActiveAndEnabled) batch.Add(c);
+        batch.Sort(CompareOrder);
+        foreach (var c in batch)
+        {
+            if (c.Started || c.GameObject.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c.Start, c);
+        }
+    }
+
     private void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;

@@ -171,6 +171,22 @@ public sealed class Transform
         return GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
     }
 
+    /// <summary>
+    /// Moves this transform to <paramref name="index"/> among its parent's children (clamped), which
+    /// is its place in drawing and hit order. A top-level transform stays where it is.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var list = Parent.children;
+        int from = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (from == index) return;
+        list.RemoveAt(from);
+        list.Insert(index, this);
+        TreeVersion.Bump(GameObject);
+    }
+
     /// <summary>The direct child named <paramref name="name"/>, or null.</summary>
     public Transform? Find(string name)
     {

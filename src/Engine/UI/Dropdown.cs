@@ -13,9 +13,12 @@ namespace Engine.UI;
 /// neither the value nor the caption: call <see cref="RefreshShownValue"/>.</para>
 /// <para>The open list (<see cref="ListObject"/>) is a child of this object with a canvas of its
 /// own above everything. It is a scroll view whose content holds the hidden row template at sibling
-/// index 0 and entry i's row at index i + 1; each row carries a <see cref="Toggle"/> (on for the
-/// selected entry) and whatever the template puts on it, whose start steps run in the frame the
-/// list opens. A row whose toggle is not interactable cannot be chosen by pointer, key or gamepad.
+/// index 0 and the rows after it, in row order. Rows are built as they are needed (those in and
+/// near the view, and any asked for through <see cref="Rows"/> or by the keyboard), so a long list
+/// opens as fast as a short one; once all are built, entry i's row is at index i + 1. Each row
+/// carries a <see cref="Toggle"/> (on for the selected entry) and whatever the template puts on
+/// it, whose start steps run as soon as the row is built (<see cref="ListRow.Position"/> tells a
+/// row its place). A row whose toggle is not interactable cannot be chosen by pointer, key or gamepad.
 /// Choosing a row sets <see cref="Value"/> and closes the list; Escape, a press beside the list,
 /// or this drop-down losing input close it unchanged. Opening focuses the selected entry's row and
 /// scrolls it into view.</para>
@@ -26,10 +29,10 @@ namespace Engine.UI;
 /// </remarks>
 public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    private readonly List<Toggle> rows = [];
-    private readonly List<int> rowEntries = [];
+    private readonly RowsView rows;
     private int value;
     private GameObject? list;
+    private DropdownRowList? rowList;
 
     /// <summary>The entries, in order.</summary>
     public List<DropdownOption> Options { get; } = [];
@@ -69,7 +72,14 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// <summary>The open list's root object, or null.</summary>
     public GameObject? ListObject => list;
 
-    /// <summary>The rows of the open list in entry order (the hidden template excluded); with a <see cref="RowFilter"/>, only the shown entries' rows.</summary>
+    /// <summary>Creates a drop-down with no entries.</summary>
+    public Dropdown() => rows = new RowsView(this);
+
+    /// <summary>
+    /// The rows of the open list in entry order (the hidden template excluded); with a
+    /// <see cref="RowFilter"/>, only the shown entries' rows. Reading a row builds it if it was not
+    /// built yet (enumerating builds them all).
+    /// </summary>
     public IReadOnlyList<Toggle> Rows => rows;
 
     /// <summary>
@@ -79,15 +89,13 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     public Predicate<int>? RowFilter { get; set; }
 
     /// <summary>The entry index that row <paramref name="row"/> of the open list stands for, or -1.</summary>
-    public int EntryOfRow(int row) => row >= 0 && row < rowEntries.Count ? rowEntries[row] : -1;
+    public int EntryOfRow(int row) => rowList?.EntryOf(row) ?? -1;
 
     /// <summary>The entry index of <paramref name="row"/> (an object of the open list), or -1.</summary>
-    public int EntryOfRow(GameObject row)
-    {
-        for (int i = 0; i < rows.Count; i++)
-            if (rows[i].GameObject == row) return rowEntries[i];
-        return -1;
-    }
+    public int EntryOfRow(GameObject row) => rowList?.EntryOf(rowList.SlotOf(row)) ?? -1;
+
+    /// <summary>The row index of <paramref name="row"/> (a built row of the open list) in <see cref="Rows"/>, or -1.</summary>
+    public int RowOf(GameObject row) => rowList?.SlotOf(row) ?? -1;
 
     /// <summary>Whether the open list would show entry <paramref name="entry"/>.</summary>
     public bool Shows(int entry) => entry >= 0 && entry < Options.Count && (RowFilter is null || RowFilter(entry));
@@ -134,26 +142,25 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         var ui = UISystem.Of(Scene);
         var builder = new DropdownListBuilder(this);
         list = Scene.Instantiate(builder, new Placement(Vector3.Zero, 0, Transform));
-        rows.AddRange(builder.Rows);
-        rowEntries.AddRange(builder.Entries);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            int index = i;
-            rows[i].OnValueChanged.AddListener(_ => Choose(index));
-        }
+        rowList = builder.RowList;
+        rowList.RowBuilt = (index, row) => row.OnValueChanged.AddListener(_ => Choose(index));
         ui.PushModal(list, Hide, this);
         ui.ReportActivated(this);
+        // The selected row's slot scrolled to the middle first: the layout then builds the rows
+        // round it, top to bottom.
+        int selectedRow = -1;
+        for (int i = 0; i < rowList.Count && selectedRow < 0; i++)
+            if (rowList.EntryOf(i) == value) selectedRow = i;
+        if (selectedRow >= 0) builder.Scroll.ShowSpan(selectedRow * rowList.RowHeight, (selectedRow + 1) * rowList.RowHeight, center: true);
         ui.RunLayout();
-        int selectedRow = rowEntries.IndexOf(value);
         if (selectedRow >= 0)
         {
-            if (rows[selectedRow].GetComponent<UIRect>() is { } r) builder.Scroll.ScrollIntoView(r, center: true);
-            ui.SetSelected(rows[selectedRow].GameObject);
+            ui.SetSelected(rowList.Row(selectedRow).GameObject);
         }
-        else if (RowFilter is not null && rows.Count > 0)
+        else if (RowFilter is not null && rowList.Count > 0)
         {
             // The selected entry is filtered out: the keyboard starts at the first shown row.
-            ui.SetSelected(rows[0].GameObject);
+            ui.SetSelected(rowList.Row(0).GameObject);
         }
     }
 
@@ -163,8 +170,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         if (list is null) return;
         var closing = list;
         list = null;
-        rows.Clear();
-        rowEntries.Clear();
+        rowList = null;
         var ui = Scene.GetSystem<UISystem>();
         ui?.RemoveModal(closing);
         Scene.Destroy(closing);
@@ -199,10 +205,10 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
 
     private void Choose(int index)
     {
-        if (index >= rows.Count || !rows[index].IsInteractable()) return;
+        if (rowList is null || index >= rowList.Count || !rowList.Row(index).IsInteractable()) return;
         try
         {
-            Value = rowEntries[index];
+            Value = rowList.EntryOf(index);
         }
         finally
         {
@@ -218,5 +224,21 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         value = v;
         RefreshShownValue();
         if (notify) OnValueChanged.Invoke(v);
+    }
+
+    /// <summary>The open list's rows as a list; reading one builds it.</summary>
+    private sealed class RowsView(Dropdown owner) : IReadOnlyList<Toggle>
+    {
+        public int Count => owner.rowList?.Count ?? 0;
+
+        public Toggle this[int index] => owner.rowList is { } l ? l.Row(index) : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<Toggle> GetEnumerator()
+        {
+            var l = owner.rowList;
+            for (int i = 0; l is not null && i < l.Count; i++) yield return l.Row(i);
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

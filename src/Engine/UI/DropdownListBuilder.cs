@@ -6,14 +6,13 @@ namespace Engine.UI;
 /// Builds the open list of a drop-down in one tree, so all its components wake together once it
 /// exists: the list object (the game's <see cref="Dropdown.ListTemplate"/> first, then a canvas
 /// above everything, a background and a scroll view), a clipping viewport, and the content holding
-/// the hidden row template at sibling index 0 and one row per shown entry after it. A list taller
-/// than its room gets a scroll bar at its right edge, and the wheel moves it by
-/// <see cref="WheelRows"/> rows a notch.
+/// the hidden row template at sibling index 0 and the rows' <see cref="DropdownRowList"/>, which
+/// builds the shown entries' rows as they are needed. A list taller than its room gets a scroll
+/// bar at its right edge, and the wheel moves it by <see cref="WheelRows"/> rows a notch.
 /// </summary>
 internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
 {
     private const float Inset = 2f;
-    private const float FallbackRowHeight = 36f;
     private const float BarWidth = 14f;
 
     /// <summary>Rows one wheel notch scrolls.</summary>
@@ -21,10 +20,8 @@ internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
 
     public override string Name => "Dropdown List";
 
-    public List<Toggle> Rows { get; } = [];
-
-    /// <summary>The entry index of each row.</summary>
-    public List<int> Entries { get; } = [];
+    /// <summary>The rows, built lazily.</summary>
+    public DropdownRowList RowList { get; private set; } = null!;
 
     public ScrollRect Scroll { get; private set; } = null!;
 
@@ -51,29 +48,21 @@ internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
         contentRect.AnchorMin = Vector2.Zero;
         contentRect.AnchorMax = new Vector2(1, 0);
         contentRect.Pivot = new Vector2(0.5f, 0);
-        content.AddComponent<VerticalLayout>();
+        RowList = content.AddComponent<DropdownRowList>();
         Scroll.Viewport = viewRect;
         Scroll.Content = contentRect;
 
         var template = content.CreateChild(owner.RowTemplate.Name);
         owner.RowTemplate.Build(template);
-        Complete(template);
+        DropdownRowBuild.Complete(template);
         template.SetActive(false);
-        float rowHeight = HeightOf(template);
+        float rowHeight = DropdownRowBuild.HeightOf(template);
 
-        var options = owner.Options;
-        for (int i = 0; i < options.Count; i++)
-        {
-            if (!owner.Shows(i)) continue;
-            var row = content.CreateChild("Item " + i);
-            owner.RowTemplate.Build(row);
-            var toggle = Complete(row);
-            if (row.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Text = options[i].Shown;
-            toggle.SetIsOnWithoutNotify(i == owner.Value);
-            Rows.Add(toggle);
-            Entries.Add(i);
-        }
-        float contentHeight = Rows.Count * rowHeight + 2 * Inset;
+        var shown = new List<int>();
+        for (int i = 0; i < owner.Options.Count; i++)
+            if (owner.Shows(i)) shown.Add(i);
+        RowList.Setup(owner, Scroll, [.. shown], rowHeight);
+        float contentHeight = shown.Count * rowHeight + 2 * Inset;
         owner.PlaceList(rect, contentHeight, rowHeight);
         Scroll.ScrollSensitivity = WheelRows * rowHeight;
         if (contentHeight > rect.OffsetMax.Y - rect.OffsetMin.Y) AddScrollBar(root, viewRect);
@@ -92,23 +81,5 @@ internal sealed class DropdownListBuilder(Dropdown owner) : ObjectTemplate
         var bar = go.AddComponent<ScrollBar>();
         bar.Target = Scroll;
         bar.Color = owner.ScrollBarColor;
-    }
-
-    private static Toggle Complete(GameObject row)
-    {
-        if (row.GetComponent<UIRect>() is null)
-        {
-            var r = row.AddComponent<UIRect>();
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(1, 0);
-            r.OffsetMax = new Vector2(0, FallbackRowHeight);
-        }
-        return row.GetComponent<Toggle>() ?? row.AddComponent<Toggle>();
-    }
-
-    private static float HeightOf(GameObject row)
-    {
-        var r = row.GetComponent<UIRect>()!;
-        return r.AnchorMin.Y == r.AnchorMax.Y && r.SizeDelta.Y > 0 ? r.SizeDelta.Y : FallbackRowHeight;
     }
 }

@@ -7,7 +7,9 @@ namespace Engine.UI;
 /// content stacks selectable rows): a page up or down by the rows the view shows, the first and
 /// the last row, and type-to-find, which jumps to the next row whose text begins with what was
 /// typed within the last <see cref="FindWindow"/> seconds. Every move skips rows that cannot take
-/// focus (locked rows), as the arrows do.
+/// focus (locked rows), as the arrows do. In an open drop-down list, whose rows are built as they
+/// are needed, the arrows step through the rows here too, so a row beyond the built ones is found
+/// as it would be if all were built.
 /// </summary>
 internal sealed class ListNavigator
 {
@@ -15,7 +17,8 @@ internal sealed class ListNavigator
     public const float FindWindow = 1f;
 
     private readonly StringBuilder typed = new();
-    private readonly List<Selectable> rows = [];
+    private readonly ChildRows children = new();
+    private IListRows rows = null!;
     private float typedAt = float.NegativeInfinity;
 
     /// <summary>The scroll view whose content holds <paramref name="row"/> as one of its rows, or null.</summary>
@@ -27,6 +30,21 @@ internal sealed class ListNavigator
             if (t.GameObject.GetComponent<ScrollRect>() is { IsActiveAndEnabled: true } view && view.Content?.GameObject == parent.GameObject)
                 return view;
         return null;
+    }
+
+    /// <summary>
+    /// Moves the focus from <paramref name="from"/> to the next focusable row a step up
+    /// (<paramref name="step"/> -1) or down (+1) in a list whose rows are built lazily.
+    /// </summary>
+    /// <returns>False when <paramref name="list"/> is not such a list (the arrows then search by place).</returns>
+    public bool Step(UISystem ui, ScrollRect list, Selectable from, int step)
+    {
+        if (list.Content?.GameObject.GetComponent<DropdownRowList>() is not { } lazy) return false;
+        rows = lazy;
+        int i = rows.IndexOf(from);
+        if (i < 0) return false;
+        Focus(ui, FirstFocusable(i + step, step, rows.Count));
+        return true;
     }
 
     /// <summary>Moves the focus from <paramref name="from"/> (a row of <paramref name="list"/>) by <paramref name="move"/>.</summary>
@@ -81,11 +99,13 @@ internal sealed class ListNavigator
 
     private void Collect(ScrollRect list)
     {
-        rows.Clear();
-        var children = list.Content!.Transform.Children;
-        for (int k = 0; k < children.Count; k++)
-            if (children[k].GameObject.ActiveInHierarchy && children[k].GameObject.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s)
-                rows.Add(s);
+        if (list.Content!.GameObject.GetComponent<DropdownRowList>() is { } lazy)
+        {
+            rows = lazy;
+            return;
+        }
+        children.Collect(list.Content);
+        rows = children;
     }
 
     /// <summary>Rows wholly shown at once, at least one.</summary>
@@ -104,14 +124,14 @@ internal sealed class ListNavigator
         int beyond = FirstFocusable(target, step, rows.Count);
         if (beyond >= 0) return beyond;
         for (int k = target - step; k != from; k -= step)
-            if (rows[k].IsFocusable) return k;
+            if (rows.Row(k).IsFocusable) return k;
         return -1;
     }
 
     private int FirstFocusable(int start, int step, int count)
     {
         for (int k = start; k >= 0 && k < count; k += step)
-            if (rows[k].IsFocusable) return k;
+            if (rows.Row(k).IsFocusable) return k;
         return -1;
     }
 
@@ -121,19 +141,44 @@ internal sealed class ListNavigator
         for (int k = 0; k < n; k++)
         {
             int at = ((start + k) % n + n) % n;
-            if (rows[at].IsFocusable && TextMatch.StartsWith(ShownText(rows[at]), search)) return at;
+            // The text first: a lazy list builds only the rows that match.
+            if (TextMatch.StartsWith(rows.TextOf(at), search) && rows.Row(at).IsFocusable) return at;
         }
         return -1;
     }
 
-    private static string ShownText(Selectable row) =>
+    /// <summary>The text a row shows: its label's, or the first label's under it.</summary>
+    internal static string ShownText(Selectable row) =>
         row.GetComponent<Label>()?.Text ?? row.GameObject.GetComponentInChildren<Label>()?.Text ?? "";
 
     private void Focus(UISystem ui, int index)
     {
         if (index < 0) return;
-        var row = rows[index];
+        var row = rows.Row(index);
         ui.SetSelected(row.GameObject);
         UISystem.RevealInScrollViews(row);
+    }
+
+    /// <summary>The rows of a plain scroll view: its content's active selectable children.</summary>
+    private sealed class ChildRows : IListRows
+    {
+        private readonly List<Selectable> list = [];
+
+        public int Count => list.Count;
+
+        public void Collect(UIRect content)
+        {
+            list.Clear();
+            var children = content.Transform.Children;
+            for (int k = 0; k < children.Count; k++)
+                if (children[k].GameObject.ActiveInHierarchy && children[k].GameObject.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s)
+                    list.Add(s);
+        }
+
+        public Selectable Row(int row) => list[row];
+
+        public int IndexOf(Selectable row) => list.IndexOf(row);
+
+        public string TextOf(int row) => ShownText(list[row]);
     }
 }

@@ -111,6 +111,10 @@ internal sealed class Navigator
         }
         foreach (var c in current.GameObject.Components)
             if (c is IMoveHandler m && c.IsActiveAndEnabled && m.OnMove(dir)) return;
+        // The rows of an open drop-down list are not all built: step through them by index.
+        if (dir is MoveDirection.Up or MoveDirection.Down && ListNavigator.ListOf(current) is { } rows
+            && lists.Step(ui, rows, current, dir == MoveDirection.Down ? +1 : -1))
+            return;
         var next = Find(ui, current, dir);
         if (next is null) return;
         ui.SetSelected(next.GameObject);

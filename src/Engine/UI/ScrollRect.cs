@@ -92,7 +92,17 @@ public sealed class ScrollRect : Component, IScrollHandler, IBeginDragHandler, I
         float scale = Scale;
         var content = UILayout.ScreenRectOf(Content.GameObject, screen);
         var t = UILayout.ScreenRectOf(target.GameObject, screen);
-        float top = (t.Top - content.Top) / scale, bottom = (t.Bottom - content.Top) / scale;
+        ShowSpan((t.Top - content.Top) / scale, (t.Bottom - content.Top) / scale, center);
+    }
+
+    /// <summary>
+    /// Scrolls as little as needed to show the part of the content from <paramref name="top"/> to
+    /// <paramref name="bottom"/> (canvas units below the content's top), or centres it.
+    /// </summary>
+    public void ShowSpan(float top, float bottom, bool center = false)
+    {
+        float max = MaxScroll;
+        if (max <= 0) return;
         float view = ViewportHeight;
         float scroll = (1 - normalized.Y) * max;
         if (center) scroll = top - (view - (bottom - top)) / 2;

@@ -22,6 +22,7 @@ public sealed class UISystem : SceneSystem
     private readonly List<Selectable> selectables = [];
     private readonly List<VerticalLayout> layouts = [];
     private readonly List<ScrollRect> scrollRects = [];
+    private readonly List<DropdownRowList> rowLists = [];
     private readonly List<(GameObject Root, Action Dismiss, Selectable? Owner)> modals = [];
     private readonly PointerTracker pointer = new();
     private readonly KeyBindings keys = new();
@@ -134,13 +135,16 @@ public sealed class UISystem : SceneSystem
         if (modals.RemoveAll(m => m.Root == root) > 0) Scene.Tree.Bump();
     }
 
-    /// <summary>Runs the layout (stacks and scroll positions) now, so rects are current.</summary>
+    /// <summary>Runs the layout (stacks, scroll positions, the rows a list shows) now, so rects are current.</summary>
     public void RunLayout()
     {
         foreach (var l in layouts.ToArray())
             if (l.IsActiveAndEnabled) l.Arrange();
         foreach (var s in scrollRects.ToArray())
             if (s.IsActiveAndEnabled) s.ApplyContentPosition();
+        if (rowLists.Count == 0) return;
+        foreach (var r in rowLists.ToArray())
+            if (r.IsActiveAndEnabled) r.FillView();
     }
 
     /// <inheritdoc/>
@@ -236,6 +240,13 @@ public sealed class UISystem : SceneSystem
     }
 
     internal void Unregister(ScrollRect s) => scrollRects.Remove(s);
+
+    internal void Register(DropdownRowList r)
+    {
+        if (!rowLists.Contains(r)) rowLists.Add(r);
+    }
+
+    internal void Unregister(DropdownRowList r) => rowLists.Remove(r);
 
     internal void DismissTopModal()
     {

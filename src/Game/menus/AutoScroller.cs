@@ -17,9 +17,15 @@ public sealed class AutoScroller : Component, IPointerEnterHandler, IPointerExit
     private bool mouseOver;
     private readonly List<Selectable> m_Selectables = [];
     private ScrollRect? m_ScrollRect;
+    // An open drop-down list builds its rows as they are needed: its rows are counted there.
+    private Dropdown? m_Dropdown;
     private Vector2 m_NextScrollPosition = new(0, 1);
 
-    protected override void Awake() => m_ScrollRect = GetComponent<ScrollRect>();
+    protected override void Awake()
+    {
+        m_ScrollRect = GetComponent<ScrollRect>();
+        m_Dropdown = GameObject.GetComponentInParent<Dropdown>();
+    }
 
     protected override void OnEnable()
     {
@@ -55,16 +61,18 @@ public sealed class AutoScroller : Component, IPointerEnterHandler, IPointerExit
         ScrollToSelected(false);
     }
 
+    private int RowCount => m_Dropdown is not null ? m_Dropdown.Rows.Count : m_Selectables.Count;
+
     private void CollectRows()
     {
         m_Selectables.Clear();
-        if (m_ScrollRect!.Content is { } content)
+        if (m_Dropdown is null && m_ScrollRect!.Content is { } content)
             m_Selectables.AddRange(content.GameObject.GetComponentsInChildren<Selectable>());
     }
 
     private void InputScroll()
     {
-        if (m_Selectables.Count == 0) return;
+        if (RowCount == 0) return;
         if (Input.GetButtonDown("Horizontal") || Input.GetButtonDown("Vertical")
             || Input.GetButton("Horizontal") || Input.GetButton("Vertical"))
             ScrollToSelected(false);
@@ -74,9 +82,9 @@ public sealed class AutoScroller : Component, IPointerEnterHandler, IPointerExit
     {
         var selected = UISystem.Of(Scene).SelectedObject;
         if (selected?.GetComponent<Selectable>() is not { } selectable) return;
-        int i = m_Selectables.IndexOf(selectable);
+        int i = m_Dropdown is not null ? m_Dropdown.RowOf(selectable.GameObject) : m_Selectables.IndexOf(selectable);
         if (i < 0) return;
-        int n = m_Selectables.Count;
+        int n = RowCount;
         // A single row has nothing to scroll: 0 / 0 would give NaN, so the position stays.
         float y = n > 1 ? 1f - (float)i / ((float)n - 1f) : m_ScrollRect!.NormalizedPosition.Y;
         if (quickScroll)

@@ -20,7 +20,7 @@ public sealed class LockedRowHint : Component, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GetComponent<Toggle>() is not { } toggle || toggle.Interactable) return;
-        if (Reason(List, Transform.GetSiblingIndex() - 1) is { } reason)
+        if (Reason(List, ListRow.Position(Transform) - 1) is { } reason)
             GameManager.Instance.UIElemenets.Toast.Show(reason, Seconds);
     }
 

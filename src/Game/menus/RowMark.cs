@@ -27,7 +27,7 @@ public sealed class RowMark : Component
     protected override void Start()
     {
         var records = GameManager.Instance.UIElemenets.Records;
-        var level = RideRecords.CurrentLevel with { Level = Transform.GetSiblingIndex() - 1 };
+        var level = RideRecords.CurrentLevel with { Level = ListRow.Position(Transform) - 1 };
         var medal = PackMedals.BestMedal(level, records.Medals);
         Label.Text = medal == Medal.None
             ? BestTimes.BestOverBikes(level) is not null ? "finished" : ""

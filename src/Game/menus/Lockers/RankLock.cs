@@ -13,7 +13,7 @@ internal static class RankLock
     {
         var toggle = row.GetComponent<Toggle>();
         if (toggle is null) return;
-        int p = row.Transform.GetSiblingIndex();
+        int p = ListRow.Position(row.Transform);
         if (p == 3) toggle.Interactable = GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty > 0;
         else if (p == 2) toggle.Interactable = GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty > 0;
     }

@@ -14,7 +14,7 @@ public sealed class TrackLocker : Component
     {
         var toggle = GetComponent<Toggle>();
         if (toggle is null) return;
-        int p = Transform.GetSiblingIndex();
+        int p = ListRow.Position(Transform);
         int counter = GamePrefs.DifficultyType switch
         {
             DifficultyType.Low => GamePrefs.NumberOfLevelsUnlockedAtLowDifficulty,
