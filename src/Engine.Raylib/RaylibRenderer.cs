@@ -241,6 +241,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, RaylibMapping.ToRaylib(color));
     }
 
+    /// <summary>raylib draws a rounded outline outside its rectangle: it is given the rectangle inside the line.</summary>
+    public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Engine.Color color)
+    {
+        Mark();
+        if (!(thickness > 0) || rect.Width <= 2 * thickness || rect.Height <= 2 * thickness) return;
+        float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
+        var inner = RectangleF.Inflate(rect, -thickness, -thickness);
+        float innerRoundness = MathF.Max(0, radius - thickness) / (MathF.Min(inner.Width, inner.Height) / 2);
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Math.Clamp(innerRoundness, 0f, 1f), 0, thickness, RaylibMapping.ToRaylib(color));
+    }
+
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color)
     {
         Mark();

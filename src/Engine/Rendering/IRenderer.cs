@@ -94,6 +94,12 @@ public interface IRenderer
     /// <summary>A rectangle's outline, <paramref name="thickness"/> pixels wide.</summary>
     void DrawRectOutline(RectangleF rect, float thickness, Color color);
 
+    /// <summary>
+    /// The outline of a rectangle with rounded corners (<paramref name="roundness"/> as for
+    /// <see cref="DrawRoundedRect"/>), <paramref name="thickness"/> pixels wide, inside the rectangle.
+    /// </summary>
+    void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Color color);
+
     /// <summary>A line between two screen points, <paramref name="thickness"/> pixels wide.</summary>
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
 

@@ -19,7 +19,8 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <param name="Rect">Its bounds in pixels.</param>
     /// <param name="Color">Its colour.</param>
     /// <param name="Text">The text, for "text".</param>
-    public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null);
+    /// <param name="Roundness">For rounded rectangles and their outlines, as the renderer was given it; 0 for square ones.</param>
+    public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null, float Roundness = 0f);
 
     /// <summary>One world shape or line batch, in drawing order, with where it starts and whether the depth test was on.</summary>
     public readonly record struct WorldItem(string Kind, Vector3 First, Color Color, bool DepthTest);
@@ -134,10 +135,14 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void DrawRect(RectangleF rect, Color color) => ScreenItems.Add(new("rect", rect, color));
 
     /// <inheritdoc/>
-    public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color));
+    public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color, Roundness: roundness));
 
     /// <inheritdoc/>
     public void DrawRectOutline(RectangleF rect, float thickness, Color color) => ScreenItems.Add(new("outline", rect, color));
+
+    /// <inheritdoc/>
+    public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Color color) =>
+        ScreenItems.Add(new("outline", rect, color, Roundness: roundness));
 
     /// <inheritdoc/>
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>
