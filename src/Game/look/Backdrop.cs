@@ -101,11 +101,43 @@ public sealed class Backdrop : Component
         // Nearest first, so the depth test spares the renderer most of the farther layers; and each
         // farther layer stops where the nearer one's foot hides it, so the software renderer fills
         // each pixel of the hills about once.
-        float hiddenBelow = float.NegativeInfinity;
+        float hiddenBelow = EarthCoversBelow(renderer, view, tanHalf, tanPitch);
         for (int i = Layers.Length - 1; i >= 0; i--) hiddenBelow = DrawHills(renderer, view, i, hiddenBelow, tanHalf, tanPitch, aspect);
         if (Theme.Weather != Weather.Stars) DrawClouds(renderer, view, tanHalf, aspect);
         else DrawStars(renderer, view, tanHalf, aspect);
         DrawSky(renderer, view, tanHalf, tanPitch, aspect);
+    }
+
+    /// <summary>
+    /// The slope (height over distance from the lens) below which the earth under the road covers
+    /// the whole view, so the nearest hills need not be drawn there: the lowest point of the road's
+    /// near edge in view; -infinity when the earth's foot shows or there is no road.
+    /// </summary>
+    private float EarthCoversBelow(IRenderer renderer, CameraView view, float tanHalf, float tanPitch)
+    {
+        var points = Ground.Track.PointsView;
+        if (points.Length < 2) return float.NegativeInfinity;
+        float nearZ = -Ground.RoadWidth * 0.5f;
+        float distance = nearZ - view.Position.Z;
+        if (!(distance > 0)) return float.NegativeInfinity;
+        var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, nearZ);
+        float lowestTop = float.PositiveInfinity, highestFoot = float.NegativeInfinity;
+        for (int i = 0; i < points.Length - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
+            lowestTop = MathF.Min(lowestTop, MathF.Min(a.Y, b.Y));
+            highestFoot = MathF.Max(highestFoot, MathF.Max(a.Y, b.Y) - Ground.EarthDepth);
+        }
+        if (!float.IsFinite(lowestTop)) return float.NegativeInfinity;
+        // The bottom edge of the view, as a slope (tan of pitch plus half the field of view, downwards):
+        // the earth must reach below it everywhere, or the hills show under its foot.
+        float denominator = 1 - tanPitch * tanHalf;
+        if (!(denominator > 0)) return float.NegativeInfinity;
+        float bottomSlope = -(tanPitch + tanHalf) / denominator;
+        if ((highestFoot - view.Position.Y) / distance > bottomSlope) return float.NegativeInfinity;
+        return (lowestTop - view.Position.Y) / distance;
     }
 
     /// <param name="hiddenBelow">The slope (height over distance from the lens) below which a nearer layer covers the view; -infinity for the nearest.</param>
