@@ -48,6 +48,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>World shapes are flat colours: drawn with a shader that skips raylib's texture fetch.</summary>
     private readonly PlainColorShader worldShader = new();
 
+    /// <summary>
+    /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
+    /// with GL line smoothing (multisampling ignores it), so a line of a shape's own colour along its
+    /// outline, drawn over what lies behind it, softens the steps.
+    /// </summary>
+    public bool SmoothEdges { get; init; }
+
+    private bool smoothing;
+
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
 
@@ -108,10 +117,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inWorld = false;
     }
 
-    public void BeginLines()
+    public void BeginLines(bool smooth = false)
     {
         Mark();
         if (inLines) throw new InvalidOperationException("Line batch already open.");
+        // GL state applies when raylib's batch is drawn: what is queued goes first, unsmoothed.
+        smoothing = smooth && SmoothEdges;
+        if (smoothing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableSmoothLines();
+        }
         inLines = true;
         hasPending = false;
         emittedValid = false;
@@ -145,6 +161,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inLines = false;
         hasPending = false;
         Rlgl.End();
+        if (smoothing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableSmoothLines();
+            smoothing = false;
+        }
     }
 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
@@ -187,6 +209,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Tri(i0, o1, i1);
         }
         EndTriangles();
+
     }
 
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)

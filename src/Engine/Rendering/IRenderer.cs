@@ -44,7 +44,12 @@ public interface IRenderer
 
     // Immediate-mode line batches in 3D: every two vertices form one line.
     /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
-    void BeginLines();
+    /// <param name="smooth">
+    /// Lines along a filled shape's outline, in its colour: where the picture is not multisampled
+    /// they are drawn smoothed, which softens the shape's stair-stepped edge against what lies behind.
+    /// Costs the renderer more than plain lines, so only for the few edges that need it.
+    /// </param>
+    void BeginLines(bool smooth = false);
 
     /// <summary>The colour of the vertices that follow.</summary>
     void SetColor(Color color);

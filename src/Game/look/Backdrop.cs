@@ -33,6 +33,9 @@ public sealed class Backdrop : Component
     public PathRenderer Road = null!;
 
     private readonly HillProfile[] hills = new HillProfile[Layers.Length];
+    // The hills' tops drawn this frame, layer by layer, for the smoothed line along them.
+    private readonly List<Vector3> tops = [];
+    private readonly int[] topsEnd = new int[Layers.Length];
     private readonly Vector3[] cloudPuffs = new Vector3[CloudsPerTile * 4];
     private readonly float[] cloudSizes = new float[CloudsPerTile * 4];
     private readonly Vector2[] stars = new Vector2[StarsPerTile];
@@ -102,10 +105,35 @@ public sealed class Backdrop : Component
         // farther layer stops where the nearer one's foot hides it, so the software renderer fills
         // each pixel of the hills about once.
         float hiddenBelow = EarthCoversBelow(renderer, view, tanHalf, tanPitch);
+        tops.Clear();
         for (int i = Layers.Length - 1; i >= 0; i--) hiddenBelow = DrawHills(renderer, view, i, hiddenBelow, tanHalf, tanPitch, aspect);
         if (Theme.Weather != Weather.Stars) DrawClouds(renderer, view, tanHalf, aspect);
         else DrawStars(renderer, view, tanHalf, aspect);
         DrawSky(renderer, view, tanHalf, tanPitch, aspect);
+        DrawHillEdges(renderer);
+    }
+
+    /// <summary>
+    /// A line of each layer's colour along its tops, drawn once what lies behind them (farther hills,
+    /// the sky) is there: smoothed by the renderer when multisampling is off, it blends the stair
+    /// steps of the hills' edge into what is behind. Nearer layers and the ground hide it by depth.
+    /// </summary>
+    private void DrawHillEdges(IRenderer r)
+    {
+        r.BeginLines(smooth: true);
+        int start = 0;
+        for (int layer = Layers.Length - 1; layer >= 0; layer--)
+        {
+            r.SetColor(Theme.HillLayers[layer]);
+            for (int i = start + 1; i < topsEnd[layer]; i++)
+            {
+                r.Vertex(tops[i - 1]);
+                r.Vertex(tops[i]);
+            }
+            start = topsEnd[layer];
+        }
+        r.EndLines();
+        tops.Clear();
     }
 
     /// <summary>
@@ -159,13 +187,16 @@ public sealed class Backdrop : Component
         var color = Theme.HillLayers[layer];
         var profile = hills[layer];
         float prevTop = baseY + height * profile.Height(x0);
+        tops.Add(new Vector3(x0, prevTop, z));
         for (float x = x0; x < x1; x += step)
         {
             float nextTop = baseY + height * profile.Height(x + step);
+            tops.Add(new Vector3(x + step, nextTop, z));
             r.DrawWorldQuad(new Vector3(x, MathF.Min(bottom, prevTop), z), new Vector3(x + step, MathF.Min(bottom, nextTop), z),
                 new Vector3(x + step, nextTop, z), new Vector3(x, prevTop, z), color);
             prevTop = nextTop;
         }
+        topsEnd[layer] = tops.Count;
         return (baseY - view.Position.Y) / distance;
     }
 
