@@ -41,6 +41,9 @@ internal static class AllBenchmarks
         rows.Add(("(6) headless set-up: long level / short", F($"{sizes.Long.SetupMs:0} vs {sizes.Short.SetupMs:0} ms"), "", ""));
         rows.Add(("(6) headless restart, long level: worst", F($"{sizes.Long.WorstRestartMs:0.0} ms (short {sizes.Short.WorstRestartMs:0.0})"), "<= 16 ms", Verdict(sizes.Long.WorstRestartMs <= 16)));
 
+        var check = CheckBenchmark.Run(quick ? 1 : 3, output);
+        rows.Add(("editor check, a minute's level, 6 rides: start to report", F($"{check.Seconds:0.00} s on {check.Threads} threads ({check.OneThreadSeconds:0.00} s on one; expert {check.ExpertSeconds:0.0} s)"), "<= 10 s", Verdict(check.Seconds <= 10)));
+
         using var display = Display.Find();
         output.WriteLine("display: " + display.How);
         bool built = display.Name is not null && Children.Build(output, "src/TrialRide", "bench/WindowBench", "bench/BareWindow");

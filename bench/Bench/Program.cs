@@ -67,6 +67,15 @@ public static class Program
             return 0;
         });
 
+        var checkRounds = ToolOptions.WholeNumber("--rounds", "N", "checks on the editor's threads, each beside one on a single thread", 1, defaultValue: 3);
+        var check = new Command("check", "the editor's check of a level of about a minute: both pilots on three bike classes, start to report") { checkRounds };
+        check.SetAction(r =>
+        {
+            if (Tiered(args) is int code) return code;
+            CheckBenchmark.Run(r.GetValue(checkRounds), r.Out());
+            return 0;
+        });
+
         var startup = new Command("startup", "process start to the first drawn frame, game against a bare window");
         startup.SetAction(r => AllBenchmarks.Startup(r.Out()));
 
@@ -78,7 +87,7 @@ public static class Program
             return 0;
         });
 
-        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, size, sound, editor, startup, startupParts };
+        return new RootCommand("Benchmarks, side by side in one run, with ratios.") { all, ride, packs, size, sound, editor, check, startup, startupParts };
     }
 
     /// <summary>The exit code of the benchmark run again with the compiling delay off, or null when it is off here.</summary>

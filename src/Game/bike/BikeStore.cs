@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Helpers;
+using Track.MRG;
 
 /// <summary>Creates the bike of the selected class at a level's start, replacing the previous one.</summary>
 public sealed class BikeStore : Component
@@ -11,10 +12,13 @@ public sealed class BikeStore : Component
     public GameObject? InstantiatedBike;
 
     /// <summary>Destroys the old bike and creates a new one of the stored class, at rest and upright at <paramref name="start"/>.</summary>
-    public void SetPlayerPosition(Vector2 start)
+    public void SetPlayerPosition(Vector2 start) => SetPlayerPosition(start, (League)GamePrefs.BikeId);
+
+    /// <summary>As <see cref="SetPlayerPosition(Vector2)"/>, with a bike class of the caller's choosing (the editor's test ride).</summary>
+    public void SetPlayerPosition(Vector2 start, League bike)
     {
         if (InstantiatedBike is not null) Scene.Destroy(InstantiatedBike);
-        var template = BikeTemplates[GamePrefs.BikeId];
+        var template = BikeTemplates[(int)bike];
         InstantiatedBike = Scene.Instantiate(template, Vector3.Zero);
 
         var body = InstantiatedBike.GetComponent<Rigidbody2D>();

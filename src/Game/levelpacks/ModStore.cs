@@ -27,6 +27,12 @@ public sealed class ModStore : Component
 
     private Level? lastUnplayable;
 
+    /// <summary>
+    /// A level ridden in place of the stored selection (the editor's test ride), or null for the
+    /// selection itself. While set, <see cref="LoadLevel"/> places its level and bike.
+    /// </summary>
+    public IRideSource? RideSource { get; set; }
+
     protected override void Awake() => LoadFullMod(GamePrefs.ModId);
 
     /// <summary>
@@ -94,6 +100,11 @@ public sealed class ModStore : Component
     /// </summary>
     public void LoadLevel()
     {
+        if (RideSource is { } source)
+        {
+            PlaceRideSource(source);
+            return;
+        }
         int d = (int)GamePrefs.DifficultyType;
         int l = GamePrefs.LevelId;
         var level = ActualMod.Difficulties[d].Levels[l];
@@ -110,6 +121,14 @@ public sealed class ModStore : Component
         GameManager.Instance.BikeStore.SetPlayerPosition(ActualLevel.Start);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading Mod: {0} | Difficulty: {1} | Level {2}",
             GamePrefs.ModId, GamePrefs.DifficultyType, GamePrefs.LevelId));
+    }
+
+    /// <summary>The ride source's level and bike; its level is the one being ridden until the source is taken away.</summary>
+    private void PlaceRideSource(IRideSource source)
+    {
+        ActualLevel = source.Level;
+        GameManager.Instance.MapGenerator.SetObjectsPositions(source.Level);
+        GameManager.Instance.BikeStore.SetPlayerPosition(source.BikeStart, source.Bike);
     }
 
     /// <summary>The log's line for a level that cannot be played.</summary>

@@ -26,6 +26,13 @@ public sealed partial class UIElements
     public void RestartFromKey()
     {
         if (!IsRiding) return;
+        // A test ride of the editor has no pause menu and shows no adverts: the key restarts at the test's start.
+        if (GameManager.Instance.ModStore.RideSource is not null)
+        {
+            GameManager.Instance.ModStore.LoadLevel();
+            MoveCameraToPlayer();
+            return;
+        }
         PauseActivate();
         RestartButton.OnClick.Invoke();
     }

@@ -103,10 +103,12 @@ public sealed partial class UIElements : Component
         });
         GoToMainMenuButton.OnClick.AddListener(BackToMainMenu);
         GoToMainMenuButtonForOptions.OnClick.AddListener(BackToMainMenu);
-        // During a demo ride the pause button (and Escape) ends it and gives the level back to the player.
+        // During a demo ride the pause button (and Escape) ends it and gives the level back to the
+        // player; in a test ride of the editor it ends the ride and goes back to the editor.
         InGameResumeButton.OnClick.AddListener(() =>
         {
-            if (DemoRide.Running) EndDemoRide();
+            if (GameManager.Instance.ModStore.RideSource is { } source) source.Leave();
+            else if (DemoRide.Running) EndDemoRide();
             else PauseActivate();
         });
         OptionsButton.OnClick.AddListener(GoToOptions);

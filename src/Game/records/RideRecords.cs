@@ -18,7 +18,7 @@ public sealed class RideRecords : Component
     public GhostRecorder Recorder = null!;
 
     private GameObject? countedBike;
-    private (Level? Level, int Bike, GhostChoice Choice, int Saves) ghostFor;
+    private (Level? Level, int Bike, GhostChoice Choice, int Saves, GhostRecording? SourceGhost) ghostFor;
     private int saves;
     private GhostRecording? sessionBest;
 
@@ -83,10 +83,16 @@ public sealed class RideRecords : Component
     /// <summary>The level was started from a menu (Start, Next level): restarts count from 0 and its title shows.</summary>
     public void BeginLevel()
     {
-        Restarts = 0;
-        countedBike = GameManager.Instance.BikeStore.InstantiatedBike;
+        CountRestartsFromNow();
         var level = GameManager.Instance.ModStore.ActualLevel;
         LevelStarted?.Invoke(CurrentLevel, level?.Name ?? "");
+    }
+
+    /// <summary>Restarts count from 0 with the bike now placed (a test ride of the editor, which announces no level).</summary>
+    public void CountRestartsFromNow()
+    {
+        Restarts = 0;
+        countedBike = GameManager.Instance.BikeStore.InstantiatedBike;
     }
 
     public void ReportCrash(CrashCause cause) => Crashed?.Invoke(cause);
@@ -143,10 +149,13 @@ public sealed class RideRecords : Component
     private void RefreshGhost()
     {
         var level = GameManager.Instance.ModStore.ActualLevel;
-        var key = (level, GamePrefs.BikeId, RecordsPrefs.Choice, saves);
+        var source = GameManager.Instance.ModStore.RideSource;
+        var key = (level, GamePrefs.BikeId, RecordsPrefs.Choice, saves, source?.Ghost);
         if (key == ghostFor) return;
         ghostFor = key;
-        (Ghost, GhostIsOwn) = level is null ? (null, false) : ChooseGhost(level);
+        (Ghost, GhostIsOwn) = level is null ? (null, false)
+            : source is not null ? (source.Ghost is { } g && g.TrackHash == TrackHash.Of(level.Nodes) ? g : null, true)
+            : ChooseGhost(level);
         GhostReach = Ghost is null ? null : new GhostReach(Ghost);
     }
 

@@ -119,7 +119,8 @@ public static class GameScene
         var sound = new GameObject("Sound");
         sound.AddComponent<TrialRide.Sound.GameSound>();
 
-        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, sound, TrialRide.Editor.View.EditorLayout.Build(services.DataFolder)]);
+        var editor = TrialRide.Editor.View.EditorLayout.Build(services.DataFolder);
+        scene.AddRoots([hub, camera, track, startFlag, finishFlag, ui, .. canvases, records, ads, sound, editor, TrialRide.Editor.View.EditorLayout.BuildTestRide(editor)]);
         return scene;
     }
 }

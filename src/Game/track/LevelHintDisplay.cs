@@ -30,6 +30,14 @@ public sealed class LevelHintDisplay : Component
     protected override void Update()
     {
         var store = GameManager.Instance.ModStore;
+        // A test ride's level is not the selected one: no hint over it, and the selected level,
+        // placed again after it, is no new level whose hint shows again.
+        if (store.RideSource is not null)
+        {
+            left = 0;
+            Panel.SetActive(false);
+            return;
+        }
         var level = store.ActualLevel;
         if (level is not null && !ReferenceEquals(level, shownFor))
         {

@@ -6,7 +6,8 @@ namespace Track;
 
 /// <summary>
 /// Places a level: the track collider gets the level's points and the flags move to their track
-/// points. Each frame it tests whether the bike has reached the finish flag.
+/// points. Each frame it tests whether the bike has reached the finish flag: the finish menu
+/// follows, or, in a ride of a <see cref="ModStore.RideSource"/>, that source's own finish.
 /// </summary>
 public sealed class MapGenerator : Component
 {
@@ -32,7 +33,8 @@ public sealed class MapGenerator : Component
         if (bike.Transform.Position.X >= FinishFlag.Position.X)
         {
             IsFinished = true;
-            GameManager.Instance.UIElemenets.ShowFinishMenu();
+            if (GameManager.Instance.ModStore.RideSource is { } source) source.Finished();
+            else GameManager.Instance.UIElemenets.ShowFinishMenu();
         }
     }
 }

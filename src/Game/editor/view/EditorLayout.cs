@@ -19,7 +19,19 @@ public static class EditorLayout
         var view = editor.AddComponent<EditorView>();
         view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));
         view.Packs = new UserPackStore(Path.Combine(dataFolder, "packs"));
+        editor.AddComponent<EditorCheckView>();
         editor.SetActive(false);
         return editor;
+    }
+
+    /// <summary>
+    /// The editor's test ride, an object of its own beside the editor's: it stays awake while the
+    /// editor is put aside for the ride.
+    /// </summary>
+    public static GameObject BuildTestRide(GameObject editor)
+    {
+        var ride = new GameObject(EditorTestRide.ObjectName);
+        ride.AddComponent<EditorTestRide>().Editor = editor.GetComponent<EditorView>()!;
+        return ride;
     }
 }

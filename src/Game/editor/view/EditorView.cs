@@ -186,11 +186,29 @@ public sealed class EditorView : Component
         if (!ctrl && Input.GetKeyDown(Key.G)) Snap = !Snap;
         float step = ArrowPanSpeed * Time.UnscaledDeltaTime;
         var pan = new Vector2(
-            (Input.GetKey(Key.Left) ? step : 0) - (Input.GetKey(Key.Right) ? step : 0),
-            (Input.GetKey(Key.Up) ? step : 0) - (Input.GetKey(Key.Down) ? step : 0));
+            (Pans(Key.Left) ? step : 0) - (Pans(Key.Right) ? step : 0),
+            (Pans(Key.Up) ? step : 0) - (Pans(Key.Down) ? step : 0));
         if (pan != Vector2.Zero) View.Pan(pan, screen);
         if (Input.WheelDelta != 0 && !new EditorPanel(screen).Contains(Input.PointerPosition))
             View.ZoomAt(Input.PointerPosition, Input.WheelDelta, screen);
+    }
+
+    // An arrow key already held when the editor comes back (the throttle of a test ride that just
+    // finished) is the ride's, not a pan: it pans once it has been let go and pressed again.
+    private readonly HashSet<Key> heldOnEntry = [];
+
+    protected override void OnEnable()
+    {
+        heldOnEntry.Clear();
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.Right, Key.Up, Key.Down])
+            if (Input.GetKey(key)) heldOnEntry.Add(key);
+    }
+
+    private bool Pans(Key key)
+    {
+        if (Input.GetKey(key)) return !heldOnEntry.Contains(key);
+        heldOnEntry.Remove(key);
+        return false;
     }
 
     private void EditName()
@@ -222,7 +240,7 @@ public sealed class EditorView : Component
         {
             if (NameDraft is not null && !EditorPanel.Hit(panel.NameBox, p)) CommitName();
             if (panel.Contains(p)) PanelClick(panel, p);
-            else PressOnTrack(p);
+            else if (!EditorTestRideBar.Contains(p) && GetComponent<EditorCheckView>()?.Covers(p) != true) PressOnTrack(p);
         }
         else if (Input.PointerHeld) Drag(p);
         if (Input.PointerUp)
@@ -342,6 +360,7 @@ public sealed class EditorView : Component
         try
         {
             savedSlot = EditorPackFile.Save(Packs, SavePack, DifficultyType.Low, savedSlot, doc.Level);
+            GetComponent<EditorCheckView>()?.StoreWith(Packs, SavePack, DifficultyType.Low, savedSlot);
             Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Saved as level {0} of \"{1}\" in {2}.", savedSlot + 1, SavePack, Packs.Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or ArgumentException)

@@ -20,6 +20,13 @@ public sealed class UserLevelNotes
     [JsonPropertyName("check")]
     public UserCheckResult? Check { get; set; }
 
+    /// <summary>
+    /// Our pilots proved the level: its last check has one of them finish it. A level never checked
+    /// (a pack dropped in without a side file, or saved before a check) is not proven.
+    /// </summary>
+    [JsonIgnore]
+    public bool IsProven => Check?.IsProven == true;
+
     [JsonPropertyName("hint")]
     public string? Hint { get; set; }
 }

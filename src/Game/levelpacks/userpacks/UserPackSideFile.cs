@@ -79,7 +79,30 @@ public static partial class UserPackSideFile
                 if (c.Failures is null) throw new InvalidDataException($"{label}'s check failures are null");
                 if (c.Failures.Count > 100) throw new InvalidDataException($"{label}'s check lists {c.Failures.Count} failures; at most 100 are kept");
                 foreach (var failure in c.Failures) CheckText($"{label}'s check failure", failure ?? throw new InvalidDataException($"{label}'s check holds a null failure"));
+                if (c.SuggestedGroup is { } g && !Enum.IsDefined(g)) throw new InvalidDataException($"{label}'s check suggests the unknown group {(int)g}");
+                CheckRides(label, c.Rides);
             }
+        }
+    }
+
+    /// <summary>Most rides one check keeps: each pilot on each bike class, with room to spare.</summary>
+    public const int MaxCheckRides = 12;
+
+    private static void CheckRides(string label, List<UserCheckRide>? rides)
+    {
+        if (rides is null) throw new InvalidDataException($"{label}'s check rides are null");
+        if (rides.Count > MaxCheckRides) throw new InvalidDataException($"{label}'s check holds {rides.Count} rides; at most {MaxCheckRides} are kept");
+        foreach (var ride in rides)
+        {
+            if (ride is null) throw new InvalidDataException($"{label}'s check holds a null ride");
+            if (!Enum.IsDefined(ride.Pilot)) throw new InvalidDataException($"{label}'s check has a ride by the unknown pilot {(int)ride.Pilot}");
+            if (!Enum.IsDefined(ride.Bike)) throw new InvalidDataException($"{label}'s check has a ride on the unknown bike class {(int)ride.Bike}");
+            if (!(ride.Seconds >= 0 && ride.Seconds < 24 * 3600))
+                throw new InvalidDataException($"{label}'s check has a ride of {ride.Seconds.ToString(CultureInfo.InvariantCulture)} s; a time lies between 0 s and a day");
+            if (ride.Restarts is < 0 or > 1_000_000) throw new InvalidDataException($"{label}'s check has a ride with {ride.Restarts} restarts");
+            if (ride.FailedAtX is { } x && !(Math.Abs(x) <= 1e6))
+                throw new InvalidDataException($"{label}'s check has a ride that failed at x = {x.ToString(CultureInfo.InvariantCulture)} m");
+            if (ride.Cause is { } cause && !Enum.IsDefined(cause)) throw new InvalidDataException($"{label}'s check has a ride with the unknown crash cause {(int)cause}");
         }
     }
 

@@ -9,7 +9,8 @@ namespace TrialRide.Records.Ghosts;
 /// <summary>
 /// Draws the raced ghost as a translucent bike and rider at the pose it had at the attempt's time,
 /// and, when it is out of view, an arrow at the screen's edge with its distance. Shown only while a
-/// ghost exists for the level, the option is on and no demo is riding.
+/// ghost exists for the level, the option is on, no demo is riding and the bike is out (the editor
+/// puts it away).
 /// </summary>
 public sealed class GhostView : Component
 {
@@ -26,7 +27,7 @@ public sealed class GhostView : Component
 
     private bool Showing =>
         RecordsPrefs.ShowGhost && !Records.IsDemo && Records.Ghost is not null
-        && GameManager.Instance.BikeStore.InstantiatedBike is not null;
+        && GameManager.Instance.BikeStore.InstantiatedBike is { ActiveSelf: true };
 
     protected override void Update() => Current = Showing ? Records.Ghost!.At(Records.Clock.Seconds) : null;
 

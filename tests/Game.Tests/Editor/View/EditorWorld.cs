@@ -16,10 +16,10 @@ internal sealed class EditorWorld
 {
     public static readonly Vector2 Screen = new(1280, 720);
 
-    public EditorWorld(string? dataFolder = null)
+    public EditorWorld(string? dataFolder = null, Func<IPreferenceStore, IPreferenceStore>? wrapPrefs = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("trialride-data").FullName;
-        World = new GameWorld(dataFolder: DataFolder);
+        World = new GameWorld(dataFolder: DataFolder, wrapPrefs: wrapPrefs);
         World.Host.Renderer = new RecordingRenderer(1280, 720);
         World.Host.Frame();
         Driver = new WidgetDriver(World.Host);

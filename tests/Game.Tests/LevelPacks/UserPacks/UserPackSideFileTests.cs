@@ -2,6 +2,8 @@ using System.Text;
 using CsCheck;
 using Track.MRG;
 using TrialRide.LevelPacks.UserPacks;
+using TrialRide.Piloting;
+using TrialRide.Records;
 
 namespace Game.Tests.LevelPacks.UserPacks;
 
@@ -13,7 +15,19 @@ public class UserPackSideFileTests
         Name = "Hills",
         Levels =
         [
-            new UserLevelNotes { Group = DifficultyType.Low, Index = 0, Medals = new(20.5, 24, 30), Check = new UserCheckResult { Proven = true, ExpertTime = 20.5 } },
+            new UserLevelNotes
+            {
+                Group = DifficultyType.Low, Index = 0, Medals = new(20.5, 24, 30),
+                Check = new UserCheckResult
+                {
+                    Proven = true, ExpertTime = 20.5, SuggestedGroup = DifficultyType.Medium,
+                    Rides =
+                    [
+                        new UserCheckRide { Pilot = PilotKind.Expert, Bike = League.L175cc, Finished = true, Seconds = 20.5 },
+                        new UserCheckRide { Pilot = PilotKind.Human, Bike = League.L100cc, Finished = false, Seconds = 120, Restarts = 11, FailedAtX = 41.25, Cause = CrashCause.HeadHit },
+                    ],
+                },
+            },
             new UserLevelNotes { Group = DifficultyType.High, Index = 3, Hint = "slow before the loop", Check = new UserCheckResult { Proven = false, Failures = ["expert on 2: crashed at x = 41.2 m"] } },
         ],
     };
@@ -29,6 +43,23 @@ public class UserPackSideFileTests
         Assert.False(read.Levels[1].Check!.Proven);
     }
 
+    [Fact]
+    public void A_check_keeps_its_suggested_group_and_rides_and_a_file_written_before_them_still_reads()
+    {
+        var check = UserPackSideFile.Read(UserPackSideFile.Write(Sample)).Levels[0].Check!;
+        Assert.Equal(DifficultyType.Medium, check.SuggestedGroup);
+        Assert.Equal([(PilotKind.Expert, League.L175cc, true, 20.5, 0, (double?)null, (CrashCause?)null), (PilotKind.Human, League.L100cc, false, 120, 11, 41.25, CrashCause.HeadHit)],
+            check.Rides.Select(r => (r.Pilot, r.Bike, r.Finished, r.Seconds, r.Restarts, r.FailedAtX, r.Cause)));
+
+        var old = UserPackSideFile.Read(Encoding.UTF8.GetBytes(
+            "{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": false, \"failures\": [\"stuck\"]}}, {\"group\": \"Low\", \"index\": 1}]}"));
+        Assert.Null(old.Levels[0].Check!.SuggestedGroup);
+        Assert.Empty(old.Levels[0].Check!.Rides);
+        Assert.False(old.Levels[0].IsProven);
+        Assert.False(old.Levels[1].IsProven);
+        Assert.True(Sample.Levels[0].IsProven);
+    }
+
     [Theory]
     [InlineData("", "not valid")]
     [InlineData("null", "holds null")]
@@ -41,6 +72,14 @@ public class UserPackSideFileTests
     [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"medals\": {\"gold\": 30, \"silver\": 20, \"bronze\": 40}}]}", "not in order")]
     [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"medals\": {\"gold\": -1, \"silver\": 20, \"bronze\": 40}}]}", "gold time")]
     [InlineData("{\"version\": 1, \"levels\": [null]}", "null level")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"suggestedGroup\": 5}}]}", "unknown group")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [null]}}]}", "null ride")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": 4, \"bike\": \"L100cc\", \"finished\": true}]}}]}", "unknown pilot")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": \"Expert\", \"bike\": 9, \"finished\": true}]}}]}", "unknown bike class")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": \"Expert\", \"bike\": \"L100cc\", \"finished\": true, \"seconds\": -3}]}}]}", "between 0 s and a day")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": \"Expert\", \"bike\": \"L100cc\", \"finished\": false, \"restarts\": -1}]}}]}", "-1 restarts")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": \"Expert\", \"bike\": \"L100cc\", \"finished\": false, \"failedAtX\": 1e300}]}}]}", "failed at x")]
+    [InlineData("{\"version\": 1, \"levels\": [{\"group\": \"Low\", \"index\": 0, \"check\": {\"proven\": true, \"rides\": [{\"pilot\": \"Expert\", \"bike\": \"L100cc\", \"finished\": false, \"cause\": 12}]}}]}", "unknown crash cause")]
     [InlineData("{\"version\": 1, \"name\": null, \"levels\": null}", "not valid")]
     public void Bad_files_are_refused_with_what_is_wrong(string json, string expected)
     {
