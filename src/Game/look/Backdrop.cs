@@ -139,7 +139,7 @@ public sealed class Backdrop : Component
     /// <summary>
     /// The slope (height over distance from the lens) below which the earth under the road covers
     /// the whole view, so the nearest hills need not be drawn there: the lowest point of the road's
-    /// near edge in view; -infinity when the earth's foot shows or there is no road.
+    /// near edge in view; -infinity when the earth's foot shows, or the road ends in view, or there is none.
     /// </summary>
     private float EarthCoversBelow(IRenderer renderer, CameraView view, float tanHalf, float tanPitch)
     {
@@ -150,15 +150,19 @@ public sealed class Backdrop : Component
         if (!(distance > 0)) return float.NegativeInfinity;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, nearZ);
         float lowestTop = float.PositiveInfinity, highestFoot = float.NegativeInfinity;
+        float trackStart = float.PositiveInfinity, trackEnd = float.NegativeInfinity;
         for (int i = 0; i < points.Length - 1; i++)
         {
             var a = points[i];
             var b = points[i + 1];
+            trackStart = MathF.Min(trackStart, MathF.Min(a.X, b.X));
+            trackEnd = MathF.Max(trackEnd, MathF.Max(a.X, b.X));
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
             lowestTop = MathF.Min(lowestTop, MathF.Min(a.Y, b.Y));
             highestFoot = MathF.Max(highestFoot, MathF.Max(a.Y, b.Y) - Ground.EarthDepth);
         }
-        if (!float.IsFinite(lowestTop)) return float.NegativeInfinity;
+        // Beyond the track's ends there is no earth: the hills show down to the bottom there.
+        if (!float.IsFinite(lowestTop) || trackStart > minX || trackEnd < maxX) return float.NegativeInfinity;
         // The bottom edge of the view, as a slope (tan of pitch plus half the field of view, downwards):
         // the earth must reach below it everywhere, or the hills show under its foot.
         float denominator = 1 - tanPitch * tanHalf;
