@@ -45,8 +45,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font = RaylibFont.Load(fontPath, log);
     }
 
-    /// <summary>World shapes are flat colours: drawn with a shader that skips raylib's texture fetch.</summary>
-    private readonly PlainColorShader worldShader = new();
+    private readonly PlainColorShader plainShader = new();
+    private bool plainOn;
+
+    /// <summary>
+    /// Shapes, in the world and on the screen, are flat colours and take the plain shader; text
+    /// needs raylib's default one for its glyph texture. A switch flushes raylib's batch, so it
+    /// happens only where text follows a shape or a shape text.
+    /// </summary>
+    private void PlainShader(bool plain)
+    {
+        if (plain == plainOn) return;
+        if (plain) plainShader.Begin();
+        else plainShader.End();
+        plainOn = plain;
+    }
 
     /// <summary>
     /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
@@ -72,6 +85,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inWorld = false;
         inLines = false;
         hasPending = false;
+        plainOn = false;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -79,6 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal void FinishFrame()
     {
         if (inWorld) EndWorld();
+        PlainShader(false);
         if (clips.Depth > 0)
         {
             clips.Clear();
@@ -94,9 +109,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetClipPlanes(planesOk ? camera.Near : DefaultNear, planesOk ? camera.Far : DefaultFar);
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
         Rlgl.EnableDepthTest();
-        worldShader.Begin();
         eye = camera.Position;
         inWorld = true;
+        PlainShader(true);
     }
 
     public void SetDepthTest(bool enabled)
@@ -112,7 +127,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!inWorld) return;
         if (inLines) EndLines();
-        worldShader.End();
         Raylib.EndMode3D();
         inWorld = false;
     }
@@ -248,6 +262,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRect(RectangleF rect, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawRectangleRec(ToRaylib(rect), RaylibMapping.ToRaylib(color));
     }
 
@@ -255,12 +270,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRect(RectangleF rect, float roundness, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawRectangleRounded(ToRaylib(rect), Math.Clamp(roundness, 0f, 1f), 0, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawRectOutline(RectangleF rect, float thickness, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, RaylibMapping.ToRaylib(color));
     }
 
@@ -268,6 +285,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         if (!(thickness > 0) || rect.Width <= 2 * thickness || rect.Height <= 2 * thickness) return;
         float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
         var inner = RectangleF.Inflate(rect, -thickness, -thickness);
@@ -278,24 +296,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawLineEx(a, b, thickness, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawCircle(Vector2 center, float radius, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawCircleV(center, radius, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)
     {
         Mark();
+        PlainShader(true);
         Raylib.DrawTriangle(a, b, c, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color)
     {
         Mark();
+        PlainShader(false);
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         font.Draw(text, topLeft, size, RaylibMapping.ToRaylib(color));
     }
@@ -318,7 +340,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        worldShader.Dispose();
+        plainShader.Dispose();
         font.Dispose();
     }
 
