@@ -49,9 +49,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool plainOn;
 
     /// <summary>
-    /// Shapes, in the world and on the screen, are flat colours and take the plain shader; text
-    /// needs raylib's default one for its glyph texture. A switch flushes raylib's batch, so it
-    /// happens only where text follows a shape or a shape text.
+    /// World shapes and large screen rectangles (backdrops, panels, their shadows) are flat colours
+    /// and take the plain shader; text needs raylib's default one for its glyph texture. A switch
+    /// flushes raylib's batch, so small screen shapes (rows, icons, lines) keep whichever shader is
+    /// current (both draw them the same), and only text or a large rectangle switches.
     /// </summary>
     private void PlainShader(bool plain)
     {
@@ -60,6 +61,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else plainShader.End();
         plainOn = plain;
     }
+
+    /// <summary>A screen rectangle large enough for the plain shader to pay for a batch flush: a sixteenth of a 1280x720 window.</summary>
+    private static bool IsLarge(RectangleF rect) => rect.Width * rect.Height >= 57_600f;
 
     /// <summary>
     /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
@@ -262,7 +266,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRect(RectangleF rect, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
+        if (IsLarge(rect)) PlainShader(true);
         Raylib.DrawRectangleRec(ToRaylib(rect), RaylibMapping.ToRaylib(color));
     }
 
@@ -270,14 +274,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRect(RectangleF rect, float roundness, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
+        if (IsLarge(rect)) PlainShader(true);
         Raylib.DrawRectangleRounded(ToRaylib(rect), Math.Clamp(roundness, 0f, 1f), 0, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawRectOutline(RectangleF rect, float thickness, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
         Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, RaylibMapping.ToRaylib(color));
     }
 
@@ -285,7 +288,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
         if (!(thickness > 0) || rect.Width <= 2 * thickness || rect.Height <= 2 * thickness) return;
         float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
         var inner = RectangleF.Inflate(rect, -thickness, -thickness);
@@ -296,21 +298,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
         Raylib.DrawLineEx(a, b, thickness, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawCircle(Vector2 center, float radius, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
         Raylib.DrawCircleV(center, radius, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)
     {
         Mark();
-        PlainShader(true);
         Raylib.DrawTriangle(a, b, c, RaylibMapping.ToRaylib(color));
     }
 
