@@ -9,7 +9,8 @@ namespace PackTool;
 /// <summary>
 /// validate PATH: checks one pack file, or every pack in a folder (files named by their id, then the
 /// players' NAME.mrg files, so the players' pack folder is checked like the shipped one), and
-/// prints each problem on its own line and a summary last. Exit 1 if anything is wrong.
+/// prints each problem on its own line and a summary last. Exit 1 if anything is wrong. A player's
+/// pack may leave groups empty (the editor saves only the groups its levels went into).
 /// </summary>
 public static class ValidateCommand
 {
@@ -66,7 +67,7 @@ public static class ValidateCommand
                 stderr.WriteLine($"cannot read {file}: {e.Message}");
                 return 2;
             }
-            var report = PackValidator.Validate(bytes, label);
+            var report = PackValidator.Validate(bytes, label, emptyGroupsPlayable: label.EndsWith(UserPackStore.PackExtension, StringComparison.Ordinal));
             foreach (string problem in report.Problems) stdout.WriteLine(problem);
             problems += report.Problems.Count;
             badPacks += report.Problems.Count > 0 ? 1 : 0;

@@ -23,6 +23,19 @@ public sealed class LevelHints
 
     public static LevelHints None { get; } = new([]);
 
+    /// <summary>Hints given level by level (counted from 0), e.g. from a player's side file; blank ones are left out and long ones cut to one line.</summary>
+    public static LevelHints Of(IEnumerable<(DifficultyType Difficulty, int LevelId, string Text)> hints)
+    {
+        var kept = new Dictionary<(DifficultyType, int), string>();
+        foreach (var (difficulty, levelId, text) in hints)
+        {
+            string line = new([.. text.Trim().Select(c => char.IsControl(c) ? ' ' : c)]);
+            if (line.Length == 0) continue;
+            kept[(difficulty, levelId + 1)] = line.Length <= MaxLength ? line : line[..(MaxLength - 1)] + "…";
+        }
+        return new LevelHints(kept);
+    }
+
     public static string ResourcePath(int modId) => string.Format(CultureInfo.InvariantCulture, "Mods/{0}.hints.json", modId);
 
     public int Count => hints.Count;

@@ -9,7 +9,7 @@ namespace Track;
 /// Owns the mod catalogue, loads the selected mod's level pack and places the selected level.
 /// The selection itself lives in the preferences and is read afresh by every operation.
 /// </summary>
-public sealed class ModStore : Component
+public sealed partial class ModStore : Component
 {
     /// <summary>World units per level pack file unit.</summary>
     public const float PackScale = 0.08f;
@@ -41,11 +41,18 @@ public sealed class ModStore : Component
     /// </summary>
     public void LoadFullMod(int modId)
     {
-        modId = SelectionRepair.ModToLoad(modId, Mods, out string? modChange);
+        modId = SelectionRepair.ModToLoad(modId, [.. Mods, .. OpenableUserPacks], out string? modChange);
         bool anyUnlockKey = false;
         foreach (DifficultyType d in Enum.GetValues<DifficultyType>())
             anyUnlockKey |= PlayerPrefs.HasKey(GamePrefs.UnlockKey(modId, d));
         if (!anyUnlockKey) UnlockFirstLevelOnMod(modId);
+
+        // A pack id the catalogue lacks is one of the player's (the tools ride those through a catalogue entry of their own).
+        if (!Mods.Any(m => m.Id == modId))
+        {
+            LoadUserPack(modId, modChange);
+            return;
+        }
 
         // Built from the integer id alone, so the path can never leave the content folder.
         var bytes = Scene.Resources.LoadBytes(string.Format(CultureInfo.InvariantCulture, "Mods/{0}", modId));

@@ -39,11 +39,18 @@ public sealed class ModRowProgress : Graphic
         context.Renderer.DrawText(text, new System.Numerics.Vector2(MathF.Round(x), MathF.Round(y)), size, Final(context, Color));
     }
 
+    /// <summary>What a level no pilot of ours finished says beside its name, and a pack's row beside its count.</summary>
+    public const string UnprovenMark = "(unproven)";
+
     private string Make()
     {
         var list = GameObject.GetComponentInParent<Dropdown>();
         int entry = list?.EntryOfRow(GameObject) ?? -1;
-        var mods = GameManager.Instance.ModStore.Mods;
-        return entry >= 0 && entry < mods.Count ? Progress.Text(mods[entry]) : "";
+        var entries = GameManager.Instance.UIElemenets.ModEntries;
+        if (entry < 0 || entry >= entries.Count || entries[entry].Mod is not { } mod) return "";
+        string text = Progress.Text(mod);
+        int unproven = entries[entry].UserPack?.UnprovenLevels ?? 0;
+        return unproven == 0 ? text
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} · {1} unproven", text, unproven);
     }
 }

@@ -18,6 +18,12 @@ public sealed class PackFinder : Component
     public Label Caption = null!;
     public string CaptionText = "Level pack";
 
+    /// <summary>
+    /// Entries that head the ones after them ("Your packs"): shown while one they head matches,
+    /// never counted as a match. Null when the list has none.
+    /// </summary>
+    public Predicate<int>? IsHeading;
+
     /// <summary>Entries the find box lets through now (all of them while it is empty).</summary>
     public int Matches { get; private set; }
 
@@ -28,16 +34,33 @@ public sealed class PackFinder : Component
         Apply(Field.Text);
     }
 
+    /// <summary>Filters again with what the box holds: after the list's entries changed.</summary>
+    public void Refresh() => Apply(Field.Text);
+
     private void Apply(string query)
     {
         bool empty = query.Trim().Length == 0;
-        List.RowFilter = empty ? null : i => TextMatch.Contains(List.Options[i].Shown, query);
+        List.RowFilter = empty ? null : i => Heading(i) ? HeadsAMatch(i, query) : TextMatch.Contains(List.Options[i].Shown, query);
         Matches = 0;
+        int entries = 0;
         for (int i = 0; i < List.Options.Count; i++)
+        {
+            if (Heading(i)) continue;
+            entries++;
             if (List.Shows(i)) Matches++;
+        }
         Caption.Text = empty
             ? CaptionText
-            : string.Format(CultureInfo.InvariantCulture, "{0}: {1} of {2} match", CaptionText, Matches, List.Options.Count);
+            : string.Format(CultureInfo.InvariantCulture, "{0}: {1} of {2} match", CaptionText, Matches, entries);
+    }
+
+    private bool Heading(int entry) => IsHeading?.Invoke(entry) == true;
+
+    private bool HeadsAMatch(int heading, string query)
+    {
+        for (int i = heading + 1; i < List.Options.Count && !Heading(i); i++)
+            if (TextMatch.Contains(List.Options[i].Shown, query)) return true;
+        return false;
     }
 
     private void OpenList()

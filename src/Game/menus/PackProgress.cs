@@ -47,10 +47,11 @@ public sealed class PackProgress : Component
     /// <summary>Levels per group (Low, Medium, High), or null for a pack that is missing or cannot be read.</summary>
     private int[]? LevelCounts(Mod mod)
     {
+        // A pack whose levels are at hand (the loaded one, a player's pack) is counted afresh: it may have changed.
+        if (mod.Difficulties.Sum(d => d.Levels.Count) > 0) return CountsOf(mod);
         if (levelCounts.TryGetValue(mod.Id, out var known)) return known;
         int[]? counts = null;
-        if (mod.Difficulties.Sum(d => d.Levels.Count) > 0) counts = CountsOf(mod);
-        else if (Scene.Resources.LoadBytes(string.Format(CultureInfo.InvariantCulture, "Mods/{0}", mod.Id)) is { } bytes)
+        if (Scene.Resources.LoadBytes(string.Format(CultureInfo.InvariantCulture, "Mods/{0}", mod.Id)) is { } bytes)
         {
             try
             {

@@ -1,6 +1,8 @@
 using Engine.UI;
 using Helpers;
 using Track.MRG;
+using TrialRide.Menus;
+using TrialRide.Menus.YourPacks;
 
 /// <summary>
 /// The four selection lists. They mirror the stored selection, which is the single source of
@@ -12,33 +14,50 @@ public sealed partial class UIElements
     private bool difficultyHandlerAttached, trackHandlerAttached, leagueHandlerAttached;
 
     /// <summary>
-    /// One entry per catalogue mod, in catalogue order, its text the name as stored. A name that
-    /// several packs share (spaces at its edges aside) is shown with the pack's id, so the rows can
-    /// be told apart: "Club Riders Pack · 214".
+    /// The mod list's entries: one per catalogue mod, in catalogue order, its text the name as
+    /// stored; then the player's own packs under "Your packs" (<see cref="ModListEntries"/>). A name
+    /// that several packs share (spaces at its edges aside) is shown with the pack's id, so the rows
+    /// can be told apart: "Club Riders Pack · 214".
     /// </summary>
-    private List<DropdownOption> Mods { get; set; } = [];
+    public ModListEntries ModEntries { get; private set; } = ModListEntries.Empty;
+
+    private List<DropdownOption> Mods => ModEntries.Options;
 
     private void GenerateModsForDropdown()
     {
-        var mods = GameManager.Instance.ModStore.Mods;
-        var uses = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var m in mods) uses[m.Name.Trim()] = uses.GetValueOrDefault(m.Name.Trim()) + 1;
-        Mods = mods.Select(m => new DropdownOption(m.Name)
-        {
-            ShownText = uses[m.Name.Trim()] > 1 ? ModShownWithId(m) : null,
-        }).ToList();
+        var store = GameManager.Instance.ModStore;
+        ModEntries = ModListEntries.Build(store.Mods, store.UserPacks);
     }
-
-    private static string ModShownWithId(Track.MRG.Mod m) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} · {1}", m.Name.TrimEnd(), m.Id);
 
     private void PopulateMods()
     {
         ModDropdown.AddOptions(Mods);
-        int modId = GamePrefs.ModId;
-        ModDropdown.Value = GameManager.Instance.ModStore.Mods.FindIndex(m => m.Id == modId);
+        ModDropdown.Value = ModEntries.IndexOf(GamePrefs.ModId);
         ModDropdown.RefreshShownValue();
         ModDropdown.OnValueChanged.AddListener(OnModChanged);
+    }
+
+    /// <summary>
+    /// Reads the players' pack folder again and, when it changed (the editor saved, a pack was
+    /// dropped in), builds the mod list's entries afresh with the stored selection kept.
+    /// </summary>
+    public void RefreshModList()
+    {
+        var store = GameManager.Instance.ModStore;
+        if (!store.RefreshUserPacks()) return;
+        // The loaded pack may be one of the player's that was just changed (levels moved, saved
+        // over, deleted): it is read again, so what is ridden is what the file holds.
+        if (store.LoadedPackIsPlayers)
+        {
+            store.LoadFullMod(GamePrefs.ModId);
+            PopulateDifficulties();
+        }
+        GenerateModsForDropdown();
+        ModDropdown.ClearOptions();
+        ModDropdown.AddOptions(Mods);
+        ModDropdown.SetValueWithoutNotify(ModEntries.IndexOf(GamePrefs.ModId));
+        ModDropdown.RefreshShownValue();
+        MainMenuCanvas.GetComponent<PackFinder>()?.Refresh();
     }
 
     private void PopulateDifficulties()
@@ -58,7 +77,7 @@ public sealed partial class UIElements
         TrackDropdown.ClearOptions();
         var difficulty = GamePrefs.DifficultyType;
         var group = GameManager.Instance.ModStore.ActualMod.Difficulties.Single(d => d.DifficultyType == difficulty);
-        TrackDropdown.AddOptions(group.Levels.Select(TrackText));
+        TrackDropdown.AddOptions(group.Levels.Select((level, i) => TrackText(level, GameManager.Instance.ModStore.IsUnproven(difficulty, i))));
         TrackDropdown.Value = GamePrefs.LevelId;
         TrackDropdown.RefreshShownValue();
         LoadSelectedLevel();
@@ -67,9 +86,11 @@ public sealed partial class UIElements
         TrackDropdown.OnValueChanged.AddListener(OnTrackChanged);
     }
 
-    /// <summary>A level's row: its name, and why it cannot be played when it cannot.</summary>
-    private static string TrackText(Level level) =>
-        LevelPlayability.Problem(level) is { } problem ? $"{level.Name} (cannot be played: {problem})" : level.Name;
+    /// <summary>A level's row: its name, and why it cannot be played when it cannot, or that no pilot of ours finished it.</summary>
+    private static string TrackText(Level level, bool unproven) =>
+        LevelPlayability.Problem(level) is { } problem ? $"{level.Name} (cannot be played: {problem})"
+        : unproven ? $"{level.Name} {ModRowProgress.UnprovenMark}"
+        : level.Name;
 
     private void PopulateLeagues()
     {
@@ -84,8 +105,7 @@ public sealed partial class UIElements
 
     private void OnModChanged(int _)
     {
-        var mod = GameManager.Instance.ModStore.Mods[ModDropdown.Value];
-        if (mod.Id == GamePrefs.ModId) return;
+        if (ModEntries[ModDropdown.Value].Mod is not { } mod || mod.Id == GamePrefs.ModId) return;
         GamePrefs.ModId = mod.Id;
         GamePrefs.DifficultyType = DifficultyType.Low;
         GamePrefs.LevelId = 0;

@@ -26,13 +26,15 @@ public sealed class MedalTable
     public const int MaxLength = 8 << 20;
 
     private readonly Dictionary<LevelKey, double> proven;
+    private readonly Dictionary<LevelKey, MedalTimes> given;
     private readonly Dictionary<int, List<LevelKey>> levelsPerMod = [];
 
-    private MedalTable(Dictionary<LevelKey, double> proven, int skippedRows)
+    private MedalTable(Dictionary<LevelKey, double> proven, int skippedRows, Dictionary<LevelKey, MedalTimes>? given = null)
     {
         this.proven = proven;
+        this.given = given ?? [];
         SkippedRows = skippedRows;
-        foreach (var key in proven.Keys)
+        foreach (var key in proven.Keys.Concat(this.given.Keys.Where(k => !proven.ContainsKey(k))))
         {
             if (!levelsPerMod.TryGetValue(key.ModId, out var list)) levelsPerMod[key.ModId] = list = [];
             list.Add(key);
@@ -45,13 +47,21 @@ public sealed class MedalTable
     /// <summary>Rows that could not be read and were left out.</summary>
     public int SkippedRows { get; }
 
-    public int Count => proven.Count;
+    public int Count => levelsPerMod.Values.Sum(l => l.Count);
 
     /// <summary>The autopilot's proven finish time (s) of a level, if the table has it.</summary>
     public double? ProvenSeconds(LevelKey level) => proven.TryGetValue(level, out double s) ? s : null;
 
     /// <summary>The medal times of a level; none when the table does not hold it.</summary>
-    public MedalTimes? TimesFor(LevelKey level) => ProvenSeconds(level) is { } s ? MedalTimes.FromProven(s) : null;
+    public MedalTimes? TimesFor(LevelKey level) =>
+        given.TryGetValue(level, out var times) ? times : ProvenSeconds(level) is { } s ? MedalTimes.FromProven(s) : null;
+
+    /// <summary>
+    /// This table and medal times given level by level (the players' packs' side files), which win
+    /// over a proven time of the same level. This table stays as it is.
+    /// </summary>
+    public MedalTable WithTimes(IReadOnlyDictionary<LevelKey, MedalTimes> times) =>
+        times.Count == 0 ? this : new MedalTable(proven, SkippedRows, new Dictionary<LevelKey, MedalTimes>(times));
 
     /// <summary>How many levels of a pack the table holds (every shipped level has a row).</summary>
     public int LevelsOf(int modId) => levelsPerMod.TryGetValue(modId, out var list) ? list.Count : 0;

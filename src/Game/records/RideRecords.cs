@@ -22,7 +22,23 @@ public sealed class RideRecords : Component
     private int saves;
     private GhostRecording? sessionBest;
 
-    public MedalTable Medals { get; private set; } = MedalTable.Empty;
+    private MedalTable shippedMedals = MedalTable.Empty;
+    private (IReadOnlyDictionary<LevelKey, MedalTimes>? Players, MedalTable Table) medals = (null, MedalTable.Empty);
+
+    /// <summary>
+    /// The medal times of every level: the shipped table's, and those the players' packs' side
+    /// files give (read again whenever the store lists the players' packs again).
+    /// </summary>
+    public MedalTable Medals
+    {
+        get
+        {
+            var players = GameManager.Instance?.ModStore?.UserMedalTimes;
+            if (players is null) return shippedMedals;
+            if (!ReferenceEquals(players, medals.Players)) medals = (players, shippedMedals.WithTimes(players));
+            return medals.Table;
+        }
+    }
 
     /// <summary>Where ghosts are kept; none when the scene has no data folder (tests, headless rides).</summary>
     public GhostFolder? Ghosts { get; private set; }
@@ -65,7 +81,8 @@ public sealed class RideRecords : Component
 
     protected override void Awake()
     {
-        Medals = MedalTable.Load(Scene.Resources, Log);
+        shippedMedals = MedalTable.Load(Scene.Resources, Log);
+        medals = (null, shippedMedals);
         if (Scene.Services.DataFolder is { } data) Ghosts = new GhostFolder(Path.Combine(data, "ghosts"), Log);
     }
 

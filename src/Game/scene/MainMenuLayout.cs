@@ -21,11 +21,20 @@ public static class MainMenuLayout
         mods.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 194), new Vector2(500, 52));
         MenuStyle.Style(mods, 330f);
         var progress = group.GameObject.AddComponent<PackProgress>();
-        mods.RowTemplate = new DropdownRowTemplate { Decorate = row => row.AddComponent<ModRowProgress>().Progress = progress };
+        mods.RowTemplate = new DropdownRowTemplate
+        {
+            Decorate = row =>
+            {
+                row.AddComponent<ModRowProgress>().Progress = progress;
+                row.AddComponent<TrialRide.Menus.YourPacks.ModRowKind>();
+            },
+        };
         var finder = group.GameObject.AddComponent<PackFinder>();
         finder.Field = find;
         finder.List = mods;
         finder.Caption = caption;
+        finder.IsHeading = entry => ui.ModEntries.IsHeading(entry);
+        group.GameObject.AddComponent<TrialRide.Menus.YourPacks.YourPacksRefresh>().Menu = group;
         var play = MenuStyle.Button(panel, "Play Button", "Play", 280, MenuStyle.Primary, 340, 64);
         var options = MenuStyle.Button(panel, "Options Button", "Options", 364, MenuStyle.Secondary, 156);
         options.GetRect().Place(new Vector2(0.5f, 0), new Vector2(-82, 364), new Vector2(156, 56));

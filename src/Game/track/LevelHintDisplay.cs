@@ -63,7 +63,7 @@ public sealed class LevelHintDisplay : Component
     {
         if (modId != hintsOf)
         {
-            hints = LevelHints.Load(Scene.Resources, modId, Log);
+            hints = GameManager.Instance.ModStore.UserHints(modId) ?? LevelHints.Load(Scene.Resources, modId, Log);
             hintsOf = modId;
         }
         return hints;

@@ -148,6 +148,25 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_players_pack_may_leave_groups_empty_but_a_shipped_pack_and_a_pack_with_no_level_may_not()
+    {
+        var store = new TrialRide.LevelPacks.UserPacks.UserPackStore(folder);
+        store.Save("low only", new PackDefinition { Low = [Good()] });
+        Write("21", TestPacks.Bytes(new PackDefinition { Low = [Good()] }));
+        store.Save("nothing", new PackDefinition());
+        var lines = PackToolRun.Lines(PackToolRun.Run("validate", folder).Out);
+        Assert.Equal(
+        [
+            "Mods/21 Medium: has no levels, so the group cannot be played",
+            "Mods/21 High: has no levels, so the group cannot be played",
+            "nothing.mrg Low: has no levels, so the group cannot be played",
+            "nothing.mrg Medium: has no levels, so the group cannot be played",
+            "nothing.mrg High: has no levels, so the group cannot be played",
+            "checked 3 packs, 2 levels: 5 problems in 2 packs",
+        ], lines);
+    }
+
+    [Fact]
     public void MissingPathExitsTwoAndAFolderWithoutPacksOne()
     {
         var (code, stdout, stderr) = PackToolRun.Run("validate", Path.Combine(folder, "absent"));

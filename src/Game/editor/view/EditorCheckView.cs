@@ -55,6 +55,12 @@ public sealed class EditorCheckView : Component
     {
         if (editor.Document is not { } doc) return;
         FollowEdits(doc);
+        // The packs dialog over the editor takes the mouse and keys (a pack's name may hold a C).
+        if (editor.Dialog is { TakesInput: true })
+        {
+            TakeFinished();
+            return;
+        }
         bool ctrl = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
         bool pressed = editor.NameDraft is null && !ctrl && Input.GetKeyDown(CheckKey);
         if (Input.PointerDown && EditorCheckBox.ButtonRect.Contains(Input.PointerPosition.X, Input.PointerPosition.Y)) pressed = true;
@@ -64,7 +70,7 @@ public sealed class EditorCheckView : Component
 
     protected override void OnGUI(IRenderer renderer)
     {
-        if (editor.Document is not null) EditorCheckBox.Draw(this, editor, renderer);
+        if (editor.Document is not null && editor.Dialog is not { IsOpen: true }) EditorCheckBox.Draw(this, editor, renderer);
     }
 
     protected override void OnDestroy()

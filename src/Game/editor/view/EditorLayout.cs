@@ -19,6 +19,9 @@ public static class EditorLayout
         var view = editor.AddComponent<EditorView>();
         view.Autosave = new EditorAutosave(Path.Combine(dataFolder, "editor"));
         view.Packs = new UserPackStore(Path.Combine(dataFolder, "packs"));
+        var dialog = editor.AddComponent<PackDialog>();
+        dialog.Editor = view;
+        view.Dialog = dialog;
         editor.AddComponent<EditorCheckView>();
         editor.SetActive(false);
         return editor;

@@ -104,7 +104,8 @@ public sealed class EditorTestRide : Component, IRideSource
         if (Riding) return;
         bool open = Editor.IsOpen;
         if (open != editorShown) ShowEditing(editorShown = open);
-        if (!open || Editor.NameDraft is not null) return;
+        // The packs dialog over the editor takes the mouse and keys (F5 and clicks on the bar too).
+        if (!open || Editor.NameDraft is not null || Editor.Dialog is { TakesInput: true }) return;
         if (Message is not null && Editor.Document?.Version != messageVersion) Message = null;
         if (!bikeChosen)
         {
@@ -120,7 +121,7 @@ public sealed class EditorTestRide : Component, IRideSource
     protected override void OnGUI(IRenderer renderer)
     {
         if (Riding) EditorTestRideOverlay.DrawRiding(this, renderer);
-        else if (Editor.IsOpen) EditorTestRideOverlay.DrawBar(this, renderer);
+        else if (Editor.IsOpen && Editor.Dialog is not { IsOpen: true }) EditorTestRideOverlay.DrawBar(this, renderer);
     }
 
     private void Click(Vector2 p)

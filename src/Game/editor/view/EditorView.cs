@@ -38,8 +38,10 @@ public sealed class EditorView : Component
     // Set in the scene.
     public EditorAutosave Autosave = null!;
     public UserPackStore Packs = null!;
+    public PackDialog? Dialog;
 
-    private int savedSlot = -1;
+    /// <summary>The pack and group the level is saved into, and its slot there once saved (chosen in the packs dialog).</summary>
+    public TrialRide.Editor.Packs.SaveTarget Target { get; set; } = TrialRide.Editor.Packs.SaveTarget.Default;
 
     // The ride's timer would stand over the side panel; it is hidden while the editor is open.
     private GameObject? hiddenTimer;
@@ -133,6 +135,11 @@ public sealed class EditorView : Component
     protected override void Update()
     {
         if (Document is null) return;
+        if (Dialog is { TakesInput: true })
+        {
+            ShowLevel();
+            return;
+        }
         var screen = ScreenSize;
         HandleKeys(screen);
         if (!IsOpen) return;
@@ -346,8 +353,8 @@ public sealed class EditorView : Component
     }
 
     /// <summary>
-    /// Writes the level into the player's pack <see cref="SavePack"/> (Low group): the first save
-    /// adds it at the end, later ones replace it. A level the game could not place is not saved.
+    /// Writes the level into the player's pack and group of <see cref="Target"/> (at first "My
+    /// levels", Low): the first save adds it at the group's end, later ones replace it. A level the game could not place is not saved.
     /// </summary>
     public void SaveLevel()
     {
@@ -359,9 +366,10 @@ public sealed class EditorView : Component
         }
         try
         {
-            savedSlot = EditorPackFile.Save(Packs, SavePack, DifficultyType.Low, savedSlot, doc.Level);
-            GetComponent<EditorCheckView>()?.StoreWith(Packs, SavePack, DifficultyType.Low, savedSlot);
-            Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Saved as level {0} of \"{1}\" in {2}.", savedSlot + 1, SavePack, Packs.Folder);
+            int slot = EditorPackFile.Save(Packs, Target.Pack, Target.Group, Target.Slot, doc.Level);
+            Target = Target with { Slot = slot };
+            GetComponent<EditorCheckView>()?.StoreWith(Packs, Target.Pack, Target.Group, slot);
+            Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Saved as level {0} of \"{1}\" ({2}) in {3}.", slot + 1, Target.Pack, Target.Group, Packs.Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException or ArgumentException)
         {
@@ -385,7 +393,7 @@ public sealed class EditorView : Component
         {
             var first = copy.Points[0];
             View.Centre = new Vector2((float)EditorUnits.Metres(first.X) + 14f, (float)EditorUnits.Metres(first.Y) + 2f);
-            Message = $"A copy of \"{chosen.Name}\": saving puts it in \"{SavePack}\", never in its own pack.";
+            Message = $"A copy of \"{chosen.Name}\": saving puts it in \"{Target.Pack}\", never in its own pack.";
         }
     }
 

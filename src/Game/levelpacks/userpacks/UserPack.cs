@@ -29,6 +29,16 @@ public sealed class UserPack
 
     public bool CanOpen => Mod is not null;
 
+    /// <summary>
+    /// Levels of the pack no pilot of ours is known to finish: those whose check failed or that have
+    /// none (every level of a pack dropped in without a side file); see <see cref="IsUnproven"/>.
+    /// </summary>
+    public int UnprovenLevels => Mod is null ? 0
+        : Mod.Difficulties.Sum(d => Enumerable.Range(0, d.Levels.Count).Count(i => IsUnproven(d.DifficultyType, i)));
+
+    /// <summary>Whether a level of this pack shows as unproven (<see cref="UserLevelNotes.IsProven"/>).</summary>
+    public bool IsUnproven(DifficultyType group, int index) => Side?.IsUnproven(group, index) ?? true;
+
     /// <summary>The side file's name, else the file name.</summary>
     public string DisplayName => string.IsNullOrWhiteSpace(Side?.Name) ? FileName : Side.Name;
 }

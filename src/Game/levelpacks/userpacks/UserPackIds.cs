@@ -24,7 +24,7 @@ public sealed partial class UserPackIds
     {
         this.path = path;
         this.ids = ids;
-        next = Math.Max(FirstId, ids.Count == 0 ? FirstId : ids.Values.Max() + 1);
+        next = After(ids);
         Problem = problem;
     }
 
@@ -66,9 +66,46 @@ public sealed partial class UserPackIds
     public int IdOf(string name)
     {
         if (ids.TryGetValue(name, out int id)) return id;
-        ids[name] = id = next++;
+        // Another table of the same folder (the editor's, the mod list's, another start) may have
+        // given ids since this one was read: take them in first, so no id is given twice.
+        TakeInWritten();
+        if (ids.TryGetValue(name, out id)) return id;
+        // A table may hold the largest id there is (it comes from outside): then the first free one from the start.
+        var taken = ids.Values.ToHashSet();
+        while (taken.Contains(next)) next = next == int.MaxValue ? FirstId : next + 1;
+        ids[name] = id = next;
+        next = After(ids);
         Save();
         return id;
+    }
+
+    /// <summary>One past the largest id given, so ids grow and a deleted pack's is not given again; the first id when that overflows.</summary>
+    private static int After(Dictionary<string, int> ids)
+    {
+        int max = ids.Count == 0 ? FirstId - 1 : ids.Values.Max();
+        return max == int.MaxValue ? FirstId : Math.Max(FirstId, max + 1);
+    }
+
+    private void TakeInWritten()
+    {
+        if (Problem is not null || !File.Exists(path)) return;
+        try
+        {
+            var written = JsonSerializer.Deserialize(File.ReadAllBytes(path), IdsJson.Default.DictionaryStringInt32);
+            if (written is null || written.Values.Any(id => id < FirstId)) return;
+            // The written table wins (it holds the other table's renames); this one's names it lacks stay.
+            var merged = new Dictionary<string, int>(written, StringComparer.Ordinal);
+            var taken = merged.Values.ToHashSet();
+            foreach (var (name, id) in ids)
+                if (!merged.ContainsKey(name) && taken.Add(id)) merged[name] = id;
+            ids.Clear();
+            foreach (var (name, id) in merged) ids[name] = id;
+            next = After(ids);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The table as this one holds it is written over it at the next new id.
+        }
     }
 
     /// <summary>The name that holds an id, or null.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Track.MRG;
 
 namespace TrialRide.LevelPacks.UserPacks;
 
@@ -21,4 +22,14 @@ public sealed class UserPackSide
 
     [JsonPropertyName("levels")]
     public List<UserLevelNotes> Levels { get; set; } = [];
+
+    /// <summary>The notes on one level, or null.</summary>
+    public UserLevelNotes? NotesOf(DifficultyType group, int index) =>
+        Levels.FirstOrDefault(n => n.Group == group && n.Index == index);
+
+    /// <summary>
+    /// No pilot of ours is known to finish the level (<see cref="UserLevelNotes.IsProven"/>: its
+    /// check failed, or it has none): it is listed as unproven.
+    /// </summary>
+    public bool IsUnproven(DifficultyType group, int index) => NotesOf(group, index)?.IsProven != true;
 }

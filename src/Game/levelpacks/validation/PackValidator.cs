@@ -11,7 +11,12 @@ public static class PackValidator
 {
     public const float Scale = 0.08f;
 
-    public static PackReport Validate(byte[] bytes, string label)
+    /// <param name="emptyGroupsPlayable">
+    /// A player's pack: the editor saves a pack with only the groups its levels went into, and the
+    /// game plays it, so an empty group is no problem there (a pack with no level at all still is).
+    /// Shipped packs keep all three groups filled.
+    /// </param>
+    public static PackReport Validate(byte[] bytes, string label, bool emptyGroupsPlayable = false)
     {
         Mod mod;
         try
@@ -31,7 +36,8 @@ public static class PackValidator
         {
             string where = $"{label} {group.DifficultyType}";
             if (group.NumberOfLevels < 0) problems.Add($"{where}: the header states {group.NumberOfLevels} levels");
-            else if (group.Levels.Count == 0) problems.Add($"{where}: has no levels, so the group cannot be played");
+            else if (group.Levels.Count == 0 && !(emptyGroupsPlayable && mod.Difficulties.Any(d => d.Levels.Count > 0)))
+                problems.Add($"{where}: has no levels, so the group cannot be played");
             long points = group.Levels.Sum(l => (long)l.Nodes.Count);
             if (points > ValidationLimits.MaxGroupPoints || group.Levels.Count > ValidationLimits.MaxGroupLevels)
                 problems.Add($"{where}: {group.Levels.Count} levels of {points} track points in all; a track list that big takes seconds to open (at most {ValidationLimits.MaxGroupLevels} levels and {ValidationLimits.MaxGroupPoints} points)");

@@ -48,6 +48,24 @@ public class UserPackStoreTests
     }
 
     [Fact]
+    public void Two_stores_of_one_folder_never_give_one_id_twice_and_see_each_others_renames()
+    {
+        // The mod list and the editor each hold a store of the players' folder.
+        string folder = NewFolder();
+        var list = new UserPackStore(folder);
+        var editor = new UserPackStore(folder);
+        int a = list.Save("a", TestPacks.Pack(1, 0, 0));
+        int b = editor.Save("b", TestPacks.Pack(1, 0, 0));
+        Assert.NotEqual(a, b);
+
+        editor.Rename("a", "renamed");
+        int c = list.Save("c", TestPacks.Pack(1, 0, 0));
+        var ids = list.List().ToDictionary(p => p.FileName, p => p.Id);
+        Assert.Equal(new Dictionary<string, int> { ["b"] = b, ["c"] = c, ["renamed"] = a }, ids);
+        Assert.Equal(3, ids.Values.Distinct().Count());
+    }
+
+    [Fact]
     public void A_dropped_in_pack_without_side_file_lists_under_its_file_name()
     {
         string folder = NewFolder();

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.UI;
+
+namespace TrialRide.Menus.YourPacks;
+
+/// <summary>
+/// On the main menu: each time the menu comes back (from the editor, the play menu, a ride) the
+/// players' pack folder is looked at again, so a level just saved or a pack just dropped in is in
+/// the list. The folder is read again only when its files changed.
+/// </summary>
+public sealed class YourPacksRefresh : Component
+{
+    // Set in the scene.
+    public WidgetGroup Menu = null!;
+
+    private bool wasShown = true;
+
+    protected override void Update()
+    {
+        bool shown = Menu.Alpha > 0f && Menu.Interactable;
+        if (shown && !wasShown) GameManager.Instance.UIElemenets.RefreshModList();
+        wasShown = shown;
+    }
+}
