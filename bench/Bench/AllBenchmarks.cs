@@ -13,12 +13,13 @@ internal static class AllBenchmarks
     private const double CpuPerFrameBefore = 49;
 
     /// <summary>Only the start-up and peak memory rows (d) and (e).</summary>
-    public static int Startup(TextWriter output)
+    public static int Startup(TextWriter output, string? game = null)
     {
         using var display = Display.Find();
         output.WriteLine("display: " + display.How);
         if (display.Name is null || !Children.Build(output, "src/TrialRide", "bench/BareWindow")) return 1;
-        return StartupBenchmark.Run(display.Name, 7, output) is null ? 1 : 0;
+        if (game is not null) output.WriteLine("game: " + Path.GetFullPath(game));
+        return StartupBenchmark.Run(display.Name, 7, output, game) is null ? 1 : 0;
     }
 
     public static int Run(bool quick, TextWriter output)

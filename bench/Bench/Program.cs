@@ -76,8 +76,9 @@ public static class Program
             return 0;
         });
 
-        var startup = new Command("startup", "process start to the first drawn frame, game against a bare window");
-        startup.SetAction(r => AllBenchmarks.Startup(r.Out()));
+        var gamePath = new Option<string?>("--game") { Description = "the game executable to start (default: the build's), e.g. a release folder's TrialRide" };
+        var startup = new Command("startup", "process start to the first drawn frame, game against a bare window") { gamePath };
+        startup.SetAction(r => AllBenchmarks.Startup(r.Out(), r.GetValue(gamePath)));
 
         // Run by the start-up benchmark in a fresh process of its own, not by hand.
         var startupParts = new Command("startup-parts", "the game's start-up work part by part") { Hidden = true };

@@ -20,10 +20,11 @@ internal static partial class StartupBenchmark
         public double MemoryRatio => GameKb / BareKb;
     }
 
-    public static Report? Run(string display, int runs, TextWriter output)
+    /// <param name="gamePath">The game executable to start; null for the build's.</param>
+    public static Report? Run(string display, int runs, TextWriter output, string? gamePath = null)
     {
         var root = Children.RepoRoot();
-        string game = Path.Combine(Children.OutputOf("src/TrialRide"), "TrialRide");
+        string game = gamePath is null ? Path.Combine(Children.OutputOf("src/TrialRide"), "TrialRide") : Path.GetFullPath(gamePath);
         string bare = Path.Combine(Children.OutputOf("bench/BareWindow"), "BareWindow");
         string font = Path.Combine(Children.OutputOf("src/TrialRide"), "Content", "Fonts", "DejaVuSans.ttf");
         var home = Directory.CreateTempSubdirectory("trialride-startup-home").FullName;

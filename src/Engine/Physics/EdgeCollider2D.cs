@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Dynamics;
@@ -16,6 +17,13 @@ public sealed class EdgeCollider2D : Collider2D
     private Vector2[] points = [];
     private float crossingWindow = 3f;
     private float crossingReach = 1.5f;
+    // The last chain analysed: a restart places the same points again, and the analysis (the
+    // crossings above all) is a pure function of them, so it is kept. The chain itself is built
+    // afresh every time, so the physics sees exactly what a first placement gives it.
+    private Vector2[]? analysedPoints;
+    private float analysedWindow, analysedReach;
+    private TrackPolyline? analysed;
+    private SegmentRuns? runs;
 
     /// <summary>The points in the object's local frame, as given; reading returns a copy.</summary>
     public Vector2[] Points
@@ -24,12 +32,16 @@ public sealed class EdgeCollider2D : Collider2D
         set
         {
             points = value is null ? [] : (Vector2[])value.Clone();
+            runs = null;
             Rebuild();
         }
     }
 
     /// <summary>The points as given, without a copy: for drawing them every frame.</summary>
     public ReadOnlySpan<Vector2> PointsView => points;
+
+    /// <summary>The x extent of the points' segments in runs, for drawing only the part in view; made when first asked for after the points change.</summary>
+    public SegmentRuns Runs => runs ??= new SegmentRuns(points);
 
     /// <summary>
     /// Arc length (m) either side of where a body rides within which the track stays solid for it at
@@ -66,11 +78,22 @@ public sealed class EdgeCollider2D : Collider2D
     {
         var mapped = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) mapped[i] = frame.Map(points[i]).ToNumerics();
-        Polyline = TrackPolyline.Build(mapped, crossingWindow, crossingReach);
+        Polyline = Analyse(mapped);
         if (Polyline is null) return null;
         var vertices = new Vertices(Polyline.Points.Length);
         foreach (var p in Polyline.Points) vertices.Add(p.ToAether());
         return new ChainShape(vertices);
+    }
+
+    // Bit for bit: a -0 kept from the last chain must not stand in for a 0 given now.
+    private TrackPolyline? Analyse(Vector2[] mapped)
+    {
+        if (analysedPoints is not null && analysedWindow == crossingWindow && analysedReach == crossingReach
+            && MemoryMarshal.AsBytes(mapped.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(analysedPoints.AsSpan())))
+            return analysed;
+        analysed = TrackPolyline.Build(mapped, crossingWindow, crossingReach);
+        (analysedPoints, analysedWindow, analysedReach) = (mapped, crossingWindow, crossingReach);
+        return analysed;
     }
 
     internal override void OnBuilt(Fixture built)

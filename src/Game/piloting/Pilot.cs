@@ -10,7 +10,8 @@ namespace TrialRide.Piloting;
 /// carries a jump, fast into loops; hold it round a loop; ease off while the front climbs too high;
 /// brake when far too fast; let go in the air, so the rear wheel lands still.</item>
 /// <item>Lean on the ground: keep the bike parallel to the track under it, with the spin rate as
-/// damping; lift the front onto a ledge up, then lean over it.</item>
+/// damping; lift the front onto a low ledge up, then lean over it; take a tall one in a held
+/// wheelie at speed, then load the rear as it meets the face; keep the weight back round loops.</item>
 /// <item>Lean in the air: find where the flight meets the track and turn the bike to the track's
 /// direction there, so both wheels land together.</item>
 /// </list>
@@ -38,20 +39,40 @@ internal sealed class Pilot(PilotTuning tuning)
         if (judged > tuning.LeanDeadband) lean = 1;
         else if (judged < -tuning.LeanDeadband) lean = -1;
 
-        // A ledge up: the front is lifted onto it under throttle, then the weight goes forward
-        // while the rear climbs.
-        float toLedge = track.LedgeUpAhead(at, 2.5f, out _);
-        float frontToLedge = toLedge - BikeTuningFrontReach;
-        bool lifting = frontToLedge < tuning.LiftBefore && frontToLedge > -0.3f;
-        if (lifting) lean = pitch < 25f ? -1 : 0;
-        else if (frontToLedge <= -0.3f && toLedge > -0.8f) lean = 1;
-
+        // Ledges up. A tall one: the front is lifted under throttle in a held wheelie while the
+        // ledge comes closer, so the front wheel rises over the face; once the front is over, the
+        // weight goes forward to load the rear as it meets the face and climbs.
+        float overFront = BikeTuningFrontReach - tuning.FrontOver;
+        float toNext = track.LedgeUpAhead(at, 4f, out float nextHeight, behind: -overFront);
+        float toLast = track.LedgeUpAhead(at, overFront, out float lastHeight, behind: tuning.RearOver);
         var heading = new Vector2(MathF.Cos(ground / Degrees), MathF.Sin(ground / Degrees));
         float speed = Vector2.Dot(bike.Velocity, heading);
+        bool loading = tuning.IsTallLedge(lastHeight) && float.IsFinite(toLast);
+        bool lifting = !loading && tuning.IsTallLedge(nextHeight)
+            && toNext - BikeTuningFrontReach - bike.WheelRadius < MathF.Max(0.05f, speed) * tuning.LiftTime;
+        bool tall = loading || lifting;
+        if (lifting) lean = judged < tuning.LiftPitch ? -1 : judged > tuning.LiftPitch + tuning.LiftBand ? 1 : 0;
+        else if (loading) lean = judged > tuning.LoadPitch ? 1 : lean;
+        else
+        {
+            // A low ledge: the front is lifted onto it under throttle, then the weight goes
+            // forward while the rear climbs.
+            float toLedge = track.LedgeUpAhead(at, 2.5f, out _);
+            float frontToLedge = toLedge - BikeTuningFrontReach;
+            lifting = frontToLedge < tuning.LiftBefore && frontToLedge > -0.3f;
+            if (lifting) lean = pitch < 25f ? -1 : 0;
+            else if (frontToLedge <= -0.3f && toLedge > -0.8f) lean = 1;
+        }
+
+        // Round a loop the weight stays back: following the track's turn with the lean pitches
+        // the front into the loop's far side and throws the bike off over the top.
+        if (loop) lean = -1;
+
         float target = track.TargetSpeed(at, tuning.CruiseShare * abilities.TopSpeed, tuning.LookAhead, tuning.Braking);
 
         int throttle;
         if (loop) throttle = 1;
+        else if (tall) throttle = lifting && judged > tuning.LiftPitch + tuning.LiftBand ? 0 : speed < tuning.TallLedgeSpeed + tuning.LiftSpeedMargin ? 1 : 0;
         else if (lifting) throttle = speed < target + 0.5f ? 1 : 0;
         else if (pitch > tuning.WheelieLimit) throttle = 0;
         else if (speed < target) throttle = 1;

@@ -44,5 +44,36 @@ internal sealed class PilotTuning
     public float LiftBefore { get; init; } = 0.6f;
 
     /// <summary>Speed at the foot of a ledge up of <paramref name="height"/> metres.</summary>
-    public static float LedgeSpeed(float height) => height < 0.12f ? 6f : height < 0.22f ? 2.0f : 1.5f;
+    public float LedgeSpeed(float height) => height < 0.12f ? 6f : IsTallLedge(height) ? TallLedgeSpeed : height < 0.22f ? 2.0f : 1.5f;
+
+    /// <summary>A ledge up taken in a held wheelie at speed: taller than a staircase step, lower than a wall (a pit's far side).</summary>
+    public bool IsTallLedge(float height) => height >= TallLedge && height <= TallestLedge;
+
+    /// <summary>Ledges up at least this tall (m) are taken in a held wheelie at speed.</summary>
+    public float TallLedge { get; init; } = 0.23f;
+
+    /// <summary>Ledges up taller than this (m) are walls, not lifted over at speed: ridden at as low ledges are.</summary>
+    public float TallestLedge { get; init; } = 0.5f;
+
+    /// <summary>Speed a tall ledge asks for when it comes into sight; the wheelie's throttle then carries the bike faster.</summary>
+    public float TallLedgeSpeed { get; init; } = 2.5f;
+
+    /// <summary>Seconds before the front tyre meets a tall ledge from which the front is lifted (at most the 4 m the pilot looks for ledges).</summary>
+    public float LiftTime { get; init; } = 0.7f;
+
+    /// <summary>Pitch (judged with the spin) held in the wheelie before a tall ledge, and the band above it before the lean goes forward and the throttle off.</summary>
+    public float LiftPitch { get; init; } = 22f;
+    public float LiftBand { get; init; } = 10f;
+
+    /// <summary>Speed above <see cref="TallLedgeSpeed"/> from which the throttle is let go in the wheelie.</summary>
+    public float LiftSpeedMargin { get; init; } = 10f;
+
+    /// <summary>The front axle this far past a tall ledge's face (m) counts as over it: from then the rear is loaded.</summary>
+    public float FrontOver { get; init; } = 0.1f;
+
+    /// <summary>The middle of the bike this far past a tall ledge's face (m): the rear is up and loading ends.</summary>
+    public float RearOver { get; init; } = 0.8f;
+
+    /// <summary>While the rear is loaded, the lean goes forward whenever the judged pitch is above this.</summary>
+    public float LoadPitch { get; init; } = -5f;
 }

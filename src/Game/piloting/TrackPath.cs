@@ -143,12 +143,12 @@ internal sealed class TrackPath
     }
 
     /// <summary>Arc length (m) from <paramref name="at"/> to the next ledge up within <paramref name="reach"/>, or infinity.</summary>
-    public float LedgeUpAhead(float at, float reach, out float height)
+    public float LedgeUpAhead(float at, float reach, out float height, float behind = 0.3f)
     {
         height = 0f;
-        for (int i = SegmentAt(at); i < dir.Length && s[i] < at + reach; i++)
+        for (int i = SegmentAt(at - behind); i < dir.Length && s[i] < at + reach; i++)
         {
-            if (!IsLedgeUp(i) || s[i] < at - 0.3f) continue;
+            if (!IsLedgeUp(i) || s[i] < at - behind) continue;
             height = p[i + 1].Y - p[i].Y;
             return s[i] - at;
         }
@@ -328,7 +328,7 @@ internal sealed class TrackPath
     {
         for (int i = 0; i < dir.Length; i++)
             if (IsLedgeUp(i) && !pitFloor[Math.Max(0, i - 1)])
-                maxSpeed[i] = MathF.Min(maxSpeed[i], PilotTuning.LedgeSpeed(p[i + 1].Y - p[i].Y));
+                maxSpeed[i] = MathF.Min(maxSpeed[i], tuning.LedgeSpeed(p[i + 1].Y - p[i].Y));
     }
 
     // Steep falls are entered slowly.

@@ -78,6 +78,7 @@ public static class GameScene
         var ui = new GameObject("UI");
         var uiElements = ui.AddComponent<UIElements>();
         ui.AddComponent<RideKeys>();
+        ui.AddComponent<TrialRide.Menus.MenuCodeWarmup>();
         var canvases = MenuLayout.Build(uiElements);
         var hudTheme = ui.AddComponent<HudTheme>();
         hudTheme.Backdrop = backdrop;

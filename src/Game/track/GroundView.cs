@@ -25,10 +25,17 @@ public sealed class GroundView : Component
     protected override void OnRender(IRenderer renderer)
     {
         var points = Track.PointsView;
+        var runs = Track.Runs;
         float h = RoadWidth * 0.5f;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, h);
         for (int i = 0; i < points.Length - 1; i++)
         {
+            // A whole run of segments out of view is passed over at once.
+            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
+            {
+                i += SegmentRuns.RunLength - 1;
+                continue;
+            }
             var a = points[i];
             var b = points[i + 1];
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;

@@ -23,11 +23,19 @@ public sealed class PathRenderer : Component
 
     private void DrawConnectingLines(IRenderer renderer)
     {
-        var points = Scene.FindObjectOfType<EdgeCollider2D>()!.PointsView;
+        var track = Scene.FindObjectOfType<EdgeCollider2D>()!;
+        var points = track.PointsView;
+        var runs = track.Runs;
         var (minX, maxX) = CullToView ? ViewRange.VisibleX(Scene, renderer, RoadWidth * 0.5f) : (float.NegativeInfinity, float.PositiveInfinity);
         int n = points.Length;
         for (int i = 0; i < n - 1; i++)
         {
+            // A whole run of segments out of view is passed over at once.
+            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
+            {
+                i += SegmentRuns.RunLength - 1;
+                continue;
+            }
             var a = points[i];
             var b = points[i + 1];
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;

@@ -35,6 +35,33 @@ public class EdgeColliderTests
     }
 
     [Fact]
+    public void Placing_the_same_points_again_builds_a_fresh_chain_and_different_points_a_fresh_analysis()
+    {
+        var w = new PhysicsScene();
+        var loop = LoopTrack.Points();
+        var track = w.Track(loop);
+        var firstFixture = track.Fixture;
+        var firstLine = track.Polyline;
+        Assert.True(firstLine!.AnyContested);
+
+        track.Points = loop; // a restart
+        Assert.NotSame(firstFixture, track.Fixture);
+        Assert.Same(firstLine, track.Polyline);
+
+        // The loop's crossing moved away: a kept analysis would still mark it.
+        var flat = PhysicsScene.Flat(-5, 5);
+        track.Points = flat;
+        Assert.False(track.Polyline!.AnyContested);
+        // One point a hair higher is another track.
+        var before = track.Polyline;
+        flat[3] = flat[3] with { Y = 1e-6f };
+        track.Points = flat;
+        Assert.NotSame(before, track.Polyline);
+        Assert.Equal(1e-6f, track.Polyline!.Points[3].Y);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void Points_returns_a_copy_and_setting_them_rebuilds_the_track()
     {
         var w = new PhysicsScene();

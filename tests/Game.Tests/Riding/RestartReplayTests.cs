@@ -13,7 +13,7 @@ namespace Game.Tests.Riding;
 public class RestartReplayTests
 {
     [Theory]
-    [InlineData(57, "High", 8)]
+    [InlineData(5, "High", 1)]
     [InlineData(9, "Low", 4)]
     [InlineData(28, "Low", 3)]
     public void A_ride_with_restarts_matches_the_shipped_report(int mod, string group, int level)

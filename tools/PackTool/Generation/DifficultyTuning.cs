@@ -26,8 +26,23 @@ public static class DifficultyTuning
     /// <summary>Least flat ground before a kicker with a gap, and before a loop (m): room to build speed.</summary>
     public const double RunUpBeforeGap = 12, RunUpBeforeLoop = 30;
 
-    /// <summary>Smallest loop radius (m): tighter loops throw the bike off at any speed it reaches.</summary>
-    public const double LoopRadiusMin = 3.6;
+    /// <summary>Smallest loop radius (m): the 175cc and 220cc go round 3 m loops with the weight back.</summary>
+    public const double LoopRadiusMin = 3.0;
+
+    /// <summary>
+    /// Least height of a single tall ledge (m): lower ones are ridden as staircase steps. Track
+    /// heights sit on a 0.08 m grid, so ledges come out 0.24, 0.32 or 0.40 m.
+    /// </summary>
+    public const double LedgeHeightMin = 0.24;
+
+    /// <summary>Least flat ground before a tall ledge (m): the pilots take it at speed with the front lifted.</summary>
+    public const double RunUpBeforeLedge = 10;
+
+    /// <summary>Least flat ground after a tall ledge (m): two in a row need room to gather speed again.</summary>
+    public const double RunOutAfterLedge = 8;
+
+    /// <summary>Length of a wall-like climb (m).</summary>
+    public const double WallLengthMin = 4, WallLengthMax = 5;
 
     /// <summary>Least flat ground after a gap, a drop or a loop (m): room to land and settle.</summary>
     public const double LandingRun = 8;
@@ -63,9 +78,9 @@ public static class DifficultyTuning
     public const double LoopShiftPerRadius = 1.0;
 
     // What the bikes take, as the autopilot rides them (measured on single obstacles): climbs of
-    // 0.8 rise per metre, kickers to 1.6 m, gaps to 5 m off lips from 1 m, ledges up to 0.2 m and
-    // down to 0.6 m, cliffs to 4 m (5 m on the 175cc and 220cc), loops from 3.5 m radius on the
-    // 175cc and 220cc. Low stays well inside that for the 100cc; High goes near it on the 220cc.
+    // 0.8 rise per metre (the 220cc walls of 0.9 to 1 over 4 to 5 m), kickers to 1.6 m, gaps to 5 m off lips from 1 m, ledges up to 0.2 m in
+    // staircases and single ones to 0.4 m after a run-up, down to 0.6 m, cliffs to 4 m (5 m on
+    // the 175cc and 220cc), loops from 3 m radius. Low stays well inside that for the 100cc; High goes near it on the 220cc.
     // Held to accelerate alone (with the suspension stop and the wheel breaks after the step) every
     // bike crashes off kickers of 0.8 to 1 m and over gaps, the 100cc down falls of 0.7 per metre,
     // the 175cc up climbs of 0.8 per metre, while cliffs no longer throw it: a level that must teach
@@ -102,10 +117,11 @@ public static class DifficultyTuning
         StepHeight: new(0.12, 0.2),
         StepCount: new(1, 3),
         DropHeight: new(0.8, 2.2),
-        LoopRadius: new(0, 0),
-        LoopsFrom: double.PositiveInfinity,
-        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 0, Tabletop: 1, DoubleJump: 1),
-        Lesson: new(KickerHeight: new(0.85, 1.0), GapLength: 0, SlopeLength: 4, SlopeRise: new(3.0, 3.2)));
+        LoopRadius: new(3.6, 3.0),
+        LoopsFrom: 0.3,
+        Weights: new(Hill: 2, Bumps: 2, Slope: 3, Kicker: 2, Gap: 2, Steps: 2, Drop: 1, Loop: 1, Tabletop: 1, DoubleJump: 1, Ledge: 2),
+        Lesson: new(KickerHeight: new(0.85, 1.0), GapLength: 0, SlopeLength: 4, SlopeRise: new(3.0, 3.2)),
+        LedgeHeight: new(0.24, 0.26));
 
     public static readonly GroupTuning High = new(
         TrackLength: new(130, 240),
@@ -122,8 +138,10 @@ public static class DifficultyTuning
         DropHeight: new(1.8, 3.5),
         LoopRadius: new(4.0, 4.6),
         LoopsFrom: 0.3,
-        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1, Tabletop: 1, DoubleJump: 1, LandingClimb: 2),
-        Lesson: new(KickerHeight: new(1.0, 1.1), GapLength: 2.5, SlopeLength: 0, SlopeRise: new(0, 0)));
+        Weights: new(Hill: 1, Bumps: 2, Slope: 3, Kicker: 1, Gap: 3, Steps: 2, Drop: 2, Loop: 1, Tabletop: 1, DoubleJump: 1, LandingClimb: 2, Ledge: 2, Wall: 2),
+        Lesson: new(KickerHeight: new(1.0, 1.1), GapLength: 2.5, SlopeLength: 0, SlopeRise: new(0, 0)),
+        LedgeHeight: new(0.34, 0.4),
+        WallGrade: new(0.9, 1.0));
 
     public static GroupTuning For(Track.MRG.DifficultyType type) => type switch
     {

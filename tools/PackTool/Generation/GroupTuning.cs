@@ -33,4 +33,8 @@ public sealed record GroupTuning(
     ObstacleWeights Weights,
     // The obstacle a level that must teach a control starts with, none if null: its size is the
     // least that the throttle alone does not get over.
-    Lesson? Lesson = null);
+    Lesson? Lesson = null,
+    // Height of single tall ledges up (m), taken with the front lifted; none when Ledge's weight is 0.
+    DifficultyRange? LedgeHeight = null,
+    // Rise per metre of wall-like climbs; none when Wall's weight is 0.
+    DifficultyRange? WallGrade = null);

@@ -1,4 +1,5 @@
 using TrialRide.LevelPacks.Recipes;
+using TrialRide.LevelPacks.Sketches;
 using static PackTool.Generation.DifficultyTuning;
 
 namespace PackTool.Generation;
@@ -62,6 +63,7 @@ internal sealed class LevelGenerator
             {
                 ObstacleKind.Gap => Math.Max(spacing, RunUpBeforeGap),
                 ObstacleKind.Loop => Math.Max(spacing, RunUpBeforeLoop),
+                ObstacleKind.Ledge => Math.Max(spacing, RunUpBeforeLedge),
                 _ => spacing,
             });
             Place(kind);
@@ -122,6 +124,16 @@ internal sealed class LevelGenerator
                 double climb = Metres(rng.Between(SlopeLengthMin, SlopeLengthMax) / 2);
                 Emit(new SlopeSegment(climb, Metres(climb * Size(tuning.SlopeGrade))));
                 break;
+            case ObstacleKind.Ledge:
+                // On the track's grid, so the recipe says the height the track holds.
+                double ledge = Math.Max(LedgeHeightMin, Size(tuning.LedgeHeight ?? throw Untuned(kind)));
+                Emit(new StepSegment(Metres(TrackSketch.Units(ledge) / TrackSketch.UnitsPerMetre)));
+                Flat(RunOutAfterLedge);
+                break;
+            case ObstacleKind.Wall:
+                double wall = Metres(rng.Between(WallLengthMin, WallLengthMax));
+                Emit(new SlopeSegment(wall, Metres(wall * Size(tuning.WallGrade ?? throw Untuned(kind)))));
+                break;
             case ObstacleKind.Loop:
                 double radius = Math.Max(LoopRadiusMin, Size(tuning.LoopRadius));
                 Emit(new LoopSegment(radius, Metres(radius * LoopShiftPerRadius)));
@@ -129,6 +141,8 @@ internal sealed class LevelGenerator
                 break;
         }
     }
+
+    private static InvalidOperationException Untuned(ObstacleKind kind) => new($"{kind} has a weight but no sizes in this group.");
 
     private void Kicker(double lip, double gap)
     {

@@ -20,4 +20,10 @@ public enum ObstacleKind
 
     /// <summary>A kicker whose landing runs straight into a steep climb: a combination.</summary>
     LandingClimb,
+
+    /// <summary>One tall ledge up, after a run-up: the front is lifted over it and the rear loaded as it meets the face.</summary>
+    Ledge,
+
+    /// <summary>A short climb of about one metre up per metre along: taken at speed, the weight forward.</summary>
+    Wall,
 }

@@ -2,7 +2,7 @@ namespace PackTool.Generation;
 
 /// <summary>How often each obstacle is chosen, relative to the others; 0 keeps it out of the group.</summary>
 public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker, int Gap, int Steps, int Drop, int Loop,
-    int Tabletop = 0, int DoubleJump = 0, int LandingClimb = 0)
+    int Tabletop = 0, int DoubleJump = 0, int LandingClimb = 0, int Ledge = 0, int Wall = 0)
 {
     public int Of(ObstacleKind kind) => kind switch
     {
@@ -17,6 +17,8 @@ public sealed record ObstacleWeights(int Hill, int Bumps, int Slope, int Kicker,
         ObstacleKind.Tabletop => Tabletop,
         ObstacleKind.DoubleJump => DoubleJump,
         ObstacleKind.LandingClimb => LandingClimb,
+        ObstacleKind.Ledge => Ledge,
+        ObstacleKind.Wall => Wall,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 

@@ -84,10 +84,11 @@ public sealed class GeneratorTests : IDisposable
     }
 
     [Fact]
-    public void LoopsAppearInHighOnly()
+    public void LoopsAppearInMediumAndHighButNotLow()
     {
         static bool DoublesBack(LevelDefinition l) => l.Points.Zip(l.Points.Skip(1)).Any(p => p.Second.X < p.First.X);
-        Assert.All(packs.Values.SelectMany(p => p.Low.Concat(p.Medium)), l => Assert.False(DoublesBack(l), l.Name));
+        Assert.All(packs.Values.SelectMany(p => p.Low), l => Assert.False(DoublesBack(l), l.Name));
+        Assert.Contains(packs.Values.SelectMany(p => p.Medium), DoublesBack);
         Assert.Contains(packs.Values.SelectMany(p => p.High), DoublesBack);
     }
 
