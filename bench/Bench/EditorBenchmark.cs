@@ -1,17 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Track.MRG;
 using TrialRide.Editor;
 using TrialRide.Editor.Commands;
+using TrialRide.Editor.View;
 
 namespace Bench;
 
 /// <summary>
 /// The editor's model on a full level (32,767 points): what one frame of dragging costs (the hit
 /// test under the cursor, the drag step merged into the history), what one frame of panning costs
-/// (the hit test alone), and what the check of the level's limits costs (the document runs it once
-/// per change), each against a plain
-/// copy of the points as the side-by-side yardstick.
+/// (the hit test alone), what the check of the level's limits costs (the document runs it once
+/// per change), and the overlay's search for the points on a 1280x720 screen against a visit of
+/// every point (as the overlay did before), each against a plain copy of the points as the
+/// side-by-side yardstick.
 /// </summary>
 internal static class EditorBenchmark
 {
@@ -41,7 +44,27 @@ internal static class EditorBenchmark
         }
         double Limits() => LevelLimits.Problems(level, Track.ModStore.PackScale).Count;
 
-        var cases = new (string Name, Func<double> Frame)[] { ("copy of the points", Copy), ("pan (hit test)", Pan), ("drag a point", Drag), ("limits check (once per change)", Limits) };
+        // The overlay's search for the points on a 1280x720 screen, against a visit of every point.
+        var screen = new Vector2(1280, 720);
+        var view = new EditorView();
+        view.View.Centre = new Vector2((float)EditorUnits.Metres(level.Points[16_000].X), 0f);
+        double OnScreen() => EditorOverlay.PointsOnScreen(view, document, screen).Count;
+        double EveryPoint()
+        {
+            int count = 0;
+            foreach (var p in level.Points)
+            {
+                var s = view.View.WorldToScreen(new Vector2((float)EditorUnits.Metres(p.X), (float)EditorUnits.Metres(p.Y)), screen);
+                if (s.X >= -10 && s.X <= screen.X + 10 && s.Y >= -10 && s.Y <= screen.Y + 10) count++;
+            }
+            return count;
+        }
+
+        var cases = new (string Name, Func<double> Frame)[]
+        {
+            ("copy of the points", Copy), ("pan (hit test)", Pan), ("drag a point", Drag), ("limits check (once per change)", Limits),
+            ("points on screen (the overlay's search)", OnScreen), ("points on screen (every point visited)", EveryPoint),
+        };
         var times = cases.ToDictionary(c => c.Name, _ => new List<double>());
         for (int warm = 0; warm < 5; warm++)
             foreach (var c in cases) Time(c.Frame);

@@ -59,7 +59,7 @@ public static class Program
             return 0;
         });
 
-        var editor = new Command("editor", "the level editor's model on a 32,767-point level: hit test, drag step and limits check per frame");
+        var editor = new Command("editor", "the level editor's model on a 32,767-point level: hit test, drag step, limits check and the points on screen per frame");
         editor.SetAction(r =>
         {
             if (Tiered(args) is int code) return code;

@@ -22,8 +22,8 @@ namespace WindowBench;
 /// With --list mods (the main menu's pack list) or --list tracks (the play menu's track list) it
 /// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
 /// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
-/// multisampling means off).
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks] [--editor]
+/// multisampling means off; --pictures DIR saves pictures of it to compare builds by).
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks] [--editor [--pictures DIR]]
 /// </summary>
 public static class Program
 {
@@ -38,7 +38,8 @@ public static class Program
         bool uncapped = args.Contains("--uncapped");
         if (args.Contains("--editor"))
             return EditorRun.Run(args.Length > 0 && !args[0].StartsWith('-') ? frames : 600,
-                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaaChoice == "on");
+                new System.Numerics.Vector2(int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture)), msaaChoice == "on",
+                Option(args, "--pictures"));
         var log = new Log();
         log.AddSink((level, m) => { if (level != LogLevel.Info) Console.Error.WriteLine(m); });
         int restartEvery = int.Parse(Option(args, "--restart-every") ?? "0", CultureInfo.InvariantCulture);

@@ -301,10 +301,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawLineEx(a, b, thickness, RaylibMapping.ToRaylib(color));
     }
 
-    public void DrawCircle(Vector2 center, float radius, Engine.Color color)
+    /// <remarks>raylib's own circle has 36 edges; an odd count would leave its last edge as a lone triangle, so it is made even.</remarks>
+    public void DrawCircle(Vector2 center, float radius, Engine.Color color, int segments = IRenderer.CircleSegments)
     {
         Mark();
-        Raylib.DrawCircleV(center, radius, RaylibMapping.ToRaylib(color));
+        segments = Math.Clamp(segments + (segments & 1), 4, IRenderer.CircleSegments);
+        Raylib.DrawCircleSector(center, radius, 0f, 360f, segments, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)

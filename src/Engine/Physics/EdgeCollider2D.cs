@@ -15,6 +15,7 @@ namespace Engine;
 public sealed class EdgeCollider2D : Collider2D
 {
     private Vector2[] points = [];
+    private bool solid = true;
     private float crossingWindow = 3f;
     private float crossingReach = 1.5f;
     // The last chain analysed: a restart places the same points again, and the analysis (the
@@ -42,6 +43,24 @@ public sealed class EdgeCollider2D : Collider2D
 
     /// <summary>The x extent of the points' segments in runs, for drawing only the part in view; made when first asked for after the points change.</summary>
     public SegmentRuns Runs => runs ??= new SegmentRuns(points);
+
+    /// <summary>
+    /// Whether the track has its chain in the physics world (on by default). Off, it keeps and
+    /// shows its points but builds nothing for them, so a track whose points change many times a
+    /// minute (the level editor's) costs no rebuild each time: on a full level of 32,767 points one
+    /// rebuild took over half a second, most of it in the physics world's removal of the old chain.
+    /// Turned on again, the chain is built once from the points it then has.
+    /// </summary>
+    public bool Solid
+    {
+        get => solid;
+        set
+        {
+            if (solid == value) return;
+            solid = value;
+            Rebuild();
+        }
+    }
 
     /// <summary>
     /// Arc length (m) either side of where a body rides within which the track stays solid for it at
@@ -76,6 +95,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override Shape? CreateShape(ShapeFrame frame, float density)
     {
+        if (!solid) return null;
         var mapped = new Vector2[points.Length];
         for (int i = 0; i < points.Length; i++) mapped[i] = frame.Map(points[i]).ToNumerics();
         Polyline = Analyse(mapped);

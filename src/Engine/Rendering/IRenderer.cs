@@ -108,8 +108,19 @@ public interface IRenderer
     /// <summary>A line between two screen points, <paramref name="thickness"/> pixels wide.</summary>
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);
 
+    /// <summary>Edges of a screen circle unless the caller asks for fewer.</summary>
+    const int CircleSegments = 36;
+
     /// <summary>A filled circle in screen pixels.</summary>
-    void DrawCircle(Vector2 center, float radius, Color color);
+    /// <param name="center">Its centre (pixels).</param>
+    /// <param name="radius">Its radius (pixels).</param>
+    /// <param name="color">Its fill.</param>
+    /// <param name="segments">
+    /// Edges of the polygon that draws it. A circle a few pixels across looks the same with far
+    /// fewer, and a software renderer pays for every edge: hundreds of small circles a frame
+    /// should ask for fewer.
+    /// </param>
+    void DrawCircle(Vector2 center, float radius, Color color, int segments = CircleSegments);
 
     /// <summary>A filled triangle in screen pixels.</summary>
     void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);

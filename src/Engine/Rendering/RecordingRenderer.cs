@@ -157,7 +157,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         ScreenItems.Add(new("line", RectangleF.FromLTRB(a.X, a.Y, b.X, b.Y), color));
 
     /// <inheritdoc/>
-    public void DrawCircle(Vector2 center, float radius, Color color) =>
+    public void DrawCircle(Vector2 center, float radius, Color color, int segments = IRenderer.CircleSegments) =>
         ScreenItems.Add(new("circle", new RectangleF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color));
 
     /// <inheritdoc/>

@@ -5,8 +5,8 @@ using Track.MRG;
 namespace Track;
 
 /// <summary>
-/// Places a level: the track collider gets the level's points and the flags move to their track
-/// points. Each frame it tests whether the bike has reached the finish flag: the finish menu
+/// Places a level: the track collider gets the level's points (and its physics chain) and the
+/// flags move to their track points. Each frame it tests whether the bike has reached the finish flag: the finish menu
 /// follows, or, in a ride of a <see cref="ModStore.RideSource"/>, that source's own finish.
 /// </summary>
 public sealed class MapGenerator : Component
@@ -23,6 +23,9 @@ public sealed class MapGenerator : Component
         StartFlag.Position = new Vector3(level.StartPoint.X, level.StartPoint.Y, z);
         FinishFlag.Position = new Vector3(level.FinishPoint.X, level.FinishPoint.Y, z);
         Track.Points = [.. level.Nodes];
+        // A level placed to be ridden is solid, also after the editor showed its own on this track;
+        // the points go first, so the chain is built once.
+        Track.Solid = true;
     }
 
     protected override void Update()

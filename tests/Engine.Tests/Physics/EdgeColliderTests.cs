@@ -85,6 +85,29 @@ public class EdgeColliderTests
     }
 
     [Fact]
+    public void A_track_that_is_not_solid_keeps_its_points_without_a_chain_and_builds_the_last_ones_when_solid_again()
+    {
+        var w = new PhysicsScene();
+        var track = w.Track(PhysicsScene.Flat(-5, 5));
+        track.Solid = false;
+        Assert.Equal(0, track.ChainPointCount);
+        track.Points = PhysicsScene.Flat(-6, 6, y: 1f);
+        track.Points = PhysicsScene.Flat(-5, 5, y: -1f);
+        Assert.Equal(PhysicsScene.Flat(-5, 5, y: -1f), track.Points);
+        Assert.Equal(0, track.ChainPointCount);
+        var ball = w.Ball(new Vector2(0, 2));
+        w.Frames(60);
+        Assert.True(ball.Position.Y < -1.5f, "a track that is not solid holds nothing up");
+
+        track.Solid = true;
+        Assert.Equal(PhysicsScene.Flat(-5, 5, y: -1f).Length, track.ChainPointCount);
+        var second = w.Ball(new Vector2(0, 0), name: "Second");
+        w.Frames(60);
+        Assert.InRange(second.Position.Y, -0.65f, -0.55f);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void Rolling_over_repeated_points_is_smooth()
     {
         var w = new PhysicsScene();
@@ -114,6 +137,19 @@ public class EdgeColliderTests
         var ball = w.Ball(new Vector2(0, 0));
         w.Frames(90);
         Assert.InRange(ball.Position.Y, -2.65f, -2.55f);
+    }
+
+    [Fact]
+    public void The_runs_for_drawing_follow_points_set_again()
+    {
+        // A track whose points change (the level editor's) must not be drawn from the old points' runs.
+        var w = new PhysicsScene();
+        var track = w.Track(PhysicsScene.Flat(-5, 5));
+        Assert.True(track.Runs.Reaches(0, -1, 1));
+        track.Points = PhysicsScene.Flat(100, 400);
+        Assert.False(track.Runs.Reaches(0, -1, 1));
+        Assert.Equal(300, track.Runs.SegmentCount);
+        Assert.True(track.Runs.Reaches(track.Runs.RunCount - 1, 399, 401));
     }
 
     [Fact]

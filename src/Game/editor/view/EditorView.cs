@@ -129,6 +129,7 @@ public sealed class EditorView : Component
         {
             Log.Warning($"The chosen level could not be placed again after editing: {e.Message}");
         }
+        GameManager.Instance.MapGenerator.Track.Solid = true;
         Show(GameManager.Instance.UIElemenets.MainMenuCanvas);
     }
 
@@ -152,6 +153,11 @@ public sealed class EditorView : Component
     {
         if (Document is not null) EditorOverlay.Draw(this, Document, renderer);
     }
+
+    // Kept between frames by the overlay, so a full level draws as fast as a short one.
+    internal TrackRuns Runs { get; } = new();
+    internal List<int> NearView { get; } = [];
+    internal WrappedText PanelText { get; } = new();
 
     /// <summary>The screen size the view last drew at (the window's); 1280x720 before the first frame.</summary>
     public Vector2 ScreenSize { get; internal set; } = new(1280, 720);
@@ -418,8 +424,11 @@ public sealed class EditorView : Component
             camera.ViewOffset = Vector3.Zero;
             camera.Transform.Position = new Vector3(View.Centre.X, View.Centre.Y, -View.Distance);
         }
-        // Giving the track collider its points rebuilds its physics (tens of milliseconds on a full
-        // level), so a drag shows the moving points in the overlay and hands them over at release.
+        // While editing, the track only shows the level: a ride places it solid again (a test ride,
+        // the game's level after Escape), not every edit (over half a second each on a full level).
+        GameManager.Instance.MapGenerator.Track.Solid = false;
+        // Handing the track a full level's points takes milliseconds (the level is converted and
+        // copied), so a drag shows the moving points in the overlay and hands them over at release.
         if (Document is null || Document.Version == shownVersion || Dragging) return;
         shownVersion = Document.Version;
         var level = Document.Level.ToLevel(ModStore.PackScale);
