@@ -73,7 +73,7 @@ public sealed class TextAfterShapes : IRenderer
     /// <inheritdoc />
     public void SetDepthTest(bool enabled) => target.SetDepthTest(enabled);
     /// <inheritdoc />
-    public void BeginLines() => target.BeginLines();
+    public void BeginLines(bool smooth = false) => target.BeginLines(smooth);
     /// <inheritdoc />
     public void SetColor(Color color) => target.SetColor(color);
     /// <inheritdoc />
@@ -90,6 +90,10 @@ public sealed class TextAfterShapes : IRenderer
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => target.DrawWorldTriangle(a, b, c, color);
     /// <inheritdoc />
     public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => target.DrawWorldQuad(a, b, c, d, color);
+    /// <inheritdoc />
+    public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color abColor, Color cdColor) => target.DrawWorldGradientQuad(a, b, c, d, abColor, cdColor);
+    /// <inheritdoc />
+    public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Color color) => target.DrawRoundedRectOutline(rect, roundness, thickness, color);
     /// <inheritdoc />
     public void DrawRect(RectangleF rect, Color color) => target.DrawRect(rect, color);
     /// <inheritdoc />
