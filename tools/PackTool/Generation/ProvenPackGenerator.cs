@@ -15,6 +15,7 @@ namespace PackTool.Generation;
 /// physics and the pilots); a
 /// level with no passing variant among the first <see cref="MaxVariants"/> is left out, and a
 /// group left with fewer than <see cref="DifficultyTuning.MinLevels"/> levels fails the pack.
+/// The levels kept are then put in <see cref="InRisingOrder"/>.
 /// Its rides run one after another on the calling thread; other packs may be proven on other threads.
 /// </summary>
 public static class ProvenPackGenerator
