@@ -105,7 +105,7 @@ public sealed class Advertising : Component
         var ui = GameManager.Instance.UIElemenets;
         var before = ProgressNews.Counters.Read();
         ui.UnlockNextLevel(ui.CheckIfNextLevelExists());
-        ui.Toast.Show(ProgressNews.AfterReward(before, ProgressNews.Counters.Read()), RewardNewsSeconds);
+        ui.Toast.Show(ProgressNews.AfterReward(before, ProgressNews.Counters.Read(), ProgressNews.LoadedLevelCounts()), RewardNewsSeconds);
     }
 
     /// <summary>How long the reward's news shows once the video has closed.</summary>

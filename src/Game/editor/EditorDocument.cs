@@ -60,6 +60,15 @@ public sealed class EditorDocument(EditorLevel level, int historyCapacity = Edit
     }
 
     private (int Version, List<string> Problems)? checkedAt;
+    private (int Version, string? Warning)? warnedAt;
+
+    /// <summary>What will play otherwise than it looks, though the level can be saved and played; null when nothing.</summary>
+    public string? Warning()
+    {
+        if (warnedAt is not { } done || done.Version != Version)
+            warnedAt = done = (Version, LevelLimits.FinishPassedEarly(Level));
+        return done.Warning;
+    }
 
     /// <summary>
     /// What the level lacks to be saved and played, worded for the player; empty when nothing.

@@ -19,6 +19,24 @@ public static class LevelLimits
             ? string.Format(CultureInfo.InvariantCulture, "A level reaches at most {0:N0} m from the origin.", EditorUnits.Metres(EditorUnits.MaxReach))
             : null;
 
+    /// <summary>The warning when the road runs back behind the finish after first reaching it (a loop across the finish).</summary>
+    public const string FinishInLoop = "The finish stands in a loop: rides end before riding it.";
+
+    /// <summary>
+    /// A ride ends when the bike first gets as far as the finish flag: a loop (or any road running
+    /// back) that the finish stands across is never ridden, though every pilot "finishes" the level.
+    /// </summary>
+    public static string? FinishPassedEarly(EditorLevel level)
+    {
+        var points = level.Points;
+        int finish = level.Finish.X;
+        int reached = points.FindIndex(p => p.X >= finish);
+        if (reached < 0) return null;
+        for (int i = reached + 1; i < points.Count; i++)
+            if (points[i].X < finish) return FinishInLoop;
+        return null;
+    }
+
     public static List<string> Problems(EditorLevel level, float scale)
     {
         var problems = LevelChecks.Check(level.ToLevel(scale)).Select(p => "The level " + p + ".").ToList();

@@ -115,7 +115,7 @@ public sealed partial class UIElements
         bool demo = Records.IsDemo;
         var before = ProgressNews.Counters.Read();
         if (!demo) UnlockNextLevel(nextLevelExists);
-        var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read())]);
+        var report = Records.Finish([.. ProgressNews.Unlocks(before, ProgressNews.Counters.Read(), ProgressNews.LoadedLevelCounts())]);
         FinishPanel.Show(report, demo);
         DemoRide.End();
         NextLevelFinishMenuButton.Interactable = nextLevelExists;

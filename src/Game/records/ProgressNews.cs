@@ -20,21 +20,32 @@ public static class ProgressNews
             Helpers.GamePrefs.NumberOfLevelsUnlockedAtHighDifficulty);
     }
 
-    /// <summary>Groups that went from locked to unlocked between two readings of the counters.</summary>
-    public static IEnumerable<string> Unlocks(Counters before, Counters after)
+    /// <summary>
+    /// Groups that went from locked to unlocked between two readings of the counters. A group
+    /// without levels (a player's pack may leave Medium and High empty) opens nothing to ride, so
+    /// it is not news; <paramref name="levelCounts"/> holds the levels per group, lowest first.
+    /// </summary>
+    public static IEnumerable<string> Unlocks(Counters before, Counters after, IReadOnlyList<int>? levelCounts = null)
     {
         foreach (var d in new[] { DifficultyType.Medium, DifficultyType.High })
-            if (before[d] == 0 && after[d] > 0) yield return $"{Helpers.GameHelpers.GetDescription(d)} unlocked";
+            if (before[d] == 0 && after[d] > 0 && HasLevels(levelCounts, d)) yield return $"{Helpers.GameHelpers.GetDescription(d)} unlocked";
     }
 
     /// <summary>What a watched rewarded video unlocked: the next level of a group, a group, or nothing.</summary>
-    public static string AfterReward(Counters before, Counters after)
+    public static string AfterReward(Counters before, Counters after, IReadOnlyList<int>? levelCounts = null)
     {
-        foreach (string line in Unlocks(before, after)) return line;
+        foreach (string line in Unlocks(before, after, levelCounts)) return line;
         foreach (var d in Enum.GetValues<DifficultyType>())
-            if (after[d] > before[d]) return $"{Helpers.GameHelpers.GetDescription(d)} level {after[d]} unlocked";
+            if (after[d] > before[d] && HasLevels(levelCounts, d)) return $"{Helpers.GameHelpers.GetDescription(d)} level {after[d]} unlocked";
         return "Nothing left to unlock here";
     }
+
+    /// <summary>The levels per group of the pack being played, or null when none is loaded.</summary>
+    public static int[]? LoadedLevelCounts() =>
+        GameManager.Instance?.ModStore.ActualMod is { Difficulties: { } groups } ? [.. groups.Select(g => g.Levels.Count)] : null;
+
+    private static bool HasLevels(IReadOnlyList<int>? levelCounts, DifficultyType d) =>
+        levelCounts is null || (int)d >= levelCounts.Count || levelCounts[(int)d] > 0;
 
     /// <summary>
     /// Groups (and the pack) every level of which has a best time now but had not before this

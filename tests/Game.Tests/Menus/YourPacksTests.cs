@@ -185,6 +185,10 @@ public class YourPacksTests
         Assert.Null(report!.Medals);
         Assert.Equal(Medal.None, report.Medal);
         Assert.NotNull(BestTimes.Get(new LevelKey(id, DifficultyType.Low, 0), League.L100cc));
+        // Its only level finished: the pack is complete, and its empty Medium group, though the rule
+        // opens it, is no news.
+        Assert.Equal("Pack complete!", w.UI.FinishPanel.NewsText.Text);
+        Assert.Equal(1, GamePrefs.NumberOfLevelsUnlockedAtMediumDifficulty);
     }
 
     [Fact]

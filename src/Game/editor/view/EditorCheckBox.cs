@@ -133,19 +133,38 @@ public static class EditorCheckBox
             else drawn.Add((at, (i + 1).ToString(CultureInfo.InvariantCulture), f.CauseText));
         }
         var color = Marker.WithAlpha(check.IsStale ? 0.45f : 1f);
-        foreach (var (at, label, cause) in drawn)
+        var placed = new List<(Vector2 At, string Label, string Cause, RectangleF Tag, float WordsWidth)>();
+        foreach (var (at, label, cause) in drawn.OrderBy(d => d.At.X))
         {
             if (at.X < -20 || at.X > right || at.Y < -20 || at.Y > screen.Y + 20) continue;
-            r.DrawLine(at, at + new Vector2(0, -34), 2f, color);
+            float tagWidth = r.MeasureText(label, SmallText).X + 12, wordsWidth = r.MeasureText(cause, SmallText).X + 10;
+            // Markers a little apart would hide each other's numbers and causes: a label that would
+            // cover one already placed stands a row higher, on a longer pin.
+            var tag = new RectangleF(at.X - 4, at.Y - 58, tagWidth, 22);
+            for (int row = 0; row < MarkerRows && placed.Any(p => Label(p.Tag, p.WordsWidth).IntersectsWith(Label(tag, wordsWidth))); row++) tag.Y -= tag.Height + 2;
+            placed.Add((at, label, cause, tag, wordsWidth));
+        }
+        // The pins first, so a long pin passes behind the labels of the markers beside it.
+        foreach (var (at, _, _, tag, _) in placed)
+        {
+            r.DrawLine(at, new Vector2(at.X, tag.Bottom), 2f, color);
             r.DrawCircle(at, 5f, color);
-            var tag = new RectangleF(at.X - 4, at.Y - 58, r.MeasureText(label, SmallText).X + 12, 22);
+        }
+        foreach (var (_, label, cause, tag, wordsWidth) in placed)
+        {
             r.DrawRoundedRect(tag, 0.3f, color);
             r.DrawText(label, new Vector2(tag.X + 6, tag.Y + 3), SmallText, Color.White);
-            var words = new RectangleF(tag.Right + 2, tag.Y, r.MeasureText(cause, SmallText).X + 10, tag.Height);
+            var words = new RectangleF(tag.Right + 2, tag.Y, wordsWidth, tag.Height);
             r.DrawRoundedRect(words, 0.3f, MenuStyle.Panel.WithAlpha(0.8f));
             r.DrawText(cause, new Vector2(words.X + 5, tag.Y + 3), SmallText, Color.White);
         }
     }
+
+    /// <summary>How many rows a marker's label climbs, at most, to stand clear of the others.</summary>
+    private const int MarkerRows = 8;
+
+    // A marker's number tag and its causes beside it, as one box.
+    private static RectangleF Label(RectangleF tag, float wordsWidth) => tag with { Width = tag.Width + 2 + wordsWidth };
 
     private static float Column(int bike) => 100f + bike * 90f;
 

@@ -128,6 +128,14 @@ public sealed class EditorCheckView : Component
         stale = CheckedLevel is not null && !SameShape(CheckedLevel, doc.Level);
     }
 
+    /// <summary>Shows a report as if a check of <paramref name="level"/> had just ended (tests lay out chosen failures with it).</summary>
+    internal void Show(LevelCheckReport report, EditorLevel level)
+    {
+        Report = report;
+        CheckedLevel = level.Copy();
+        stale = editor.Document is { } doc && !SameShape(CheckedLevel, doc.Level);
+    }
+
     private void TakeFinished()
     {
         if (Running is not { IsDone: true } finished) return;

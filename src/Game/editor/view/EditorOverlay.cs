@@ -59,9 +59,32 @@ public static class EditorOverlay
             r.DrawRect(box, Selected.WithAlpha(0.12f));
             r.DrawRectOutline(box, 1.5f, Selected);
         }
-        DrawPanel(view, doc, r, new EditorPanel(screen));
-        r.DrawText("Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu",
-            new Vector2(12, screen.Y - 26), SmallText, MenuStyle.Caption);
+        var panel = new EditorPanel(screen);
+        DrawPanel(view, doc, r, panel);
+        DrawHints(r, panel.Bounds.X - 24, screen.Y);
+    }
+
+    /// <summary>The controls in a word, along the bottom of the view.</summary>
+    public const string Hints = "Drag points and flags · click the road to add a point · drag on empty ground to select · Delete · Ctrl+Z / Ctrl+Y · G snap · wheel zoom · right drag or arrows pan · Esc menu";
+
+    // The hints stay left of the side panel: they break into lines at their dots, the last line at the bottom.
+    private static void DrawHints(IRenderer r, float width, float bottom)
+    {
+        var lines = new List<string>();
+        string line = "";
+        foreach (string part in Hints.Split(" · "))
+        {
+            string longer = line.Length == 0 ? part : line + " · " + part;
+            if (line.Length > 0 && r.MeasureText(longer, SmallText).X > width)
+            {
+                lines.Add(line);
+                line = part;
+            }
+            else line = longer;
+        }
+        lines.Add(line);
+        for (int i = 0; i < lines.Count; i++)
+            r.DrawText(lines[i], new Vector2(12, bottom - 26 - (lines.Count - 1 - i) * 18), SmallText, MenuStyle.Caption);
     }
 
     private static void DrawGrid(EditorCamera camera, Vector2 screen, IRenderer r)
@@ -220,8 +243,11 @@ public static class EditorOverlay
         var lines = new List<(string Text, Color Color)>();
         if (view.Message is { } message) lines.Add((message, MenuStyle.Accent));
         var problems = doc.Problems();
-        if (problems.Count == 0) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
+        // The status holds two lines under a message: a warning takes the place of "nothing missing".
+        var warning = doc.Warning();
+        if (problems.Count == 0 && warning is null) lines.Add(("Nothing missing: ready to save.", MenuStyle.Primary));
         lines.AddRange(problems.Select(p => (p, Problem)));
+        if (warning is not null) lines.Add((warning, Problem));
         foreach (var (text, color) in lines)
             foreach (string line in view.PanelText.Lines(r, text, EditorPanel.Width - 2 * EditorPanel.Margin, SmallText))
             {

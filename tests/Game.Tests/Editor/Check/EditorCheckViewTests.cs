@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Editor.View;
 using Track.MRG;
@@ -6,6 +7,8 @@ using TrialRide.Editor.Check;
 using TrialRide.Editor.Commands;
 using TrialRide.Editor.View;
 using TrialRide.LevelPacks.UserPacks;
+using TrialRide.Piloting;
+using TrialRide.Records;
 
 namespace Game.Tests.Editor.Check;
 
@@ -76,6 +79,47 @@ public class EditorCheckViewTests
             Assert.Equal("expert, 100cc: Got no further before the time ran out at x = 23.0 m (0 restarts)", LevelCheckReport.FailureLine(report.Failed.First()));
         }
     }
+
+    [Fact]
+    public void Markers_a_little_apart_on_the_track_keep_their_numbers_and_causes_in_sight()
+    {
+        // As a loop straight after a kicker's landing was checked: one ride broke a wheel a metre and
+        // a half past where the others hit their heads, so two markers stood close enough for their
+        // labels to meet (the first and third failures share a marker, the second and fourth stand apart).
+        var (w, check) = Editing();
+        CheckRideResult Failed(PilotKind pilot, League bike, double x, CrashCause cause) => new(pilot, bike, false, 120, 11, 0.5f, new CheckFailure(x, 0.3, cause));
+        check.Show(new LevelCheckReport(
+        [
+            new CheckRideResult(PilotKind.Expert, League.L100cc, true, 10.8, 0, 1f, null),
+            new CheckRideResult(PilotKind.Expert, League.L175cc, true, 9.3, 0, 1f, null),
+            Failed(PilotKind.Expert, League.L220cc, 20.0, CrashCause.HeadHit),
+            Failed(PilotKind.Human, League.L100cc, 21.5, CrashCause.WheelBroken),
+            Failed(PilotKind.Human, League.L175cc, 20.1, CrashCause.HeadHit),
+            Failed(PilotKind.Human, League.L220cc, 23.0, CrashCause.UpsideDown),
+        ]), w.Doc.Level);
+        w.Driver.Frames(1);
+
+        var items = w.World.Host.Renderer!.ScreenItems;
+        var labels = new List<(string Tag, System.Drawing.RectangleF Box, int Drawn)>();
+        for (int i = 0; i + 2 < items.Count; i++)
+            if (items[i].Text is { } tag && System.Text.RegularExpressions.Regex.IsMatch(tag, "^[0-9]+(,[0-9]+)*$"))
+                labels.Add((tag, System.Drawing.RectangleF.Union(items[i].Rect, items[i + 2].Rect), i));
+        Assert.True(labels.Count >= 2, $"one marker only: {string.Join(" | ", labels.Select(l => l.Tag))}");
+        // Every failed ride's number is on some marker, and no label covers another.
+        var numbers = labels.SelectMany(l => l.Tag.Split(',')).Select(int.Parse).Order();
+        Assert.Equal(Enumerable.Range(1, 4), numbers);
+        foreach (var a in labels)
+            foreach (var b in labels)
+                if (a.Tag != b.Tag) Assert.False(a.Box.IntersectsWith(b.Box), $"the label of {a.Tag} covers the label of {b.Tag}");
+        // Nor does a pin drawn after a label cross it.
+        foreach (var label in labels)
+            for (int i = label.Drawn + 1; i < items.Count; i++)
+                if (items[i].Kind == "line" && Upright(items[i].Rect).IntersectsWith(label.Box)) Assert.Fail($"a pin crosses the label of {label.Tag}");
+    }
+
+    // A line is recorded from its first end to its second: as a box of positive size, one pixel wide at least.
+    private static System.Drawing.RectangleF Upright(System.Drawing.RectangleF line) => System.Drawing.RectangleF.FromLTRB(
+        Math.Min(line.Left, line.Right) - 0.5f, Math.Min(line.Top, line.Bottom), Math.Max(line.Left, line.Right) + 0.5f, Math.Max(line.Top, line.Bottom));
 
     [Fact]
     public void The_button_starts_a_check_and_a_click_on_the_box_is_no_edit_and_no_other_button()

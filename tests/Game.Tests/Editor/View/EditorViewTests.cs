@@ -70,6 +70,53 @@ public class EditorViewTests
     }
 
     [Fact]
+    public void The_controls_along_the_bottom_stay_left_of_the_side_panel_and_all_show()
+    {
+        var w = new EditorWorld();
+        w.ClickCreate();
+        var hints = w.World.Host.Renderer!.ScreenItems
+            .Where(i => i.Text is { } t && EditorOverlay.Hints.Contains(t, StringComparison.Ordinal) && t.Length > 10).ToList();
+        Assert.NotEmpty(hints);
+        Assert.All(hints, h => Assert.True(h.Rect.Right <= w.Panel.Bounds.X, $"\"{h.Text}\" runs under the panel to {h.Rect.Right}"));
+        Assert.All(hints, h => Assert.True(h.Rect.Bottom <= EditorWorld.Screen.Y, $"\"{h.Text}\" is below the window"));
+        Assert.Equal(EditorOverlay.Hints, string.Join(" · ", hints.OrderBy(h => h.Rect.Y).Select(h => h.Text)));
+    }
+
+    [Theory]
+    // A loop appended last carries the finish only as far as its end, which lies inside it.
+    [InlineData("loop", true)]
+    [InlineData("loop flat", false)]
+    [InlineData("kicker", false)]
+    [InlineData("drop step hill", false)]
+    [InlineData("", false)]
+    public void A_finish_the_road_runs_back_behind_is_warned_of_in_the_panel_while_the_level_still_saves(string tools, bool warned)
+    {
+        var w = new EditorWorld();
+        w.ClickCreate();
+        foreach (string tool in tools.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            w.Click(w.Panel.ToolRow(ToolIndex(w.Editor, tool)));
+            w.Click(w.Panel.Append);
+        }
+        w.Driver.Frames(1);
+        var texts = w.World.Host.Renderer!.ScreenItems.Where(i => i.Text is not null).Select(i => i.Text!).ToList();
+        // All of it in sight, under the counts at the panel's foot.
+        Assert.Equal(warned, texts.Any(t => t.StartsWith("The finish stands in a loop", StringComparison.Ordinal)));
+        Assert.Equal(warned, texts.Any(t => t.EndsWith("riding it.", StringComparison.Ordinal)));
+        Assert.Equal(warned ? LevelLimits.FinishInLoop : null, w.Doc.Warning());
+        Assert.Empty(w.Doc.Problems());
+        if (warned)
+        {
+            // Road added after the loop takes the finish past it, and undoing that brings the warning back.
+            w.Click(w.Panel.ToolRow(ToolIndex(w.Editor, "flat")));
+            w.Click(w.Panel.Append);
+            Assert.Null(w.Doc.Warning());
+            w.Chord(Key.LeftControl, Key.Z);
+            Assert.Equal(LevelLimits.FinishInLoop, w.Doc.Warning());
+        }
+    }
+
+    [Fact]
     public void A_tool_appended_from_the_panel_is_undone_and_redone_with_the_keys()
     {
         var w = new EditorWorld();
