@@ -45,6 +45,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font = RaylibFont.Load(fontPath, log);
     }
 
+    private readonly PlainColorShader plainShader = new();
+    private bool plainOn;
+
+    /// <summary>
+    /// World shapes and large screen rectangles (backdrops, panels, their shadows) are flat colours
+    /// and take the plain shader; text needs raylib's default one for its glyph texture. A switch
+    /// flushes raylib's batch, so small screen shapes (rows, icons, lines) keep whichever shader is
+    /// current (both draw them the same), and only text or a large rectangle switches.
+    /// </summary>
+    private void PlainShader(bool plain)
+    {
+        if (plain == plainOn) return;
+        if (plain) plainShader.Begin();
+        else plainShader.End();
+        plainOn = plain;
+    }
+
+    /// <summary>A screen rectangle large enough for the plain shader to pay for a batch flush: a sixteenth of a 1280x720 window.</summary>
+    private static bool IsLarge(RectangleF rect) => rect.Width * rect.Height >= 57_600f;
+
+    /// <summary>
+    /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
+    /// with GL line smoothing (multisampling ignores it), so a line of a shape's own colour along its
+    /// outline, drawn over what lies behind it, softens the steps.
+    /// </summary>
+    public bool SmoothEdges { get; init; }
+
+    private bool smoothing;
+
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
 
@@ -60,6 +89,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inWorld = false;
         inLines = false;
         hasPending = false;
+        plainOn = false;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -67,6 +97,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     internal void FinishFrame()
     {
         if (inWorld) EndWorld();
+        PlainShader(false);
         if (clips.Depth > 0)
         {
             clips.Clear();
@@ -84,6 +115,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         eye = camera.Position;
         inWorld = true;
+        PlainShader(true);
     }
 
     public void SetDepthTest(bool enabled)
@@ -103,10 +135,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inWorld = false;
     }
 
-    public void BeginLines()
+    public void BeginLines(bool smooth = false)
     {
         Mark();
         if (inLines) throw new InvalidOperationException("Line batch already open.");
+        // GL state applies when raylib's batch is drawn: what is queued goes first, unsmoothed.
+        smoothing = smooth && SmoothEdges;
+        if (smoothing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableSmoothLines();
+        }
         inLines = true;
         hasPending = false;
         emittedValid = false;
@@ -140,6 +179,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inLines = false;
         hasPending = false;
         Rlgl.End();
+        if (smoothing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableSmoothLines();
+            smoothing = false;
+        }
     }
 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
@@ -182,6 +227,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Tri(i0, o1, i1);
         }
         EndTriangles();
+
     }
 
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)
@@ -199,9 +245,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndTriangles();
     }
 
+    public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Engine.Color abColor, Engine.Color cdColor)
+    {
+        BeginTriangles(6, abColor);
+        var cd = RaylibMapping.ToRaylib(cdColor);
+        var ab = RaylibMapping.ToRaylib(abColor);
+        // rlgl keeps the last colour for the vertices that follow.
+        Put(a);
+        Put(b);
+        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
+        Put(c);
+        Rlgl.Color4ub(ab.R, ab.G, ab.B, ab.A);
+        Put(a);
+        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
+        Put(c);
+        Put(d);
+        EndTriangles();
+    }
+
     public void DrawRect(RectangleF rect, Engine.Color color)
     {
         Mark();
+        if (IsLarge(rect)) PlainShader(true);
         Raylib.DrawRectangleRec(ToRaylib(rect), RaylibMapping.ToRaylib(color));
     }
 
@@ -209,6 +274,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawRoundedRect(RectangleF rect, float roundness, Engine.Color color)
     {
         Mark();
+        if (IsLarge(rect)) PlainShader(true);
         Raylib.DrawRectangleRounded(ToRaylib(rect), Math.Clamp(roundness, 0f, 1f), 0, RaylibMapping.ToRaylib(color));
     }
 
@@ -216,6 +282,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Mark();
         Raylib.DrawRectangleLinesEx(ToRaylib(rect), thickness, RaylibMapping.ToRaylib(color));
+    }
+
+    /// <summary>raylib draws a rounded outline outside its rectangle: it is given the rectangle inside the line.</summary>
+    public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Engine.Color color)
+    {
+        Mark();
+        if (!(thickness > 0) || rect.Width <= 2 * thickness || rect.Height <= 2 * thickness) return;
+        float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
+        var inner = RectangleF.Inflate(rect, -thickness, -thickness);
+        float innerRoundness = MathF.Max(0, radius - thickness) / (MathF.Min(inner.Width, inner.Height) / 2);
+        Raylib.DrawRectangleRoundedLinesEx(ToRaylib(inner), Math.Clamp(innerRoundness, 0f, 1f), 0, thickness, RaylibMapping.ToRaylib(color));
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Engine.Color color)
@@ -241,6 +318,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color)
     {
         Mark();
+        PlainShader(false);
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         font.Draw(text, topLeft, size, RaylibMapping.ToRaylib(color));
     }
@@ -261,7 +339,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else Raylib.EndScissorMode();
     }
 
-    public void Dispose() => font.Dispose();
+    public void Dispose()
+    {
+        plainShader.Dispose();
+        font.Dispose();
+    }
 
     private static void Scissor(System.Drawing.Rectangle r) => Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
 

@@ -70,7 +70,7 @@ public sealed class RaylibWindow : IWindowBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         ApplyFrameRate(options.DefaultFrameRate);
-        renderer = new RaylibRenderer(options.FontPath, log);
+        renderer = new RaylibRenderer(options.FontPath, log) { SmoothEdges = !msaa };
         openedAt = Stopwatch.GetTimestamp();
         frameStart = openedAt;
         WindowOpenTime = Stopwatch.GetElapsedTime(start, openedAt);

@@ -44,7 +44,12 @@ public interface IRenderer
 
     // Immediate-mode line batches in 3D: every two vertices form one line.
     /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
-    void BeginLines();
+    /// <param name="smooth">
+    /// Lines along a filled shape's outline, in its colour: where the picture is not multisampled
+    /// they are drawn smoothed, which softens the shape's stair-stepped edge against what lies behind.
+    /// Costs the renderer more than plain lines, so only for the few edges that need it.
+    /// </param>
+    void BeginLines(bool smooth = false);
 
     /// <summary>The colour of the vertices that follow.</summary>
     void SetColor(Color color);
@@ -75,6 +80,12 @@ public interface IRenderer
     /// <summary>A filled quadrilateral, corners in order round it.</summary>
     void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color);
 
+    /// <summary>
+    /// A quadrilateral whose colour blends smoothly from <paramref name="abColor"/> along its side
+    /// a-b to <paramref name="cdColor"/> along c-d (a gradient in one shape, corners in order round it).
+    /// </summary>
+    void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color abColor, Color cdColor);
+
     // Screen space.
     /// <summary>A filled rectangle in screen pixels.</summary>
     void DrawRect(RectangleF rect, Color color);
@@ -87,6 +98,12 @@ public interface IRenderer
 
     /// <summary>A rectangle's outline, <paramref name="thickness"/> pixels wide.</summary>
     void DrawRectOutline(RectangleF rect, float thickness, Color color);
+
+    /// <summary>
+    /// The outline of a rectangle with rounded corners (<paramref name="roundness"/> as for
+    /// <see cref="DrawRoundedRect"/>), <paramref name="thickness"/> pixels wide, inside the rectangle.
+    /// </summary>
+    void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Color color);
 
     /// <summary>A line between two screen points, <paramref name="thickness"/> pixels wide.</summary>
     void DrawLine(Vector2 a, Vector2 b, float thickness, Color color);

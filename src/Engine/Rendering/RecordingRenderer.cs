@@ -19,14 +19,16 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <param name="Rect">Its bounds in pixels.</param>
     /// <param name="Color">Its colour.</param>
     /// <param name="Text">The text, for "text".</param>
-    public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null);
+    /// <param name="Roundness">For rounded rectangles and their outlines, as the renderer was given it; 0 for square ones.</param>
+    public readonly record struct ScreenItem(string Kind, RectangleF Rect, Color Color, string? Text = null, float Roundness = 0f);
 
-    /// <summary>One world shape or line batch, in drawing order, with where it starts and whether the depth test was on.</summary>
+    /// <summary>One world shape or line batch ("lines", or "smooth lines" for outlines), in drawing order, with where it starts and whether the depth test was on.</summary>
     public readonly record struct WorldItem(string Kind, Vector3 First, Color Color, bool DepthTest);
 
     private readonly Stack<RectangleF> clips = new();
     private Color current = Color.White;
     private bool inBatch;
+    private bool smoothBatch;
     private int batchStart;
 
     /// <summary>The pretended window size in pixels.</summary>
@@ -35,7 +37,10 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <summary>Line vertices drawn this frame, in order.</summary>
     public List<LineVertex> LineVertices { get; } = [];
 
-    /// <summary>Line batches begun this frame.</summary>
+    /// <summary>Vertices of smooth line batches (the outlines of filled shapes) drawn this frame, in order; kept apart from <see cref="LineVertices"/>.</summary>
+    public List<LineVertex> OutlineVertices { get; } = [];
+
+    /// <summary>Line batches begun this frame, smooth outline batches not counted.</summary>
     public int LineBatches { get; private set; }
 
     /// <summary>Screen shapes and texts drawn this frame, in order.</summary>
@@ -60,6 +65,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void Clear()
     {
         LineVertices.Clear();
+        OutlineVertices.Clear();
         ScreenItems.Clear();
         LineBatches = 0;
         WorldShapes = 0;
@@ -84,12 +90,13 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void EndWorld() { }
 
     /// <inheritdoc/>
-    public void BeginLines()
+    public void BeginLines(bool smooth = false)
     {
+        smoothBatch = smooth;
         if (inBatch) throw new InvalidOperationException("Line batch already open.");
         inBatch = true;
-        LineBatches++;
-        batchStart = LineVertices.Count;
+        if (!smooth) LineBatches++;
+        batchStart = Batch.Count;
     }
 
     /// <inheritdoc/>
@@ -99,12 +106,14 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void Vertex(Vector3 v)
     {
         if (!inBatch) throw new InvalidOperationException("Vertex outside a line batch.");
-        if (RecordWorldItems && batchStart == LineVertices.Count) World("lines", v, current);
-        LineVertices.Add(new LineVertex(v, current));
+        if (RecordWorldItems && batchStart == Batch.Count) World(smoothBatch ? "smooth lines" : "lines", v, current);
+        Batch.Add(new LineVertex(v, current));
     }
 
     /// <inheritdoc/>
     public void EndLines() => inBatch = false;
+
+    private List<LineVertex> Batch => smoothBatch ? OutlineVertices : LineVertices;
 
     /// <inheritdoc/>
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
@@ -121,9 +130,12 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <inheritdoc/>
     public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => World("quad", a, color);
 
+    /// <inheritdoc/>
+    public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color abColor, Color cdColor) => World("gradient", a, abColor);
+
     private void World(string kind, Vector3 first, Color color)
     {
-        if (kind != "lines") WorldShapes++;
+        if (kind is not ("lines" or "smooth lines")) WorldShapes++;
         if (RecordWorldItems) WorldItems.Add(new WorldItem(kind, first, color, DepthTest));
     }
 
@@ -131,10 +143,14 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void DrawRect(RectangleF rect, Color color) => ScreenItems.Add(new("rect", rect, color));
 
     /// <inheritdoc/>
-    public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color));
+    public void DrawRoundedRect(RectangleF rect, float roundness, Color color) => ScreenItems.Add(new("rect", rect, color, Roundness: roundness));
 
     /// <inheritdoc/>
     public void DrawRectOutline(RectangleF rect, float thickness, Color color) => ScreenItems.Add(new("outline", rect, color));
+
+    /// <inheritdoc/>
+    public void DrawRoundedRectOutline(RectangleF rect, float roundness, float thickness, Color color) =>
+        ScreenItems.Add(new("outline", rect, color, Roundness: roundness));
 
     /// <inheritdoc/>
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) =>

@@ -188,8 +188,13 @@ public sealed class UISystem : SceneSystem
         if (rect.Width <= 0 || rect.Height <= 0) return;
         float scale = MathF.Min(ScreenSize.X / UIRect.DefaultScreenSize.X, ScreenSize.Y / UIRect.DefaultScreenSize.Y);
         float gap = FocusRingGap * scale, thickness = FocusRingThickness * scale;
-        rect.Inflate(gap + thickness / 2, gap + thickness / 2);
-        renderer.DrawRectOutline(rect, thickness, colour);
+        float grow = gap + thickness / 2;
+        // Round controls get a round ring, its corners concentric with theirs.
+        float roundness = focused.TargetGraphic is Image { Roundness: > 0 } face ? face.Roundness : 0f;
+        float radius = roundness * MathF.Min(rect.Width, rect.Height) / 2;
+        rect.Inflate(grow, grow);
+        if (roundness > 0) renderer.DrawRoundedRectOutline(rect, MathF.Min(1f, (radius + grow) / (MathF.Min(rect.Width, rect.Height) / 2)), thickness, colour);
+        else renderer.DrawRectOutline(rect, thickness, colour);
     }
 
     internal void Register(Canvas c)

@@ -15,7 +15,6 @@ public sealed class Backdrop : Component
 {
     private const float SkyDistance = 700f;
     private const float CloudDistance = 420f;
-    private const int SkyBands = 14;
     private const int CloudsPerTile = 6;
     private const float CloudTile = 900f;
     private const float CloudDrift = 1.5f;
@@ -34,6 +33,9 @@ public sealed class Backdrop : Component
     public PathRenderer Road = null!;
 
     private readonly HillProfile[] hills = new HillProfile[Layers.Length];
+    // The hills' tops drawn this frame, layer by layer, for the smoothed line along them.
+    private readonly List<Vector3> tops = [];
+    private readonly int[] topsEnd = new int[Layers.Length];
     private readonly Vector3[] cloudPuffs = new Vector3[CloudsPerTile * 4];
     private readonly float[] cloudSizes = new float[CloudsPerTile * 4];
     private readonly Vector2[] stars = new Vector2[StarsPerTile];
@@ -102,11 +104,72 @@ public sealed class Backdrop : Component
         // Nearest first, so the depth test spares the renderer most of the farther layers; and each
         // farther layer stops where the nearer one's foot hides it, so the software renderer fills
         // each pixel of the hills about once.
-        float hiddenBelow = float.NegativeInfinity;
+        float hiddenBelow = EarthCoversBelow(renderer, view, tanHalf, tanPitch);
+        tops.Clear();
         for (int i = Layers.Length - 1; i >= 0; i--) hiddenBelow = DrawHills(renderer, view, i, hiddenBelow, tanHalf, tanPitch, aspect);
         if (Theme.Weather != Weather.Stars) DrawClouds(renderer, view, tanHalf, aspect);
         else DrawStars(renderer, view, tanHalf, aspect);
         DrawSky(renderer, view, tanHalf, tanPitch, aspect);
+        DrawHillEdges(renderer);
+    }
+
+    /// <summary>
+    /// A line of each layer's colour along its tops, drawn once what lies behind them (farther hills,
+    /// the sky) is there: smoothed by the renderer when multisampling is off, it blends the stair
+    /// steps of the hills' edge into what is behind. Nearer layers and the ground hide it by depth.
+    /// </summary>
+    private void DrawHillEdges(IRenderer r)
+    {
+        r.BeginLines(smooth: true);
+        int start = 0;
+        for (int layer = Layers.Length - 1; layer >= 0; layer--)
+        {
+            r.SetColor(Theme.HillLayers[layer]);
+            for (int i = start + 1; i < topsEnd[layer]; i++)
+            {
+                r.Vertex(tops[i - 1]);
+                r.Vertex(tops[i]);
+            }
+            start = topsEnd[layer];
+        }
+        r.EndLines();
+        tops.Clear();
+    }
+
+    /// <summary>
+    /// The slope (height over distance from the lens) below which the earth under the road covers
+    /// the whole view, so the nearest hills need not be drawn there: the lowest point of the road's
+    /// near edge in view; -infinity when the earth's foot shows, or the road ends in view, or there is none.
+    /// </summary>
+    private float EarthCoversBelow(IRenderer renderer, CameraView view, float tanHalf, float tanPitch)
+    {
+        var points = Ground.Track.PointsView;
+        if (points.Length < 2) return float.NegativeInfinity;
+        float nearZ = -Ground.RoadWidth * 0.5f;
+        float distance = nearZ - view.Position.Z;
+        if (!(distance > 0)) return float.NegativeInfinity;
+        var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, nearZ);
+        float lowestTop = float.PositiveInfinity, highestFoot = float.NegativeInfinity;
+        float trackStart = float.PositiveInfinity, trackEnd = float.NegativeInfinity;
+        for (int i = 0; i < points.Length - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            trackStart = MathF.Min(trackStart, MathF.Min(a.X, b.X));
+            trackEnd = MathF.Max(trackEnd, MathF.Max(a.X, b.X));
+            if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
+            lowestTop = MathF.Min(lowestTop, MathF.Min(a.Y, b.Y));
+            highestFoot = MathF.Max(highestFoot, MathF.Max(a.Y, b.Y) - Ground.EarthDepth);
+        }
+        // Beyond the track's ends there is no earth: the hills show down to the bottom there.
+        if (!float.IsFinite(lowestTop) || trackStart > minX || trackEnd < maxX) return float.NegativeInfinity;
+        // The bottom edge of the view, as a slope (tan of pitch plus half the field of view, downwards):
+        // the earth must reach below it everywhere, or the hills show under its foot.
+        float denominator = 1 - tanPitch * tanHalf;
+        if (!(denominator > 0)) return float.NegativeInfinity;
+        float bottomSlope = -(tanPitch + tanHalf) / denominator;
+        if ((highestFoot - view.Position.Y) / distance > bottomSlope) return float.NegativeInfinity;
+        return (lowestTop - view.Position.Y) / distance;
     }
 
     /// <param name="hiddenBelow">The slope (height over distance from the lens) below which a nearer layer covers the view; -infinity for the nearest.</param>
@@ -128,13 +191,16 @@ public sealed class Backdrop : Component
         var color = Theme.HillLayers[layer];
         var profile = hills[layer];
         float prevTop = baseY + height * profile.Height(x0);
+        tops.Add(new Vector3(x0, prevTop, z));
         for (float x = x0; x < x1; x += step)
         {
             float nextTop = baseY + height * profile.Height(x + step);
+            tops.Add(new Vector3(x + step, nextTop, z));
             r.DrawWorldQuad(new Vector3(x, MathF.Min(bottom, prevTop), z), new Vector3(x + step, MathF.Min(bottom, nextTop), z),
                 new Vector3(x + step, nextTop, z), new Vector3(x, prevTop, z), color);
             prevTop = nextTop;
         }
+        topsEnd[layer] = tops.Count;
         return (baseY - view.Position.Y) / distance;
     }
 
@@ -181,14 +247,10 @@ public sealed class Backdrop : Component
         float top = centre + halfHeight;
         float horizon = view.Position.Y;
         float left = view.Position.X - halfWidth, right = view.Position.X + halfWidth;
-        // Bands from the top of the view to the eye's level; below it the clear colour is the horizon's.
-        for (int b = 0; b < SkyBands; b++)
-        {
-            float y0 = top + (horizon - top) * b / SkyBands;
-            float y1 = top + (horizon - top) * (b + 1) / SkyBands;
-            var colour = Color.Lerp(Theme.SkyTop, Theme.SkyHorizon, (b + 0.5f) / SkyBands);
-            r.DrawWorldQuad(new Vector3(left, y1, z), new Vector3(right, y1, z), new Vector3(right, y0, z), new Vector3(left, y0, z), colour);
-        }
+        // One shape blending from the top of the view to the eye's level; below it the clear colour
+        // is the horizon's. (Bands drew the same sky in steps, at a draw each.)
+        r.DrawWorldGradientQuad(new Vector3(left, top, z), new Vector3(right, top, z), new Vector3(right, horizon, z), new Vector3(left, horizon, z),
+            Theme.SkyTop, Theme.SkyHorizon);
     }
 
     private static float LowestPoint(ReadOnlySpan<Vector2> points)

@@ -30,14 +30,16 @@ public sealed class RideHud : Component
     public Image Flash = null!;
 
     private float flash;
-    private Color backdrop;
+
+    /// <summary>The timer's and the readouts' box colour while they show (the theme lightens it on a dark sky).</summary>
+    public Color BoxColor { get; set; }
     // The texts shown, kept so a frame that changes nothing formats and allocates nothing.
     private long shownHundredths = -1, shownGap = long.MinValue;
     private int shownRestarts = -1;
 
     protected override void Start()
     {
-        backdrop = TimerBackdrop.Color;
+        BoxColor = TimerBackdrop.Color;
         Records.LevelStarted += (level, name) =>
             Toast.Show($"{Helpers.GameHelpers.GetDescription(level.Difficulty)} level {level.Level + 1}: {name}", TitleSeconds);
         Records.Crashed += cause =>
@@ -64,7 +66,7 @@ public sealed class RideHud : Component
             shownHundredths = hundredths;
             Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
         }
-        SetColor(TimerBackdrop, backdrop with { A = riding ? backdrop.A : 0f });
+        SetColor(TimerBackdrop, BoxColor with { A = riding ? BoxColor.A : 0f });
         int restarts = riding && !Records.IsDemo ? Records.Restarts : 0;
         if (restarts != shownRestarts)
         {
@@ -80,7 +82,7 @@ public sealed class RideHud : Component
             Gap.Text = gap == long.MinValue ? "" : RunTimeText.Gap(gap / 100.0);
             Gap.Color = gap < 0 ? Ahead : Behind;
         }
-        SetColor(ReadoutsBackdrop, ReadoutsBackdrop.Color with { A = Gap.Text.Length + Restarts.Text.Length > 0 ? 0.55f : 0f });
+        SetColor(ReadoutsBackdrop, BoxColor with { A = Gap.Text.Length + Restarts.Text.Length > 0 ? BoxColor.A : 0f });
         // One line or two: the pill fits what it holds.
         var pill = ReadoutsBackdrop.GetRect();
         float height = Gap.Text.Length > 0 && Restarts.Text.Length > 0 ? 68f : 36f;

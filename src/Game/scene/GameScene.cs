@@ -80,6 +80,9 @@ public static class GameScene
         ui.AddComponent<RideKeys>();
         ui.AddComponent<TrialRide.Menus.MenuCodeWarmup>();
         var canvases = MenuLayout.Build(uiElements);
+        var hudTheme = ui.AddComponent<HudTheme>();
+        hudTheme.Backdrop = backdrop;
+        hudTheme.UI = uiElements;
 
         var records = new GameObject("Records");
         var rideRecords = records.AddComponent<RideRecords>();

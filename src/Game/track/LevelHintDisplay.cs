@@ -8,7 +8,8 @@ namespace Track;
 /// <summary>
 /// Shows a level's one-line hint (see <see cref="LevelHints"/>) when the level is loaded, for
 /// <see cref="ShowSeconds"/> of riding: the countdown runs on scaled time, so it waits while a menu
-/// holds the ride. A restart after a crash does not show it again; the next level does.
+/// holds the ride, and the panel is hidden meanwhile (it would show round the menu's panel). A
+/// restart after a crash does not show it again; the next level does.
 /// </summary>
 public sealed class LevelHintDisplay : Component
 {
@@ -44,12 +45,18 @@ public sealed class LevelHintDisplay : Component
             string? hint = HintsOf(store.ActualMod?.Id ?? GamePrefs.ModId).For(GamePrefs.DifficultyType, GamePrefs.LevelId);
             Text.Text = hint ?? "";
             left = hint is null ? 0 : ShowSeconds;
-            Panel.SetActive(hint is not null);
+            Show();
             return;
         }
-        if (left <= 0) return;
-        left -= Time.DeltaTime;
-        if (left <= 0) Panel.SetActive(false);
+        if (left > 0) left -= Time.DeltaTime;
+        Show();
+    }
+
+    /// <summary>Up while a hint has time left and the ride runs (a menu holds it at time scale 0).</summary>
+    private void Show()
+    {
+        bool up = left > 0 && Time.TimeScale > 0;
+        if (Panel.ActiveSelf != up) Panel.SetActive(up);
     }
 
     private LevelHints HintsOf(int modId)

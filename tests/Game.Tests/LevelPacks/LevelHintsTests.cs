@@ -98,4 +98,22 @@ public class LevelHintsTests
         while (ride.SecondsRidden < LevelHintDisplay.ShowSeconds + 0.5) ride.Advance(idle);
         Assert.False(display.Panel.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_hint_stays_hidden_under_the_main_menu_and_shows_once_the_ride_starts()
+    {
+        // The default pack's first level has a hint and is loaded behind the main menu at start.
+        var w = new Menus.MenuWorld(ContentResources.BesideExecutable().Root);
+        var display = w.Scene.FindObjectOfType<LevelHintDisplay>()!;
+        for (int i = 0; i < 30; i++) w.Host.Frame();
+        Assert.Equal("main", w.Shown());
+        Assert.False(display.Panel.ActiveInHierarchy);
+
+        w.Click(w.UI.GoToPlayMenuButton);
+        w.Click(w.UI.StartPlayMenuButton);
+        w.Host.Frame();
+        Assert.Equal("none", w.Shown());
+        Assert.True(display.Panel.ActiveInHierarchy);
+        Assert.StartsWith("Hold Right", display.Text.Text, StringComparison.Ordinal);
+    }
 }

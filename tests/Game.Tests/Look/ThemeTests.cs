@@ -1,3 +1,4 @@
+using Engine;
 using TrialRide.Look;
 
 namespace Game.Tests.Look;
@@ -21,6 +22,37 @@ public class ThemeTests
             ("road surface against the near hills", Luminance.Contrast(t.Surface, t.NearHills), 1.8f),
             ("earth against the near hills", Luminance.Contrast(t.Earth, t.NearHills), 1.45f),
         }, c => Assert.True(c.Item2 >= c.Item3, $"{name}: {c.Item1} contrast {c.Item2:F2} below {c.Item3}"));
+    }
+
+    /// <summary>
+    /// The ride's buttons and the timer read on every sky: a button's mark against its face (both
+    /// faded by the buttons' opacity setting, here at full strength) over the sky (the pause button)
+    /// and over the earth (the ride buttons); the timer's white figures against its box, and the box
+    /// against the sky, so the box shows where the time is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ThemeNames))]
+    public void Every_theme_keeps_the_ride_buttons_and_the_timer_readable(string name)
+    {
+        var t = ThemeTable.All.Single(x => x.Name == name);
+        // The opacity slider at its top and at its first-start value, as the buttons show them.
+        const float FullOpacity = 0.85f, FirstOpacity = 0.1f;
+        Color Over(Color under, Color over, float alpha) => Color.Lerp(under, over with { A = 1f }, alpha);
+        float Mark(Color under, float alpha)
+        {
+            var face = Over(under, t.HudFace, alpha);
+            return Luminance.Contrast(Over(face, t.HudIcon, alpha), face);
+        }
+        var box = Over(t.SkyTop, t.HudBox, t.HudBox.A);
+        Assert.All(new[]
+        {
+            ("pause mark against its face", Mark(t.SkyTop, FullOpacity), 3f),
+            ("ride button mark against its face", Mark(t.Earth, FullOpacity), 3f),
+            ("pause mark against its face, faint buttons", Mark(t.SkyTop, FirstOpacity), 1.08f),
+            ("ride button mark against its face, faint buttons", Mark(t.Earth, FirstOpacity), 1.08f),
+            ("timer figures against their box", Luminance.Contrast(Color.White, box), 4.5f),
+            ("timer box against the sky", Luminance.Contrast(box, t.SkyTop), 1.4f),
+        }, c => Assert.True(c.Item2 >= c.Item3, $"{name}: {c.Item1} contrast {c.Item2:F3} below {c.Item3}"));
     }
 
     [Theory]

@@ -100,10 +100,32 @@ public sealed class BikeView : Component
         }
         r.DrawWorldRing(c, rim - 0.018f, rim + 0.006f, Rim);
         r.DrawWorldRing(c, rim + 0.006f, WheelRadius, Tyre);
+        TyreEdge(r, c);
         r.DrawWorldCircle(c, 0.055f, Dark);
         // A valve mark shows the turn even at a glance.
         var mark = new Vector3(cos, sin, 0f);
         r.DrawWorldLine(c + mark * (rim + 0.012f), c + mark * (WheelRadius - 0.012f), 0.03f, FrameColor);
+    }
+
+    /// <summary>
+    /// A line of the tyre's colour round its outside: smoothed by the renderer when multisampling is
+    /// off, it softens the stair steps of the filled ring against whatever lies behind the wheel.
+    /// </summary>
+    private void TyreEdge(IRenderer r, Vector3 c)
+    {
+        const int Segments = 48;
+        r.BeginLines(smooth: true);
+        r.SetColor(Tyre);
+        var prev = c + new Vector3(WheelRadius, 0f, 0f);
+        for (int i = 1; i <= Segments; i++)
+        {
+            var (s, k) = float.SinCosPi(2f * i / Segments);
+            var next = c + new Vector3(k * WheelRadius, s * WheelRadius, 0f);
+            r.Vertex(prev);
+            r.Vertex(next);
+            prev = next;
+        }
+        r.EndLines();
     }
 
     private Vector2 Local(Vector3 world)
