@@ -13,8 +13,8 @@ namespace Game.Tests.Riding;
 public class RestartReplayTests
 {
     [Theory]
-    [InlineData(5, "High", 1)]
-    [InlineData(9, "Low", 4)]
+    [InlineData(5, "High", 6)]
+    [InlineData(9, "Low", 7)]
     [InlineData(28, "Low", 3)]
     public void A_ride_with_restarts_matches_the_shipped_report(int mod, string group, int level)
     {

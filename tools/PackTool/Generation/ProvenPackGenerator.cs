@@ -15,6 +15,7 @@ namespace PackTool.Generation;
 /// physics and the pilots); a
 /// level with no passing variant among the first <see cref="MaxVariants"/> is left out, and a
 /// group left with fewer than <see cref="DifficultyTuning.MinLevels"/> levels fails the pack.
+/// The levels kept are then put in <see cref="InRisingOrder"/>.
 /// Its rides run one after another on the calling thread; other packs may be proven on other threads.
 /// </summary>
 public static class ProvenPackGenerator
@@ -35,6 +36,7 @@ public static class ProvenPackGenerator
         var pack = new PackRecipe();
         foreach (var (type, names) in PackGenerator.Plan(id))
         {
+            var proven = new List<ProvenLevel>();
             for (int i = 0; i < names.Count; i++)
             {
                 int variant = FirstPassing(id, type, i, names, out var recipe, out var rides);
@@ -43,16 +45,39 @@ public static class ProvenPackGenerator
                     log?.WriteLine($"{id} {type} level {i}: no variant of {MaxVariants} passed; left out");
                     continue;
                 }
-                onProven?.Invoke(rides! with { Level = pack.Group(type).Count });
-                pack.Group(type).Add(new LevelRecipe(names[i], recipe!));
+                proven.Add(new ProvenLevel(new LevelRecipe(names[i], recipe!), rides!));
             }
-            if (pack.Group(type).Count < DifficultyTuning.MinLevels)
+            if (proven.Count < DifficultyTuning.MinLevels)
             {
-                failure = $"{id} {type}: only {pack.Group(type).Count} levels passed";
+                failure = $"{id} {type}: only {proven.Count} levels passed";
                 return null;
+            }
+            foreach (var level in InRisingOrder(type, proven))
+            {
+                onProven?.Invoke(level.Rides with { Level = pack.Group(type).Count });
+                pack.Group(type).Add(level.Recipe);
             }
         }
         return pack;
+    }
+
+    /// <summary>A level kept, with the rides that proved it.</summary>
+    public sealed record ProvenLevel(LevelRecipe Recipe, LevelRide Rides);
+
+    /// <summary>
+    /// A group's proven levels ordered by the human-model pilot's finish time, quickest first, so
+    /// the group gets harder at every level for people too (the sizes rise with the place, but the
+    /// drawn lengths and obstacles can make a level quicker than the one before it). Ties keep
+    /// their order. The Low levels that may be ridden with the throttle alone stay first and in
+    /// place: every level after them must teach, so only those are reordered. A level is ridden
+    /// alone while it is proven and its pilot's seed comes from its track, so its place changes
+    /// none of its rides.
+    /// </summary>
+    public static List<ProvenLevel> InRisingOrder(DifficultyType type, List<ProvenLevel> levels)
+    {
+        int fixedFirst = 0;
+        while (fixedFirst < levels.Count && !MustTeach(type, levels[fixedFirst].Rides.Level)) fixedFirst++;
+        return [.. levels.Take(fixedFirst), .. levels.Skip(fixedFirst).OrderBy(l => l.Rides.Human!.Seconds)];
     }
 
     private static int FirstPassing(int id, DifficultyType type, int index, List<string> names, out Recipe? recipe, out LevelRide? rides)

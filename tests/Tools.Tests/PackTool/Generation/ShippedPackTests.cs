@@ -76,6 +76,23 @@ public sealed class ShippedPackTests : IDisposable
     }
 
     /// <summary>
+    /// In every generated pack the human-model pilot takes no less time on a level than on the one
+    /// before it in its group, from the first level that must teach a control on (the hand-made
+    /// pack 78 keeps its own order).
+    /// </summary>
+    [Fact]
+    public void EachGeneratedGroupGetsSlowerForTheHumanModelLevelByLevel()
+    {
+        var rows = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "levels.csv")).Skip(1).Select(l => l.Split(','))
+            .Where(r => r[0] != "78" && ProvenPackGenerator.MustTeach(Enum.Parse<DifficultyType>(r[1]), int.Parse(r[2], CultureInfo.InvariantCulture)));
+        foreach (var group in rows.GroupBy(r => (r[0], r[1])))
+        {
+            var seconds = group.OrderBy(r => int.Parse(r[2], CultureInfo.InvariantCulture)).Select(r => double.Parse(r[^3], CultureInfo.InvariantCulture)).ToList();
+            Assert.True(seconds.Zip(seconds.Skip(1)).All(p => p.First <= p.Second), $"pack {group.Key.Item1} {group.Key.Item2}: {string.Join(' ', seconds)}");
+        }
+    }
+
+    /// <summary>
     /// The medal table is made from the level report; after the packs are re-proven it must be
     /// made again (see the README), or medals would follow old times.
     /// </summary>
