@@ -60,6 +60,9 @@ public sealed class EditorDocument(EditorLevel level, int historyCapacity = Edit
     }
 
     private (int Version, List<string> Problems)? checkedAt;
+    // The check's copy of the points in world units: a drag checks on every grid step, and a full
+    // level's copy is a quarter megabyte.
+    private readonly List<System.Numerics.Vector2> checkNodes = [];
     private (int Version, string? Warning)? warnedAt;
 
     /// <summary>What will play otherwise than it looks, though the level can be saved and played; null when nothing.</summary>
@@ -77,7 +80,7 @@ public sealed class EditorDocument(EditorLevel level, int historyCapacity = Edit
     public IReadOnlyList<string> Problems()
     {
         if (checkedAt is not { } done || done.Version != Version)
-            checkedAt = done = (Version, LevelLimits.Problems(Level, ModStore.PackScale));
+            checkedAt = done = (Version, LevelLimits.Problems(Level, ModStore.PackScale, checkNodes));
         return done.Problems;
     }
 

@@ -55,9 +55,13 @@ public sealed class EditorLevel
     };
 
     /// <summary>The level as the game would place it, in world units.</summary>
-    public Level ToLevel(float scale)
+    public Level ToLevel(float scale) => ToLevel(scale, new List<Vector2>(Points.Count));
+
+    /// <summary>The level in world units with its nodes written into <paramref name="nodes"/> (cleared first), so a caller that converts on every edit reuses one list.</summary>
+    public Level ToLevel(float scale, List<Vector2> nodes)
     {
-        var nodes = Points.Select(p => new Vector2(p.X * scale, p.Y * scale)).ToList();
+        nodes.Clear();
+        foreach (var p in Points) nodes.Add(new Vector2(p.X * scale, p.Y * scale));
         return new Level
         {
             Name = Name,

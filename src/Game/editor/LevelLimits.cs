@@ -37,9 +37,11 @@ public static class LevelLimits
         return null;
     }
 
-    public static List<string> Problems(EditorLevel level, float scale)
+    /// <param name="nodes">A list to convert the points into, kept by a caller that checks on every edit; null for a new one.</param>
+    public static List<string> Problems(EditorLevel level, float scale, List<System.Numerics.Vector2>? nodes = null)
     {
-        var problems = LevelChecks.Check(level.ToLevel(scale)).Select(p => "The level " + p + ".").ToList();
+        var placed = nodes is null ? level.ToLevel(scale) : level.ToLevel(scale, nodes);
+        var problems = LevelChecks.Check(placed).Select(p => "The level " + p + ".").ToList();
         if (level.Points.Count > EditorUnits.MaxPoints) problems.Insert(0, Full(level.Points.Count));
         return problems;
     }

@@ -43,8 +43,11 @@ public class Level
     {
         get
         {
+            // From the end: the editor asks this on every edit of a level of up to 32,767 nodes.
             float limit = Finish.X;
-            return Nodes.Where(n => n.X < limit).Last();
+            for (int i = Nodes.Count - 1; i >= 0; i--)
+                if (Nodes[i].X < limit) return Nodes[i];
+            throw new InvalidOperationException("No node lies left of the finish.");
         }
     }
 }

@@ -24,7 +24,7 @@ public static class LevelChecks
             return problems;
         }
         CheckBounds(level, problems);
-        float extent = nodes.Max(n => n.X) - nodes.Min(n => n.X);
+        float extent = Extent(nodes);
         if (extent < MinTrackLength - SamePoint) problems.Add($"the track is only {M(extent)} m long; a level needs at least {M(MinTrackLength)} m");
         CheckRepeats(nodes, problems);
         var startFlag = Flag(() => level.StartPoint);
@@ -45,6 +45,18 @@ public static class LevelChecks
         if (far >= 0) problems.Add($"point {far + 1} lies beyond {M(MaxCoordinate / 1000)} km of the origin");
         if (TooFar(level.Start)) problems.Add($"the start lies beyond {M(MaxCoordinate / 1000)} km of the origin");
         if (TooFar(level.Finish)) problems.Add($"the finish lies beyond {M(MaxCoordinate / 1000)} km of the origin");
+    }
+
+    // One plain pass: the editor checks a level of up to 32,767 nodes on every edit.
+    private static float Extent(List<Vector2> nodes)
+    {
+        float min = float.PositiveInfinity, max = float.NegativeInfinity;
+        foreach (var n in nodes)
+        {
+            if (n.X < min) min = n.X;
+            if (n.X > max) max = n.X;
+        }
+        return max - min;
     }
 
     private static bool TooFar(Vector2 v) => !(MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate);
