@@ -38,7 +38,7 @@ public static class PackDialogView
         if (dialog.Message is { } message)
         {
             float y = layout.MessageTop;
-            foreach (string line in Wrap(r, message, b.Width - 28, SmallText))
+            foreach (string line in WrappedText.Break(r, message, b.Width - 28, SmallText))
             {
                 if (y > b.Bottom - 18) break;
                 r.DrawText(line, new Vector2(b.X + 14, y), SmallText, Color.White);
@@ -125,21 +125,5 @@ public static class PackDialogView
         int n = text.Length;
         while (n > 1 && r.MeasureText(text[..n] + "…", size).X > width) n--;
         return text[..n] + "…";
-    }
-
-    private static IEnumerable<string> Wrap(IRenderer r, string text, float width, float size)
-    {
-        string line = "";
-        foreach (string word in text.Split(' '))
-        {
-            string next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && r.MeasureText(next, size).X > width)
-            {
-                yield return line;
-                line = word;
-            }
-            else line = next;
-        }
-        if (line.Length > 0) yield return line;
     }
 }

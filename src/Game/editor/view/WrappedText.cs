@@ -29,7 +29,8 @@ public sealed class WrappedText
         return lines;
     }
 
-    private static IEnumerable<string> Break(IRenderer r, string text, float width, float size)
+    /// <summary>The lines of <paramref name="text"/> broken between words to fit <paramref name="width"/>, measured afresh (nothing kept).</summary>
+    public static IEnumerable<string> Break(IRenderer r, string text, float width, float size)
     {
         string line = "";
         foreach (string word in text.Split(' '))
