@@ -42,7 +42,9 @@ internal static class EditorBenchmark
             document.Execute(new MovePointsCommand([at], 1, 0, drag), mayMerge: true);
             return at;
         }
-        double Limits() => LevelLimits.Problems(level, Track.ModStore.PackScale).Count;
+        // As the document runs it: into one kept list of world-unit points.
+        var checkNodes = new List<Vector2>();
+        double Limits() => LevelLimits.Problems(level, Track.ModStore.PackScale, checkNodes).Count;
 
         // The overlay's search for the points on a 1280x720 screen, against a visit of every point.
         var screen = new Vector2(1280, 720);
