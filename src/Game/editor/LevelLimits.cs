@@ -30,10 +30,13 @@ public static class LevelLimits
     {
         var points = level.Points;
         int finish = level.Finish.X;
-        int reached = points.FindIndex(p => p.X >= finish);
-        if (reached < 0) return null;
-        for (int i = reached + 1; i < points.Count; i++)
-            if (points[i].X < finish) return FinishInLoop;
+        // One plain pass (no delegate per point): the panel asks on every edit of a full level.
+        bool reached = false;
+        foreach (var p in points)
+        {
+            if (reached && p.X < finish) return FinishInLoop;
+            if (p.X >= finish) reached = true;
+        }
         return null;
     }
 

@@ -41,7 +41,10 @@ public static class LevelChecks
 
     private static void CheckBounds(Level level, List<string> problems)
     {
-        int far = level.Nodes.FindIndex(n => TooFar(n));
+        int far = -1;
+        var nodes = level.Nodes;
+        for (int i = 0; i < nodes.Count && far < 0; i++)
+            if (TooFar(nodes[i])) far = i;
         if (far >= 0) problems.Add($"point {far + 1} lies beyond {M(MaxCoordinate / 1000)} km of the origin");
         if (TooFar(level.Start)) problems.Add($"the start lies beyond {M(MaxCoordinate / 1000)} km of the origin");
         if (TooFar(level.Finish)) problems.Add($"the finish lies beyond {M(MaxCoordinate / 1000)} km of the origin");
