@@ -1,5 +1,6 @@
 using TrialRide.Records.Ghosts;
 using TrialRide.Riding;
+using Helpers;
 
 namespace Sim;
 

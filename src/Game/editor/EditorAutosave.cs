@@ -1,5 +1,6 @@
 using Track.MRG;
 using TrialRide.LevelPacks.UserPacks;
+using Helpers;
 
 namespace TrialRide.Editor;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Track.MRG;
 using TrialRide.LevelPacks.UserPacks;
+using Helpers;
 
 namespace TrialRide.Editor.Check;
 
@@ -46,8 +46,7 @@ public static class CheckNotes
         }
         catch (InvalidDataException e)
         {
-            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
+            string aside = AtomicFile.SetAside(path);
             said = $"The pack's side file was damaged ({e.Message}); it was set aside as {Path.GetFileName(aside)}.";
             return new UserPackSide();
         }

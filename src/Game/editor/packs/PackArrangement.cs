@@ -1,6 +1,7 @@
 using System.Globalization;
 using Track.MRG;
 using TrialRide.LevelPacks.UserPacks;
+using Helpers;
 
 namespace TrialRide.Editor.Packs;
 
@@ -90,8 +91,7 @@ public sealed class PackArrangement
         string path = store.SidePath(Name);
         if (sideDamaged && File.Exists(path))
         {
-            string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
+            string aside = AtomicFile.SetAside(path);
             said = $"The pack's side file was damaged; it was set aside as {Path.GetFileName(aside)}.";
         }
         sideDamaged = false;

@@ -1,5 +1,6 @@
 using Track;
 using Track.MRG;
+using Helpers;
 
 namespace TrialRide.LevelPacks.UserPacks;
 

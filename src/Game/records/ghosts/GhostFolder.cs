@@ -1,4 +1,5 @@
 using System.Globalization;
+using Helpers;
 
 namespace TrialRide.Records.Ghosts;
 
