@@ -400,10 +400,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // Unit circle points by segment count, made once: circles (wheels, tyres, clouds) are drawn
+    // every frame, and the same angles gave the same sines each time.
+    private static readonly Vector2[]?[] UnitCircles = new Vector2[]?[CircleSegments + 1];
+
     private static Vector3 OnCircle(int i, float radius, int segments = CircleSegments)
     {
-        float t = i * (MathF.Tau / segments);
-        return new Vector3(MathF.Cos(t) * radius, MathF.Sin(t) * radius, 0);
+        var unit = UnitCircles[segments] ??= MakeUnitCircle(segments);
+        return new Vector3(unit[i] * radius, 0);
+    }
+
+    private static Vector2[] MakeUnitCircle(int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float t = i * (MathF.Tau / segments);
+            points[i] = new Vector2(MathF.Cos(t), MathF.Sin(t));
+        }
+        return points;
     }
 
     private static Raylib_cs.Rectangle ToRaylib(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);
