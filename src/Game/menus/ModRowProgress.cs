@@ -11,6 +11,8 @@ namespace TrialRide.Menus;
 public sealed class ModRowProgress : Graphic
 {
     private string? text;
+    private float measuredAt = -1;
+    private System.Numerics.Vector2 measured;
 
     public ModRowProgress()
     {
@@ -33,7 +35,12 @@ public sealed class ModRowProgress : Graphic
         if (text.Length == 0) return;
         var r = context.Rect;
         float size = FontSize * context.Scale;
-        var measured = context.Renderer.MeasureText(text, size);
+        // The text stays the same while the row lives: measured again only when the size changes.
+        if (size != measuredAt)
+        {
+            measured = context.Renderer.MeasureText(text, size);
+            measuredAt = size;
+        }
         float x = r.Right - measured.X - 12 * context.Scale;
         float y = r.Y + (r.Height - measured.Y) / 2;
         context.Renderer.DrawText(text, new System.Numerics.Vector2(MathF.Round(x), MathF.Round(y)), size, Final(context, Color));

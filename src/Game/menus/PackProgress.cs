@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.UI;
 using Helpers;
 using Track.MRG;
 using TrialRide.Records;
@@ -9,12 +10,17 @@ namespace TrialRide.Menus;
 /// <summary>
 /// What a pack's row in the mod list says about the player's progress in it. <see cref="Text"/> is
 /// the one place that text is made, so it can say more (medals) as the game records more. The
-/// level counts of packs other than the loaded one are read when their row is first drawn, and
-/// kept.
+/// level counts of packs other than the loaded one are read ahead in the background once the
+/// first frame is drawn (<see cref="PackLevelCounts"/>), or when their row is first drawn if that
+/// comes first, and kept.
 /// </summary>
 public sealed class PackProgress : Component
 {
-    private readonly Dictionary<int, int[]?> levelCounts = [];
+    private int drawnShown;
+    private PackLevelCounts? files;
+
+    /// <summary>The level counts of packs read from their files, here and on the read-ahead thread.</summary>
+    private PackLevelCounts Files => files ??= new PackLevelCounts(Scene.Resources);
 
     /// <summary>
     /// The progress shown on <paramref name="mod"/>'s row: levels finished of all and the medals won,
@@ -48,30 +54,42 @@ public sealed class PackProgress : Component
     private int[]? LevelCounts(Mod mod)
     {
         // A pack whose levels are at hand (the loaded one, a player's pack) is counted afresh: it may have changed.
-        if (mod.Difficulties.Sum(d => d.Levels.Count) > 0) return CountsOf(mod);
-        if (levelCounts.TryGetValue(mod.Id, out var known)) return known;
-        int[]? counts = null;
-        if (Scene.Resources.LoadBytes(string.Format(CultureInfo.InvariantCulture, "Mods/{0}", mod.Id)) is { } bytes)
-        {
-            try
-            {
-                counts = CountsOf(new MRGReader().ReadMRG(bytes, Track.ModStore.PackScale));
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or InvalidOperationException or OverflowException)
-            {
-                // A broken pack says so when it is chosen; its row just shows no progress.
-                counts = null;
-            }
-        }
-        levelCounts[mod.Id] = counts;
-        return counts;
+        if (mod.Difficulties.Sum(d => d.Levels.Count) > 0) return PackLevelCounts.CountsOf(mod);
+        return Files.Of(mod.Id);
     }
 
-    private static int[] CountsOf(Mod mod)
+    protected override void OnGUI(IRenderer renderer)
     {
-        var counts = new int[3];
-        foreach (var d in mod.Difficulties)
-            if ((int)d.DifficultyType is >= 0 and < 3) counts[(int)d.DifficultyType] = d.Levels.Count;
-        return counts;
+        // The second frame drawn with the main menu shown: the first, which start-up waits for, is
+        // on screen by then. A ride without a window (a command-line ride, a check) draws nothing.
+        if (drawnShown >= 2 || GetComponent<WidgetGroup>() is not { Alpha: 1f, Interactable: true }) return;
+        if (++drawnShown != 2) return;
+        Files.ReadAhead(PacksToReadAhead());
+        // One row's text made now, while the menu is idle, so the frame that opens the list does not
+        // pay for the first use of the records (the medal table merged with the players' own times).
+        if (GameManager.Instance.ModStore?.ActualMod is { } loaded) Text(loaded);
+    }
+
+    protected override void OnDestroy()
+    {
+        files?.StopReadingAhead();
+    }
+
+    /// <summary>
+    /// The catalogue's packs whose levels are not at hand, nearest the chosen pack's row first:
+    /// the list opens centred on that row, so those counts are wanted first.
+    /// </summary>
+    private static List<int> PacksToReadAhead()
+    {
+        var entries = GameManager.Instance.UIElemenets.ModEntries;
+        int chosen = Math.Max(0, entries.IndexOf(GamePrefs.ModId));
+        var ids = new List<int>(entries.Count);
+        for (int step = 0; step < 2 * entries.Count; step++)
+        {
+            int row = chosen + (step % 2 == 0 ? step / 2 : -(step / 2 + 1));
+            if (row < 0 || row >= entries.Count) continue;
+            if (entries[row].Mod is { } mod && mod.Difficulties.Sum(d => d.Levels.Count) == 0) ids.Add(mod.Id);
+        }
+        return ids;
     }
 }

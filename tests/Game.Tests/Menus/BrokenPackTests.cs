@@ -165,4 +165,28 @@ public class BrokenPackTests
         Assert.DoesNotContain(w.World.Lines, l => l.Level == LogLevel.Error);
         Assert.False(PlayerPrefs.HasKey(GamePrefs.UnlockKey(BrokenMod, DifficultyType.Low))); // reading a row writes nothing
     }
+
+    [Theory]
+    [MemberData(nameof(BrokenPacks))]
+    public void Counts_read_ahead_in_the_background_are_the_ones_a_row_reads_itself(string kind, string error)
+    {
+        _ = error;
+        var content = new ContentResources(Content(kind));
+        int missing = MenuWorld.FirstMod + 100_000;
+        int[] ids = [MenuWorld.FirstMod, BrokenMod, ThirdMod, missing];
+        var ahead = new PackLevelCounts(content);
+
+        ahead.ReadAhead(ids).Join();
+
+        Assert.All(ids, id => Assert.True(ahead.Has(id)));
+        var own = new PackLevelCounts(content);
+        Assert.Equal([[3, 2, 2], null, [2, 1, 1], null], ids.Select(ahead.Of));
+        Assert.Equal(ids.Select(own.Of), ids.Select(ahead.Of));
+
+        // Stopped (the menu is gone): nothing more is read.
+        var stopped = new PackLevelCounts(content);
+        stopped.StopReadingAhead();
+        stopped.ReadAhead(ids).Join();
+        Assert.DoesNotContain(ids, stopped.Has);
+    }
 }
