@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// The rows of an open drop-down list, built only when they are needed: those in the view and a
-/// page either side of it at every layout pass, and any row asked for by index (the keyboard's
+/// The rows of an open drop-down list, built only when they are needed: those in the view at every
+/// layout pass, a few more of the page either side of it each pass, and any row asked for by index (the keyboard's
 /// long moves, type-to-find, <see cref="Dropdown.Rows"/>). Opening a list of a thousand packs
 /// builds a few dozen rows, and scrolling builds the rest a few a frame.
 /// </summary>
@@ -70,7 +70,12 @@ internal sealed class DropdownRowList : Component, IListRows
     /// <summary>The row's text: its label once built, the entry's shown text before.</summary>
     public string TextOf(int row) => built[row] is { } t ? ListNavigator.ShownText(t) : owner.Options[entries[row]].Shown;
 
-    /// <summary>Builds the rows in the view and a page either side; the widget system runs it before every input and draw pass.</summary>
+    /// <summary>
+    /// Builds the rows in the view, then up to <see cref="AheadPerPass"/> of the rows a page either
+    /// side of it, nearest first; the widget system runs it before every input and draw pass, so the
+    /// rows ahead are ready a frame or two after the list opens or moves, and the opening frame pays
+    /// only for the rows it shows.
+    /// </summary>
     internal void FillView()
     {
         if (filling || entries.Length == 0 || rowHeight <= 0 || GameObject.IsDestroyed) return;
@@ -80,16 +85,25 @@ internal sealed class DropdownRowList : Component, IListRows
             float view = Scroll.ViewportHeight;
             float top = (1 - Scroll.VerticalNormalizedPosition) * Scroll.MaxScroll;
             int page = Math.Max(1, (int)MathF.Ceiling(view / rowHeight));
-            int first = Math.Max(0, (int)MathF.Floor(top / rowHeight) - page);
-            int last = Math.Min(entries.Length - 1, (int)MathF.Ceiling((top + view) / rowHeight) + page);
-            for (int k = first; k <= last; k++)
+            int firstShown = Math.Clamp((int)MathF.Floor(top / rowHeight), 0, entries.Length - 1);
+            int lastShown = Math.Clamp((int)MathF.Ceiling((top + view) / rowHeight), firstShown, entries.Length - 1);
+            for (int k = firstShown; k <= lastShown; k++)
                 if (built[k] is null) Build(k);
+            int ahead = 0;
+            for (int step = 1; step <= page && ahead < AheadPerPass; step++)
+            {
+                if (lastShown + step < entries.Length && built[lastShown + step] is null) { Build(lastShown + step); ahead++; }
+                if (ahead < AheadPerPass && firstShown - step >= 0 && built[firstShown - step] is null) { Build(firstShown - step); ahead++; }
+            }
         }
         finally
         {
             filling = false;
         }
     }
+
+    /// <summary>Rows outside the view one layout pass builds at most.</summary>
+    public const int AheadPerPass = 4;
 
     /// <summary>Registers with the widget system.</summary>
     protected internal override void OnEnable() => UISystem.Of(Scene).Register(this);

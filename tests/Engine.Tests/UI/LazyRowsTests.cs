@@ -69,6 +69,24 @@ public class LazyRowsTests
     }
 
     [Fact]
+    public void The_rows_a_page_either_side_of_the_view_follow_a_few_a_pass_after_the_shown_ones()
+    {
+        var (rig, d) = Open(1000, value: 500);
+        var view = d.ListObject!.GetComponent<ScrollRect>()!;
+        int page = (int)MathF.Ceiling(view.ViewportHeight / 36);
+        int Built() => Content(d).Children.Skip(1).Count();
+
+        int before = Built();
+        rig.Frame(2 * page / DropdownRowList.AheadPerPass + 2);
+
+        var rows = Content(d).Children.Skip(1).Select(c => d.RowOf(c.GameObject)).ToList();
+        Assert.True(rows.Count > before, "no row was built ahead of the view");
+        int first = rows.Min(), last = rows.Max();
+        Assert.Equal(last - first + 1, rows.Count); // one run round the shown rows, none missing
+        Assert.InRange(500, first + page, last - page); // a page either side of the view
+    }
+
+    [Fact]
     public void Scrolling_builds_rows_as_they_come_into_view_locked_and_placed_from_their_first_frame()
     {
         var (rig, d) = Open(1000, locked: i => i == 998);
