@@ -79,6 +79,7 @@ public static class GameScene
         var uiElements = ui.AddComponent<UIElements>();
         ui.AddComponent<RideKeys>();
         ui.AddComponent<TrialRide.Menus.MenuCodeWarmup>();
+        ui.AddComponent<TrialRide.Menus.ListRehearsal>();
         var canvases = MenuLayout.Build(uiElements);
         var hudTheme = ui.AddComponent<HudTheme>();
         hudTheme.Backdrop = backdrop;

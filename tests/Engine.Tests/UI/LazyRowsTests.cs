@@ -87,6 +87,38 @@ public class LazyRowsTests
     }
 
     [Fact]
+    public void A_rehearsed_list_leaves_nothing_behind_and_the_real_opening_works_as_before()
+    {
+        var rig = new UIRig();
+        var dropdown = UIFactory.CreateDropdown(rig.Root, "List");
+        dropdown.GetRect().Place(Vector2.Zero, new Vector2(100, 40), new Vector2(320, 48));
+        dropdown.AddOptions(Enumerable.Range(0, 300).Select(i => $"Track {i}"));
+        dropdown.SetValueWithoutNotify(150);
+        int changes = 0, activated = 0;
+        dropdown.OnValueChanged.AddListener(_ => changes++);
+        rig.UI.Activated += _ => activated++;
+        rig.Frame();
+        var focused = rig.UI.SelectedObject;
+        int children = dropdown.Transform.Children.Count;
+
+        dropdown.Rehearse();
+        rig.Frame(2);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(children, dropdown.Transform.Children.Count);
+        Assert.Equal(focused, rig.UI.SelectedObject);
+        Assert.Equal((0, 0, 150), (changes, activated, dropdown.Value));
+        Assert.DoesNotContain(rig.Texts, t => t.StartsWith("Track ", StringComparison.Ordinal) && t != "Track 150");
+
+        rig.Click(dropdown);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Equal(150, Focused(rig, dropdown));
+        Assert.Contains("Track 151", rig.Texts);
+        dropdown.Rehearse(); // open: nothing to rehearse
+        Assert.Equal(children + 1, dropdown.Transform.Children.Count);
+    }
+
+    [Fact]
     public void Scrolling_builds_rows_as_they_come_into_view_locked_and_placed_from_their_first_frame()
     {
         var (rig, d) = Open(1000, locked: i => i == 998);
