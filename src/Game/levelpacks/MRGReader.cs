@@ -169,6 +169,8 @@ public class MRGReader
     /// Decodes one point record per element of <paramref name="points"/>, from <paramref name="at"/>
     /// on, after the first point; returns where the records end, or -1 when the data ends first.
     /// </summary>
+    // Kept apart: inlined into the whole read, its loop spills the scale to the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int DecodeRecords(byte[] bytes, int at, Vector2 first, float scale, Span<Vector2> points)
     {
         float x = first.X, y = first.Y;
