@@ -23,6 +23,7 @@ public static class Program
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
+        bool windowOpened = false;
         try
         {
             bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
@@ -30,11 +31,15 @@ public static class Program
             {
                 Msaa = smooth ?? false,
                 MsaaFollowsRenderer = smooth is null,
+                // The scene is built while the window opens; this runs once both are done, so the
+                // pick goes into the store the scene already read.
+                BuildSceneWhileOpening = true,
                 Opened = window =>
                 {
+                    windowOpened = true;
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
-                    AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
+                    AntiAliasingSetting.StoreFirstPick(prefs, window.Multisampled);
                 },
                 FontPath = content.Resolve("Fonts/DejaVuSans.ttf"),
                 Screenshots = ScreenshotSchedule.FromEnvironment(),
@@ -73,8 +78,12 @@ public static class Program
         }
         finally
         {
-            // Whatever changed in the last frame reaches the file before the process ends.
-            try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            // Whatever changed in the last frame reaches the file before the process ends. Without
+            // a window the game never started: the defaults its scene set stay unwritten.
+            if (windowOpened)
+            {
+                try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            }
             log.Info("TrialRide closed");
         }
     }
