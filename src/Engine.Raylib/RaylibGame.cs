@@ -36,11 +36,39 @@ public static class RaylibGame
             scene = building.GetAwaiter().GetResult();
             options.Opened?.Invoke(window);
         }
-        using var sound = options.Sound ? RaylibAudioDevice.Open(scene.Services.Audio, options.Log ?? scene.Log) : null;
-        var host = new GameHost(window, scene);
-        if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
-        host.Run();
+        var log = options.Log ?? scene.Log;
+        var sound = !options.Sound ? Task.FromResult<RaylibAudioDevice?>(null)
+            : options.OpenSoundWhileStarting ? StartOpeningSound(scene.Services.Audio, log)
+            : Task.FromResult(RaylibAudioDevice.Open(scene.Services.Audio, log));
+        try
+        {
+            var host = new GameHost(window, scene);
+            if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
+            host.Run();
+        }
+        finally
+        {
+            sound.GetAwaiter().GetResult()?.Dispose();
+        }
     }
+
+    /// <summary>
+    /// Opens the audio device on a thread of its own while the first frames are drawn; the mixer
+    /// plays once it is open. Its failure is logged there: the game then runs silent.
+    /// </summary>
+    private static Task<RaylibAudioDevice?> StartOpeningSound(Engine.Audio.Mixer mixer, Log log) =>
+        Task.Factory.StartNew(() =>
+        {
+            try
+            {
+                return RaylibAudioDevice.Open(mixer, log);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, "opening the audio device");
+                return null;
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static void WaitQuietly(Task? building)
     {

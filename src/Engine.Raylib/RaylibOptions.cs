@@ -44,6 +44,13 @@ public sealed class RaylibOptions
     /// </summary>
     public bool BuildSceneWhileOpening { get; init; }
 
+    /// <summary>
+    /// Opens the audio device on another thread while the first frames are drawn, instead of
+    /// before the first frame: the first sounds may come a few frames late, the first frame does
+    /// not wait for the device (tens of milliseconds with a sound server).
+    /// </summary>
+    public bool OpenSoundWhileStarting { get; init; }
+
     /// <summary>Plays the scene's mixer on the audio device; off, the game makes no sound at all.</summary>
     public bool Sound { get; init; } = true;
 

@@ -34,6 +34,7 @@ public static class Program
                 // The scene is built while the window opens; this runs once both are done, so the
                 // pick goes into the store the scene already read.
                 BuildSceneWhileOpening = true,
+                OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
                     windowOpened = true;
