@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        FilePreferenceStore.WarmUpCipher();
         StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
