@@ -34,9 +34,10 @@ public class MRGReader
         var mod = new Mod();
         ReadHeader(binRdr, resource, mod);
         long pointsLeft = MaxPoints(resource.Length);
+        var steps = RelativeSteps.At(scale);
         foreach (var difficulty in mod.Difficulties)
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
-                ReadBody(binRdr, resource, difficulty.Levels[k], scale, ref pointsLeft);
+                ReadBody(binRdr, resource, difficulty.Levels[k], scale, steps, ref pointsLeft);
         return mod;
     }
 
@@ -88,7 +89,7 @@ public class MRGReader
     /// <summary>A body's fixed part: a byte, start and finish (two ints each), the point count (a short), the first point (two ints).</summary>
     private const int BodyFixedLength = 1 + 16 + 2 + 8;
 
-    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale, ref long pointsLeft)
+    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale, RelativeSteps steps, ref long pointsLeft)
     {
         // The Position setter (unlike Seek) rejects a negative offset with ArgumentOutOfRangeException.
         var stream = binRdr.BaseStream;
@@ -125,7 +126,7 @@ public class MRGReader
         if (count > 0 && count <= pointsLeft && nodes.Capacity >= count + 1)
         {
             CollectionsMarshal.SetCount(nodes, count + 1);
-            int next = DecodeRecords(bytes, at, level.First, scale, CollectionsMarshal.AsSpan(nodes)[1..]);
+            int next = DecodeRecords(bytes, at, level.First, scale, steps.Dx, steps.Dy, CollectionsMarshal.AsSpan(nodes)[1..]);
             if (next >= 0)
             {
                 pointsLeft -= count;
@@ -171,7 +172,7 @@ public class MRGReader
     /// </summary>
     // Kept apart: inlined into the whole read, its loop spills the scale to the stack.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int DecodeRecords(byte[] bytes, int at, Vector2 first, float scale, Span<Vector2> points)
+    private static int DecodeRecords(byte[] bytes, int at, Vector2 first, float scale, float[] dxs, float[] dys, Span<Vector2> points)
     {
         float x = first.X, y = first.Y;
         int end = bytes.Length;
@@ -189,9 +190,8 @@ public class MRGReader
             }
             else
             {
-                // A relative step never goes back more than one unit: every dx below -1 counts as -1.
-                x += Math.Max((int)(sbyte)bytes[at], -1) * scale;
-                y += (sbyte)bytes[at + 1] * scale;
+                x += dxs[bytes[at]];
+                y += dys[bytes[at + 1]];
                 at += 2;
             }
             points[i] = new Vector2(x, y);
