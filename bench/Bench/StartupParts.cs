@@ -46,9 +46,6 @@ internal static class StartupParts
                 Application = new ApplicationState(), InputDevice = device,
             });
             double build = Lap();
-            // As the game does on its building thread: the start steps before the first frame.
-            scene.StartPendingNow();
-            double starts = Lap();
             new HeadlessHost(scene).Frame();
             double first = Lap();
             void Part(string name, double ms) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"part {name} {ms:0.0}"));
@@ -57,7 +54,6 @@ internal static class StartupParts
             Part("pack", pack);
             Part("prefs", prefsFile);
             Part("scene", build);
-            Part("starts", starts);
             Part("first-frame", first);
         }
         finally

@@ -68,8 +68,6 @@ public static class Program
                     InputDevice = device,
                     DataFolder = UserPaths.DataDirectory,
                 });
-                // Still off the window's thread: the start steps too, which the first frame would run.
-                built.StartPendingNow();
                 Volatile.Write(ref scene, built);
                 return built;
             }, options);

@@ -518,17 +518,6 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>
-    /// Runs the start step of every component waiting for it now, on the calling thread, instead of
-    /// at the beginning of the next frame: a host that builds the scene on another thread while its
-    /// window opens starts it there too. What starts later starts in its frame as usual.
-    /// </summary>
-    public void StartPendingNow()
-    {
-        MakeCurrent();
-        RunPendingStarts();
-    }
-
     private void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;

@@ -57,33 +57,6 @@ public class CallOrderTests
     }
 
     [Fact]
-    public void Starts_run_ahead_on_the_building_thread_once_in_execution_order_and_the_first_frame_skips_them()
-    {
-        var t = new TestScene();
-        var journal = new List<string>();
-        t.Scene.AddSystem(new SystemProbe(journal));
-        var late = new GameObject("late").AddComponent<Probe>();
-        late.Journal = journal; late.Id = "late";
-        var early = new GameObject("early").AddComponent<EarlyProbe>();
-        early.Journal = journal; early.Id = "early";
-
-        // As the game builds its scene while the window opens: on another thread, then the frames on this one.
-        var building = new Thread(() =>
-        {
-            t.Scene.AddRoots(late.GameObject, early.GameObject);
-            t.Scene.StartPendingNow();
-        });
-        building.Start();
-        building.Join();
-        Assert.Equal(["early.Awake", "early.OnEnable", "late.Awake", "late.OnEnable", "early.Start", "late.Start"], journal);
-
-        journal.Clear();
-        t.Host.Frame();
-        Assert.DoesNotContain(journal, e => e.EndsWith(".Start", StringComparison.Ordinal));
-        Assert.Equal(["system.EarlyUpdate", "early.FixedUpdate", "late.FixedUpdate", "system.FixedStep", "early.Update", "late.Update", "system.EndFrame"], journal);
-    }
-
-    [Fact]
     public void Template_wakes_after_the_whole_tree_exists_in_execution_order()
     {
         var t = new TestScene();
