@@ -11,12 +11,41 @@ public static class RaylibGame
     /// <param name="afterFrame">Called after every frame with the scene and the frame's timings.</param>
     public static void Run(Func<IInputDevice, Scene> makeScene, RaylibOptions options, Action<Scene, FrameTimings>? afterFrame = null)
     {
-        using var window = new RaylibWindow(options);
+        var input = new RaylibInputDevice();
+        using var window = new RaylibWindow(options, input);
         options.Opened?.Invoke(window);
-        var scene = makeScene(window.InputDevice);
-        using var sound = options.Sound ? RaylibAudioDevice.Open(scene.Services.Audio, options.Log ?? scene.Log) : null;
-        var host = new GameHost(window, scene);
-        if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
-        host.Run();
+        var scene = makeScene(input);
+        var log = options.Log ?? scene.Log;
+        var sound = !options.Sound ? Task.FromResult<RaylibAudioDevice?>(null)
+            : options.OpenSoundWhileStarting ? StartOpeningSound(scene.Services.Audio, log)
+            : Task.FromResult(RaylibAudioDevice.Open(scene.Services.Audio, log));
+        try
+        {
+            var host = new GameHost(window, scene);
+            if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
+            host.Run();
+        }
+        finally
+        {
+            sound.GetAwaiter().GetResult()?.Dispose();
+        }
     }
+
+    /// <summary>
+    /// Opens the audio device on a thread of its own while the first frames are drawn; the mixer
+    /// plays once it is open. Its failure is logged there: the game then runs silent.
+    /// </summary>
+    private static Task<RaylibAudioDevice?> StartOpeningSound(Engine.Audio.Mixer mixer, Log log) =>
+        Task.Factory.StartNew(() =>
+        {
+            try
+            {
+                return RaylibAudioDevice.Open(mixer, log);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, "opening the audio device");
+                return null;
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

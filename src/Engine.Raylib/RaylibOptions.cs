@@ -34,6 +34,13 @@ public sealed class RaylibOptions
     /// <summary>Called once the window is open, before the scene is built (to store what the window chose).</summary>
     public Action<RaylibWindow>? Opened { get; init; }
 
+    /// <summary>
+    /// Opens the audio device on another thread while the first frames are drawn, instead of
+    /// before the first frame: the first sounds may come a few frames late, the first frame does
+    /// not wait for the device (tens of milliseconds with a sound server).
+    /// </summary>
+    public bool OpenSoundWhileStarting { get; init; }
+
     /// <summary>Plays the scene's mixer on the audio device; off, the game makes no sound at all.</summary>
     public bool Sound { get; init; } = true;
 

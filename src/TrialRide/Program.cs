@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        FilePreferenceStore.WarmUpCipher();
         StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
@@ -23,6 +24,7 @@ public static class Program
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
+        bool windowOpened = false;
         try
         {
             bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
@@ -30,8 +32,10 @@ public static class Program
             {
                 Msaa = smooth ?? false,
                 MsaaFollowsRenderer = smooth is null,
+                OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
+                    windowOpened = true;
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
                     AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
@@ -73,8 +77,12 @@ public static class Program
         }
         finally
         {
-            // Whatever changed in the last frame reaches the file before the process ends.
-            try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            // Whatever changed in the last frame reaches the file before the process ends. Without
+            // a window the game never started: the defaults its scene set stay unwritten.
+            if (windowOpened)
+            {
+                try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            }
             log.Info("TrialRide closed");
         }
     }
