@@ -17,6 +17,7 @@ namespace TrialRide.Menus;
 public sealed class PackProgress : Component
 {
     private int drawnShown;
+    private bool textMade;
     private PackLevelCounts? files;
 
     /// <summary>The level counts of packs read from their files, here and on the read-ahead thread.</summary>
@@ -60,13 +61,15 @@ public sealed class PackProgress : Component
 
     protected override void OnGUI(IRenderer renderer)
     {
+        if (textMade || GetComponent<WidgetGroup>() is not { Alpha: 1f, Interactable: true }) return;
         // The second frame drawn with the main menu shown: the first, which start-up waits for, is
         // on screen by then. A ride without a window (a command-line ride, a check) draws nothing.
-        if (drawnShown >= 2 || GetComponent<WidgetGroup>() is not { Alpha: 1f, Interactable: true }) return;
-        if (++drawnShown != 2) return;
-        Files.ReadAhead(PacksToReadAhead());
-        // One row's text made now, while the menu is idle, so the frame that opens the list does not
-        // pay for the first use of the records (the medal table merged with the players' own times).
+        if (drawnShown < 2 && ++drawnShown == 2) Files.ReadAhead(PacksToReadAhead());
+        // Then, once the medal table is read (so nothing waits), one row's text made while the menu is
+        // idle, so the frame that opens the list does not pay for the first use of the records (the
+        // table merged with the players' own times).
+        if (drawnShown < 2 || !GameManager.Instance.UIElemenets.Records.MedalsRead) return;
+        textMade = true;
         if (GameManager.Instance.ModStore?.ActualMod is { } loaded) Text(loaded);
     }
 

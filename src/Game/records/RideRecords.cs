@@ -27,6 +27,9 @@ public sealed class RideRecords : Component
     private Task<MedalTable> shippedLoading = Task.FromResult(MedalTable.Empty);
     private (IReadOnlyDictionary<LevelKey, MedalTimes>? Players, MedalTable Table) medals = (null, MedalTable.Empty);
 
+    /// <summary>Whether the shipped medal table has been read, so a look at <see cref="Medals"/> does not wait.</summary>
+    public bool MedalsRead => shippedLoading.IsCompleted;
+
     /// <summary>
     /// The medal times of every level: the shipped table's, and those the players' packs' side
     /// files give (read again whenever the store lists the players' packs again).
