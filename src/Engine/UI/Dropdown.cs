@@ -168,11 +168,11 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     /// Builds the open list with its first row and throws it away at once, unseen and unstarted but
     /// for that row, so the first real opening does not pay for the first use of the code and types
     /// a list needs (about half of that frame's work in a long menu list). Nothing is shown, focused
-    /// or chosen; does nothing while the list is open or has no rows.
+    /// or chosen; does nothing while the list is open, the drop-down is inactive or has no rows.
     /// </summary>
     public void Rehearse()
     {
-        if (IsExpanded || GameObject.IsDestroyed || Options.Count == 0) return;
+        if (IsExpanded || !IsActiveAndEnabled || Options.Count == 0) return;
         var builder = new DropdownListBuilder(this);
         var rehearsal = Scene.Instantiate(builder, new Placement(Vector3.Zero, 0, Transform));
         if (builder.RowList.Count > 0) builder.RowList.Row(0);
