@@ -520,7 +520,9 @@ public sealed partial class Scene
 
     private void RunPendingStarts()
     {
-        if (pendingStart.Count == 0) return;
+        // Components on inactive objects wait here for the whole session (hidden menus); while the
+        // tree is unchanged none of them can have become active, so a quiet frame looks at none.
+        if (pendingStart.Count == 0 || Tree.Current == startsWaitingAt) return;
         // Starts may create objects whose own starts run in this same pass.
         for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
         {
@@ -534,8 +536,22 @@ public sealed partial class Scene
                 c.Started = true;
                 Guard(c.Start, c);
             }
-            if (pendingStart.All(c => !c.IsActiveAndEnabled)) break;
+            if (AllPendingWait())
+            {
+                startsWaitingAt = Tree.Current;
+                break;
+            }
         }
+    }
+
+    /// <summary>The tree version at which every component left in <see cref="pendingStart"/> was waiting to become active.</summary>
+    private int startsWaitingAt;
+
+    private bool AllPendingWait()
+    {
+        foreach (var c in pendingStart)
+            if (c.IsActiveAndEnabled) return false;
+        return true;
     }
 
     private Component[] Iteration()
