@@ -7,6 +7,10 @@ public static class RunTimeText
 {
     // Above this the digits of "F2" no longer fit a long of hundredths (no ride gets near it).
     private const double LongestFormattedInPlace = 1e15;
+    // Below this, seconds * 100 is off the exact product by far less than RoundingMargin.
+    private const double LongestRoundedByArithmetic = 1e7;
+    // How far from half a hundredth a time must be for plain arithmetic to round it as "F2" does.
+    private const double RoundingMargin = 1e-3;
 
     /// <remarks>The riding timer shows a new text every frame, so this formats into the stack and allocates only the text.</remarks>
     public static string Format(double seconds)
@@ -26,6 +30,11 @@ public static class RunTimeText
     /// </summary>
     private static long Hundredths(double seconds)
     {
+        // "F2" rounds the exact value of the double; away from a half hundredth the product's tiny
+        // error cannot change the side it rounds to, so only times next to a tie are formatted.
+        double scaled = seconds * 100, whole = Math.Floor(scaled), part = scaled - whole;
+        if (seconds < LongestRoundedByArithmetic && Math.Abs(part - 0.5) > RoundingMargin)
+            return (long)whole + (part > 0.5 ? 1 : 0);
         Span<char> text = stackalloc char[24];
         if (seconds >= LongestFormattedInPlace || !seconds.TryFormat(text, out int length, "F2", CultureInfo.InvariantCulture))
             return (long)(decimal.Parse(seconds.ToString("F2", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) * 100);
