@@ -238,7 +238,7 @@ public sealed partial class Scene
         RunPendingStarts();
         Iteration();
         foreach (var c in updaters)
-            if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
+            if (c.Started && c.IsActiveAndEnabled) CallUpdate(c);
         long t3 = Stamp();
 
         if (renderer is not null) Render(renderer);
@@ -286,7 +286,7 @@ public sealed partial class Scene
         {
             Iteration();
             foreach (var c in fixedUpdaters)
-                if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
+                if (c.Started && c.IsActiveAndEnabled) CallFixedUpdate(c);
             long start = Stamp();
             foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
             physicsTicks += Stamp() - start;
@@ -597,6 +597,35 @@ public sealed partial class Scene
         catch (Exception e)
         {
             failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
+        }
+    }
+
+    // The two callbacks made for every live component every frame and every step are called
+    // directly, not through a delegate; failures are still counted per callback by these.
+    private static readonly Action<Component> UpdateCallback = static c => c.Update();
+    private static readonly Action<Component> FixedUpdateCallback = static c => c.FixedUpdate();
+
+    private void CallUpdate(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, c, UpdateCallback.Method, Where(c));
+        }
+    }
+
+    private void CallFixedUpdate(Component c)
+    {
+        try
+        {
+            c.FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, c, FixedUpdateCallback.Method, Where(c));
         }
     }
 

@@ -206,6 +206,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void FlushBehind()
     {
+        // Most frames change nothing and have no write to take in: no lock for those. A value set
+        // on another thread meanwhile is written by the next frame's flush.
+        if (!Volatile.Read(ref dirty) && !behind.Started) return;
         lock (gate)
         {
             EnsureConfigured();

@@ -15,6 +15,9 @@ internal sealed class PrefsWriteBehind
     private Task<Exception?>? write;
     private TimeSpan startedAt;
 
+    /// <summary>A write was started and its outcome not yet taken.</summary>
+    public bool Started => Volatile.Read(ref write) is not null;
+
     /// <summary>A write is still on its way.</summary>
     public bool Busy => write is { IsCompleted: false };
 
