@@ -18,10 +18,24 @@ public static class RunTimeText
         if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
         long hundredths = Hundredths(seconds);
         long minutes = hundredths / 6000;
-        long rest = hundredths % 6000;
-        return minutes > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}")
-            : string.Create(CultureInfo.InvariantCulture, $"{rest / 100}.{rest % 100:00}");
+        int rest = (int)(hundredths % 6000), whole = rest / 100;
+        Span<char> text = stackalloc char[32];
+        int n;
+        if (minutes > 0)
+        {
+            minutes.TryFormat(text, out n, default, CultureInfo.InvariantCulture);
+            text[n++] = ':';
+            text[n++] = (char)('0' + whole / 10);
+            text[n++] = (char)('0' + whole % 10);
+        }
+        else
+        {
+            whole.TryFormat(text, out n, default, CultureInfo.InvariantCulture);
+        }
+        text[n++] = '.';
+        text[n++] = (char)('0' + rest % 100 / 10);
+        text[n++] = (char)('0' + rest % 10);
+        return new string(text[..n]);
     }
 
     /// <summary>
