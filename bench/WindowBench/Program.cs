@@ -4,6 +4,9 @@ using Engine;
 using Engine.RaylibBackend;
 using Helpers;
 using Track.MRG;
+using TrialRide.Records.Ghosts;
+using TrialRide.Riding;
+using TrialRide.Piloting;
 using TrialRide.Scenes;
 
 namespace WindowBench;
@@ -18,12 +21,14 @@ namespace WindowBench;
 /// Multisampling follows the renderer as at a player's first start unless --msaa says.
 /// With --content DIR the packs come from DIR instead of the game's own content; with
 /// --restart-every N the level is restarted (placed again, as the pause menu's Restart does)
-/// every N measured frames, and the frames that did so are reported on their own.
+/// every N measured frames, and the frames that did so are reported on their own. With --ghost the
+/// level is first ridden headless by the autopilot and its run kept as the player's own ghost, so the
+/// ghost rides beside the bike as in a player's second ride.
 /// With --list mods (the main menu's pack list) or --list tracks (the play menu's track list) it
 /// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
 /// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
 /// multisampling means off; --pictures DIR saves pictures of it to compare builds by).
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--list mods|tracks] [--editor [--pictures DIR]]
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--ghost] [--list mods|tracks] [--editor [--pictures DIR]]
 /// </summary>
 public static class Program
 {
@@ -54,6 +59,7 @@ public static class Program
         var config = Directory.CreateTempSubdirectory("trialride-bench").FullName;
         var (difficulty, level, points) = LongestLevel(content, modId);
         SelectLevel(config, log, modId, difficulty, level);
+        string? data = args.Contains("--ghost") ? KeepAutopilotGhost(content, log, modId, difficulty, level) : null;
         Console.WriteLine($"Pack {modId}, {difficulty} level {level}: {points} track points; {size[0]}x{size[1]}{(uncapped ? ", frame rate uncapped" : ", 60 frames a second")}");
 
         var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
@@ -67,7 +73,7 @@ public static class Program
             var scene = GameScene.Create(new SceneServices
             {
                 Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
-                Application = new ApplicationState(), InputDevice = device,
+                Application = new ApplicationState(), InputDevice = device, DataFolder = data,
             });
             scene.ProfileFrames = true;
             return scene;
@@ -202,6 +208,21 @@ public static class Program
             .SelectMany(d => d.Levels.Select((l, i) => (d.DifficultyType, Index: i, l.Nodes.Count)))
             .MaxBy(x => x.Count);
         return best;
+    }
+
+    /// <summary>Rides the level headless with the autopilot and keeps its run as the player's own ghost in a new data folder, which it returns.</summary>
+    private static string KeepAutopilotGhost(ContentResources content, Log log, int modId, DifficultyType difficulty, int level)
+    {
+        using var ride = new HeadlessRide(new RideSelection(modId, difficulty, level, League.L100cc), content);
+        ride.Run(new Autopilot(), 300, null);
+        if (!ride.Finished || ride.Records.CurrentRun() is not { } run)
+            throw new InvalidOperationException($"the autopilot did not finish pack {modId} {difficulty} level {level}, so there is no ghost to show");
+        var data = Directory.CreateTempSubdirectory("trialride-bench-data").FullName;
+        var folder = new GhostFolder(Path.Combine(data, "ghosts"), log);
+        Directory.CreateDirectory(folder.Path);
+        if (!folder.Save(run)) throw new IOException($"cannot write the ghost into {folder.Path}");
+        Console.WriteLine($"ghost: the autopilot's run of {run.Samples.Count} samples");
+        return data;
     }
 
     private static void SelectLevel(string config, Log log, int modId, DifficultyType difficulty, int level)
