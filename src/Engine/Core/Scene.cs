@@ -224,7 +224,7 @@ public sealed partial class Scene
         // What was queued before this frame began; work posted from now on (an advert's reward
         // raised by this frame's early step, on another thread) waits for the next frame, whichever
         // thread wins the race.
-        int queued = posted.Count;
+        int queued = posted.IsEmpty ? 0 : posted.Count;
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
         RunPosted(queued);
         RunPendingStarts();

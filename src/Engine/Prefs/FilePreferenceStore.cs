@@ -39,6 +39,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private TimeSpan retryDelay, nextAttempt;
     private string? saveProblem;
     private readonly PrefsWriteBehind behind = new();
+    private long changes;
 
     /// <summary>The first pause after a failed write; each further failure doubles it.</summary>
     public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
@@ -86,6 +87,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public bool WritesInBackground { get; init; }
 
+    /// <inheritdoc/>
+    public long Changes => Volatile.Read(ref changes);
+
     /// <summary>Why changes cannot be saved, while the last write failed; null when everything is saved or writing works.</summary>
     public string? SaveProblem
     {
@@ -105,6 +109,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (cipher is not null) throw new InvalidOperationException("The preference store is already configured.");
             cipher = new PrefsCipher(encryptionKey);
             Load();
+            changes++;
         }
     }
 
@@ -278,6 +283,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (entries.TryGetValue(key, out var old) && old == value) return;
             entries[key] = value;
             dirty = true;
+            changes++;
         }
     }
 
