@@ -202,66 +202,56 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!(radius > 0)) return;
         segments = Math.Clamp(segments, 3, CircleSegments);
-        BeginTriangles(segments * 3, color);
+        // The fan's triangles two by two: a quad of the centre and three rim points is the two
+        // triangles that share the middle one (an odd last one repeats its end point).
+        BeginQuads((segments + 1) / 2 * 4, color);
         var prev = center + new Vector3(radius, 0, 0);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 1; i <= segments; i += 2)
         {
-            var next = center + OnCircle(i, radius, segments);
-            Tri(center, prev, next);
+            var middle = center + OnCircle(i, radius, segments);
+            var next = i + 1 <= segments ? center + OnCircle(i + 1, radius, segments) : middle;
+            Quad(center, prev, middle, next);
             prev = next;
         }
-        EndTriangles();
+        EndQuads();
     }
 
     public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color)
     {
         innerRadius = MathF.Max(0, innerRadius);
         if (!(outerRadius > innerRadius)) return;
-        BeginTriangles(CircleSegments * 6, color);
+        BeginQuads(CircleSegments * 4, color);
         for (int i = 0; i < CircleSegments; i++)
-        {
-            var i0 = center + OnCircle(i, innerRadius);
-            var o0 = center + OnCircle(i, outerRadius);
-            var i1 = center + OnCircle(i + 1, innerRadius);
-            var o1 = center + OnCircle(i + 1, outerRadius);
-            Tri(i0, o0, o1);
-            Tri(i0, o1, i1);
-        }
-        EndTriangles();
-
+            Quad(center + OnCircle(i, innerRadius), center + OnCircle(i, outerRadius),
+                center + OnCircle(i + 1, outerRadius), center + OnCircle(i + 1, innerRadius));
+        EndQuads();
     }
 
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)
     {
-        BeginTriangles(3, color);
-        Tri(a, b, c);
-        EndTriangles();
+        BeginQuads(4, color);
+        Quad(a, b, c, c);
+        EndQuads();
     }
 
     public void DrawWorldQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Engine.Color color)
     {
-        BeginTriangles(6, color);
-        Tri(a, b, c);
-        Tri(a, c, d);
-        EndTriangles();
+        BeginQuads(4, color);
+        Quad(a, b, c, d);
+        EndQuads();
     }
 
     public void DrawWorldGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Engine.Color abColor, Engine.Color cdColor)
     {
-        BeginTriangles(6, abColor);
+        BeginQuads(4, abColor);
         var cd = RaylibMapping.ToRaylib(cdColor);
-        var ab = RaylibMapping.ToRaylib(abColor);
         // rlgl keeps the last colour for the vertices that follow.
         Put(a);
         Put(b);
         Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
         Put(c);
-        Rlgl.Color4ub(ab.R, ab.G, ab.B, ab.A);
-        Put(a);
-        Rlgl.Color4ub(cd.R, cd.G, cd.B, cd.A);
-        Put(c);
         Put(d);
-        EndTriangles();
+        EndQuads();
     }
 
     public void DrawRect(RectangleF rect, Engine.Color color)
@@ -362,29 +352,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (renderStart == 0) renderStart = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Starts a run of world triangles; suspends an open line batch around it.</summary>
-    private void BeginTriangles(int vertexCount, Engine.Color color)
+    /// <summary>
+    /// Starts a run of world quads (a, b, c, d: the triangles a-b-c and a-c-d), which rlgl draws
+    /// indexed, so the renderer shades four vertices for two triangles where a triangle list took
+    /// six. Suspends an open line batch around it.
+    /// </summary>
+    private void BeginQuads(int vertexCount, Engine.Color color)
     {
         Mark();
         if (inLines) Rlgl.End();
         Rlgl.CheckRenderBatchLimit(vertexCount);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         var c = RaylibMapping.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
     }
 
-    private void EndTriangles()
+    private void EndQuads()
     {
         Rlgl.End();
         emittedValid = false;
         if (inLines) Rlgl.Begin(DrawMode.Lines);
     }
 
-    private static void Tri(Vector3 a, Vector3 b, Vector3 c)
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
         Put(a);
         Put(b);
         Put(c);
+        Put(d);
     }
 
     /// <summary>rlgl keeps the colour between vertices, so it is sent only when it changes.</summary>
@@ -405,10 +400,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    // Unit circle points by segment count, made once: circles (wheels, tyres, clouds) are drawn
+    // every frame, and the same angles gave the same sines each time.
+    private static readonly Vector2[]?[] UnitCircles = new Vector2[]?[CircleSegments + 1];
+
     private static Vector3 OnCircle(int i, float radius, int segments = CircleSegments)
     {
-        float t = i * (MathF.Tau / segments);
-        return new Vector3(MathF.Cos(t) * radius, MathF.Sin(t) * radius, 0);
+        var unit = UnitCircles[segments] ??= MakeUnitCircle(segments);
+        return new Vector3(unit[i] * radius, 0);
+    }
+
+    private static Vector2[] MakeUnitCircle(int segments)
+    {
+        var points = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float t = i * (MathF.Tau / segments);
+            points[i] = new Vector2(MathF.Cos(t), MathF.Sin(t));
+        }
+        return points;
     }
 
     private static Raylib_cs.Rectangle ToRaylib(RectangleF r) => new(r.X, r.Y, r.Width, r.Height);

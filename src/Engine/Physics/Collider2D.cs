@@ -172,7 +172,7 @@ public abstract class Collider2D : Component
             ownLink = system.AddLink(target, GameObject, null);
         }
 
-        fixture = target.CreateFixture(shape);
+        fixture = ownLink is not null ? system.CreateStaticFixture(target, shape) : target.CreateFixture(shape);
         fixture.Tag = this;
         fixture.Friction = friction;
         fixture.Restitution = restitution;

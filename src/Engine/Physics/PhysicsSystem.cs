@@ -27,6 +27,7 @@ public sealed class PhysicsSystem : SceneSystem
     private readonly List<Action> queued = [];
     private readonly ContactReports contacts = new();
     private readonly RideGroups rideGroups = new();
+    private readonly TrackBroadPhase broadPhase = new();
     private int nextColliderId;
     private bool linksDirty;
     private int orderVersion;
@@ -34,7 +35,7 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>A system with an empty Aether world.</summary>
     public PhysicsSystem()
     {
-        World = new World(new AVec(0f, -9.81f));
+        World = new World(broadPhase) { Gravity = new AVec(0f, -9.81f) };
         World.ContactManager.PreSolve += PreSolve;
     }
 
@@ -50,6 +51,16 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Contacts the world tracks (touching or only near), for soak checks.</summary>
     public int ContactCount => World.ContactCount;
 
+    /// <summary>Broad-phase entries of long static chains kept out of Aether's tree (see <see cref="CreateStaticFixture"/>).</summary>
+    internal int FlatProxyCount => broadPhase.FlatCount;
+
+    /// <summary>
+    /// A shape with at least this many children (edges of a chain) on a static body of its own
+    /// goes into the broad phase's flat index instead of Aether's tree. Every shipped level's track
+    /// is far below it, so those ride exactly as in a world of Aether's own broad phase.
+    /// </summary>
+    internal const int FlatIndexChildren = 4096;
+
     /// <summary>Length of the last step in seconds (for reaction forces).</summary>
     internal float LastStep { get; private set; } = 1f / 60f;
 
@@ -58,6 +69,21 @@ public sealed class PhysicsSystem : SceneSystem
     {
         get => World.Gravity.ToNumerics();
         set => World.Gravity = value.ToAether();
+    }
+
+    /// <summary>Creates the fixture of a collider's own static body; a long chain's edges go into the flat index.</summary>
+    internal Fixture CreateStaticFixture(Body body, nkast.Aether.Physics2D.Collision.Shapes.Shape shape)
+    {
+        if (shape.ChildCount < FlatIndexChildren) return body.CreateFixture(shape);
+        broadPhase.IndexNextAsFlat(shape.ChildCount);
+        try
+        {
+            return body.CreateFixture(shape);
+        }
+        finally
+        {
+            broadPhase.IndexNextAsFlat(0);
+        }
     }
 
     /// <inheritdoc/>

@@ -37,8 +37,16 @@ public sealed class SegmentRuns
             }
             minX[r] = lo;
             maxX[r] = hi;
+            Left = MathF.Min(Left, lo);
+            Right = MathF.Max(Right, hi);
         }
     }
+
+    /// <summary>The least x of any segment's point (minus infinity with a damaged point; plus infinity with no segment).</summary>
+    public float Left { get; } = float.PositiveInfinity;
+
+    /// <summary>The greatest x of any segment's point (plus infinity with a damaged point; minus infinity with no segment).</summary>
+    public float Right { get; } = float.NegativeInfinity;
 
     /// <summary>Segments in the polyline (points less one, at least 0).</summary>
     public int SegmentCount { get; }

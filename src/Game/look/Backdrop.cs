@@ -149,14 +149,19 @@ public sealed class Backdrop : Component
         float distance = nearZ - view.Position.Z;
         if (!(distance > 0)) return float.NegativeInfinity;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, nearZ);
+        var runs = Ground.Track.Runs;
         float lowestTop = float.PositiveInfinity, highestFoot = float.NegativeInfinity;
-        float trackStart = float.PositiveInfinity, trackEnd = float.NegativeInfinity;
+        float trackStart = runs.Left, trackEnd = runs.Right;
         for (int i = 0; i < points.Length - 1; i++)
         {
+            // Only the segments in view count: a whole run out of view is passed over at once.
+            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
+            {
+                i += SegmentRuns.RunLength - 1;
+                continue;
+            }
             var a = points[i];
             var b = points[i + 1];
-            trackStart = MathF.Min(trackStart, MathF.Min(a.X, b.X));
-            trackEnd = MathF.Max(trackEnd, MathF.Max(a.X, b.X));
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;
             lowestTop = MathF.Min(lowestTop, MathF.Min(a.Y, b.Y));
             highestFoot = MathF.Max(highestFoot, MathF.Max(a.Y, b.Y) - Ground.EarthDepth);

@@ -24,4 +24,15 @@ public class SegmentRunsTests
             return runs.SegmentCount == Math.Max(0, points.Length - 1);
         });
     }
+
+    [Theory]
+    [InlineData(new[] { 0f, 5f, 3f, 9f }, 0f, 9f)]
+    [InlineData(new[] { 4f, -2f, 7f }, -2f, 7f)] // doubles back
+    [InlineData(new[] { 1f, float.NaN, 2f }, float.NegativeInfinity, float.PositiveInfinity)] // a damaged point hides nothing
+    [InlineData(new[] { 3f }, float.PositiveInfinity, float.NegativeInfinity)] // no segment
+    public void The_extent_of_all_segments_is_their_least_and_greatest_x(float[] xs, float left, float right)
+    {
+        var runs = new SegmentRuns(xs.Select(x => new Vector2(x, 0f)).ToArray());
+        Assert.Equal((left, right), (runs.Left, runs.Right));
+    }
 }
