@@ -23,7 +23,7 @@ public sealed class RaylibWindow : IWindowBackend
     private readonly RaylibOptions options;
     private readonly Log log;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibInputDevice input = new();
+    private readonly RaylibInputDevice input;
     private readonly List<string> pendingShots = [];
     private readonly long openedAt;
     private int appliedFrameRate;
@@ -32,10 +32,17 @@ public sealed class RaylibWindow : IWindowBackend
     private bool disposed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
-    public RaylibWindow(RaylibOptions options)
+    public RaylibWindow(RaylibOptions options) : this(options, new RaylibInputDevice())
+    {
+    }
+
+    /// <param name="options">How the window opens.</param>
+    /// <param name="input">The device the window polls: made before the window, so a scene can be built with it while the window opens.</param>
+    internal RaylibWindow(RaylibOptions options, RaylibInputDevice input)
     {
         if (anyOpen) throw new InvalidOperationException("A raylib window is already open.");
         this.options = options;
+        this.input = input;
         log = options.Log ?? Log.Create(null);
         Screenshots = options.Screenshots;
         RaylibLogBridge.Attach(log);

@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        FilePreferenceStore.WarmUpCipher();
         StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
@@ -24,6 +25,7 @@ public static class Program
         // Written off the frame; the flush in the finally below waits for the write on its way.
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
+        bool windowOpened = false;
         try
         {
             bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
@@ -31,11 +33,16 @@ public static class Program
             {
                 Msaa = smooth ?? false,
                 MsaaFollowsRenderer = smooth is null,
+                // The scene is built while the window opens; this runs once both are done, so the
+                // pick goes into the store the scene already read.
+                BuildSceneWhileOpening = true,
+                OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
+                    windowOpened = true;
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
-                    AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
+                    AntiAliasingSetting.StoreFirstPick(prefs, window.Multisampled);
                 },
                 FontPath = content.Resolve("Fonts/DejaVuSans.ttf"),
                 Screenshots = ScreenshotSchedule.FromEnvironment(),
@@ -74,8 +81,12 @@ public static class Program
         }
         finally
         {
-            // Whatever changed in the last frame reaches the file before the process ends.
-            try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            // Whatever changed in the last frame reaches the file before the process ends. Without
+            // a window the game never started: the defaults its scene set stay unwritten.
+            if (windowOpened)
+            {
+                try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
+            }
             log.Info("TrialRide closed");
         }
     }

@@ -25,6 +25,12 @@ public static class AntiAliasingSetting
     {
         var prefs = new FilePreferenceStore(folder, log);
         prefs.Configure(BuildSettings.PrefsKey);
+        StoreFirstPick(prefs, on);
+    }
+
+    /// <summary>Stores the first start's pick in the game's own (configured) store, unless a choice is there already.</summary>
+    public static void StoreFirstPick(IPreferenceStore prefs, bool on)
+    {
         if (prefs.HasKey(Key)) return;
         prefs.SetInt(Key, on ? 1 : 0);
         prefs.Flush();

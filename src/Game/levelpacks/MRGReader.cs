@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
@@ -33,9 +34,10 @@ public class MRGReader
         var mod = new Mod();
         ReadHeader(binRdr, resource, mod);
         long pointsLeft = MaxPoints(resource.Length);
+        var steps = RelativeSteps.At(scale);
         foreach (var difficulty in mod.Difficulties)
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
-                ReadBody(binRdr, resource, difficulty.Levels[k], scale, ref pointsLeft);
+                ReadBody(binRdr, resource, difficulty.Levels[k], scale, steps, ref pointsLeft);
         return mod;
     }
 
@@ -43,14 +45,27 @@ public class MRGReader
     {
         foreach (var difficulty in mod.Difficulties)
         {
-            difficulty.NumberOfLevels = Track.MRG.Helpers.ReadInt32BE(binRdr);
+            difficulty.NumberOfLevels = ReadInt32BE(binRdr, bytes);
             for (int k = 0; k < difficulty.NumberOfLevels; k++)
             {
-                var level = new Level { Body = Track.MRG.Helpers.ReadInt32BE(binRdr) };
+                var level = new Level { Body = ReadInt32BE(binRdr, bytes) };
                 level.Name = ReadName(binRdr, bytes);
                 difficulty.Levels.Add(level);
             }
         }
+    }
+
+    /// <summary>
+    /// A big-endian int at the stream's position, straight from the bytes when all four are there;
+    /// otherwise through the stream, which fails the way a short read does.
+    /// </summary>
+    private static int ReadInt32BE(BinaryReader binRdr, byte[] bytes)
+    {
+        var stream = binRdr.BaseStream;
+        long at = stream.Position;
+        if (at > bytes.Length - 4) return Track.MRG.Helpers.ReadInt32BE(binRdr);
+        stream.Position = at + 4;
+        return BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan((int)at));
     }
 
     private static string ReadName(BinaryReader binRdr, byte[] data)
@@ -71,17 +86,33 @@ public class MRGReader
         return Encoding.UTF8.GetString(bytes.ToArray());
     }
 
-    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale, ref long pointsLeft)
+    /// <summary>A body's fixed part: a byte, start and finish (two ints each), the point count (a short), the first point (two ints).</summary>
+    private const int BodyFixedLength = 1 + 16 + 2 + 8;
+
+    private static void ReadBody(BinaryReader binRdr, byte[] bytes, Level level, float scale, RelativeSteps steps, ref long pointsLeft)
     {
         // The Position setter (unlike Seek) rejects a negative offset with ArgumentOutOfRangeException.
         var stream = binRdr.BaseStream;
         stream.Position = level.Body;
-        level.Nodes = [];
-        binRdr.ReadByte();
-        level.Start = ReadFixedPoint(binRdr, scale);
-        level.Finish = ReadFixedPoint(binRdr, scale);
-        short pointCount = Track.MRG.Helpers.ReadInt16BE(binRdr);
-        level.First = ReadAbsolutePoint(binRdr, scale);
+        short pointCount;
+        if (level.Body <= bytes.Length - BodyFixedLength)
+        {
+            var fixedPart = bytes.AsSpan(level.Body, BodyFixedLength);
+            level.Start = FixedPoint(fixedPart[1..], scale);
+            level.Finish = FixedPoint(fixedPart[9..], scale);
+            pointCount = BinaryPrimitives.ReadInt16BigEndian(fixedPart[17..]);
+            level.First = AbsolutePoint(fixedPart[19..], scale);
+            stream.Position = level.Body + BodyFixedLength;
+        }
+        else
+        {
+            // Cut short: read field by field, so the read that runs off the end raises its error.
+            binRdr.ReadByte();
+            level.Start = ReadFixedPoint(binRdr, scale);
+            level.Finish = ReadFixedPoint(binRdr, scale);
+            pointCount = Track.MRG.Helpers.ReadInt16BE(binRdr);
+            level.First = ReadAbsolutePoint(binRdr, scale);
+        }
         // Every further point takes two bytes or more: room for the count, never more than the rest could hold.
         long rest = Math.Max(0, stream.Length - stream.Position);
         var nodes = new List<Vector2>((int)Math.Clamp(pointCount, 1, rest / 2 + 1));
@@ -89,16 +120,20 @@ public class MRGReader
         Append(nodes, level.First, ref pointsLeft, bytes.Length);
         int at = (int)Math.Min(stream.Position, int.MaxValue), end = bytes.Length;
         int count = pointCount - 1;
-        // The common case, a body of relative records (two bytes each) wholly inside the file and
-        // within the point limit, is decoded in one pass straight into the list's storage; anything
-        // else (an absolute record, the end of the data, the limit) takes the careful path below,
-        // which fails the way the reader does.
-        if (count > 0 && count <= pointsLeft && at + 2L * count <= end && nodes.Capacity >= count + 1
-            && RelativeRun(bytes, at, count, level.First, scale, nodes))
+        // The common case, a body wholly inside the file and within the point limit, is decoded in
+        // one pass straight into the list's storage; a body that runs off the end or past the limit
+        // takes the careful path below, which fails the way the reader does.
+        if (count > 0 && count <= pointsLeft && nodes.Capacity >= count + 1)
         {
-            pointsLeft -= count;
-            stream.Position = at + 2 * count;
-            return;
+            CollectionsMarshal.SetCount(nodes, count + 1);
+            int next = DecodeRecords(bytes, at, level.First, scale, steps.Dx, steps.Dy, CollectionsMarshal.AsSpan(nodes)[1..]);
+            if (next >= 0)
+            {
+                pointsLeft -= count;
+                stream.Position = next;
+                return;
+            }
+            CollectionsMarshal.SetCount(nodes, 1);
         }
         Vector2 previous = level.First;
         for (int l = 0; l < count; l++)
@@ -132,27 +167,36 @@ public class MRGReader
     }
 
     /// <summary>
-    /// Decodes <paramref name="count"/> relative records from <paramref name="at"/> into the list
-    /// after its first point, when every one of them is relative; returns false, leaving the list
-    /// as it was, at the first absolute record.
+    /// Decodes one point record per element of <paramref name="points"/>, from <paramref name="at"/>
+    /// on, after the first point; returns where the records end, or -1 when the data ends first.
     /// </summary>
-    private static bool RelativeRun(byte[] bytes, int at, int count, Vector2 first, float scale, List<Vector2> nodes)
+    // Kept apart: inlined into the whole read, its loop spills the scale to the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int DecodeRecords(byte[] bytes, int at, Vector2 first, float scale, float[] dxs, float[] dys, Span<Vector2> points)
     {
-        var run = bytes.AsSpan(at, 2 * count);
-        // An absolute record starts with 0xFF in a record's first byte; one check of every first byte before decoding.
-        for (int i = 0; i < run.Length; i += 2)
-            if (run[i] == 0xFF) return false;
-        CollectionsMarshal.SetCount(nodes, count + 1);
-        var points = CollectionsMarshal.AsSpan(nodes)[1..];
         float x = first.X, y = first.Y;
+        int end = bytes.Length;
         for (int i = 0; i < points.Length; i++)
         {
-            // A relative step never goes back more than one unit: every dx below -1 counts as -1.
-            x += Math.Max((int)(sbyte)run[2 * i], -1) * scale;
-            y += (sbyte)run[2 * i + 1] * scale;
+            if (at > end - 2) return -1;
+            // An absolute record starts with 0xFF: two ints follow.
+            if (bytes[at] == 0xFF)
+            {
+                if (at > end - 9) return -1;
+                var point = AbsolutePoint(bytes.AsSpan(at + 1, 8), scale);
+                x = point.X;
+                y = point.Y;
+                at += 9;
+            }
+            else
+            {
+                x += dxs[bytes[at]];
+                y += dys[bytes[at + 1]];
+                at += 2;
+            }
             points[i] = new Vector2(x, y);
         }
-        return true;
+        return at;
     }
 
     // Small enough to inline into the point loop; the rare failure lives in a method of its own.
@@ -182,4 +226,11 @@ public class MRGReader
         int y = Track.MRG.Helpers.ReadInt32BE(binRdr);
         return new Vector2(x * scale, y * scale);
     }
+
+    private static Vector2 FixedPoint(ReadOnlySpan<byte> field, float scale) =>
+        new(Track.MRG.Helpers.CustomShift(BinaryPrimitives.ReadInt32BigEndian(field)) * scale,
+            Track.MRG.Helpers.CustomShift(BinaryPrimitives.ReadInt32BigEndian(field[4..])) * scale);
+
+    private static Vector2 AbsolutePoint(ReadOnlySpan<byte> field, float scale) =>
+        new(BinaryPrimitives.ReadInt32BigEndian(field) * scale, BinaryPrimitives.ReadInt32BigEndian(field[4..]) * scale);
 }

@@ -26,7 +26,9 @@ public sealed class RideRecords : Component
     private GhostChoice choiceSeen;
     private GhostRecording? sessionBest;
 
-    private MedalTable shippedMedals = MedalTable.Empty;
+    // The shipped table (about 21,000 rows) is read on another thread from the scene's wake-up on:
+    // nothing on the first screen needs it, and the first look at the medals waits for it.
+    private Task<MedalTable> shippedLoading = Task.FromResult(MedalTable.Empty);
     private (IReadOnlyDictionary<LevelKey, MedalTimes>? Players, MedalTable Table) medals = (null, MedalTable.Empty);
 
     /// <summary>
@@ -37,6 +39,7 @@ public sealed class RideRecords : Component
     {
         get
         {
+            var shippedMedals = shippedLoading.GetAwaiter().GetResult();
             var players = GameManager.Instance?.ModStore?.UserMedalTimes;
             if (players is null) return shippedMedals;
             if (!ReferenceEquals(players, medals.Players)) medals = (players, shippedMedals.WithTimes(players));
@@ -85,8 +88,19 @@ public sealed class RideRecords : Component
 
     protected override void Awake()
     {
-        shippedMedals = MedalTable.Load(Scene.Resources, Log);
-        medals = (null, shippedMedals);
+        var (resources, log) = (Scene.Resources, Log);
+        shippedLoading = Task.Run(() =>
+        {
+            try
+            {
+                return MedalTable.Load(resources, log);
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, "reading the medal table");
+                return MedalTable.Empty;
+            }
+        });
         if (Scene.Services.DataFolder is { } data) Ghosts = new GhostFolder(Path.Combine(data, "ghosts"), Log);
     }
 

@@ -82,6 +82,30 @@ public class MRGReaderTests
         Assert.Equal([new Vector2(100, 100), new Vector2(-7, 300), new Vector2(-6, 299)], level.Nodes);
     }
 
+    [Fact]
+    public void PointsAddUpStepByStepInFloatAtTheLoadScale()
+    {
+        // Rides are proven on these exact values: each relative step adds its scaled length to the
+        // point before, in float and in file order, and an absolute record starts the sum afresh.
+        byte[] steps = [0x05, 0xF9, 0x7F, 0x80, 0x90, 0x01, 0x03, 0x03];
+        var body = PackBytes.OneLowLevel().Body(0, 0, 0, 0, 6, 123_457, -98_765).Raw(steps[..4]).Raw(0xFF).Int32(77_777).Int32(-3).Raw(steps[4..]);
+        var nodes = OnlyLevel(body.ToArray()).Nodes;
+
+        var expected = new List<Vector2> { new(123_457 * Scale, -98_765 * Scale) };
+        void Steps(byte[] records)
+        {
+            for (int i = 0; i < records.Length; i += 2)
+            {
+                var last = expected[^1];
+                expected.Add(new Vector2(last.X + Math.Max((int)(sbyte)records[i], -1) * Scale, last.Y + (sbyte)records[i + 1] * Scale));
+            }
+        }
+        Steps(steps[..4]);
+        expected.Add(new Vector2(77_777 * Scale, -3 * Scale));
+        Steps(steps[4..]);
+        Assert.Equal(expected, nodes);
+    }
+
     public static TheoryData<int, float> FixedPointValues => new()
     {
         { unchecked((int)0xFFFF0001), -8f },   // just above -1.0 rounds down to -1, times 8
