@@ -12,30 +12,9 @@ public static class RaylibGame
     public static void Run(Func<IInputDevice, Scene> makeScene, RaylibOptions options, Action<Scene, FrameTimings>? afterFrame = null)
     {
         var input = new RaylibInputDevice();
-        var building = options.BuildSceneWhileOpening ? StartBuilding(makeScene, input) : null;
-        RaylibWindow opened;
-        try
-        {
-            opened = new RaylibWindow(options, input);
-        }
-        catch
-        {
-            // The caller cleans up after a failed start: nothing of the scene may still be running then.
-            WaitQuietly(building);
-            throw;
-        }
-        using var window = opened;
-        Scene scene;
-        if (building is null)
-        {
-            options.Opened?.Invoke(window);
-            scene = makeScene(input);
-        }
-        else
-        {
-            scene = building.GetAwaiter().GetResult();
-            options.Opened?.Invoke(window);
-        }
+        using var window = new RaylibWindow(options, input);
+        options.Opened?.Invoke(window);
+        var scene = makeScene(input);
         var log = options.Log ?? scene.Log;
         var sound = !options.Sound ? Task.FromResult<RaylibAudioDevice?>(null)
             : options.OpenSoundWhileStarting ? StartOpeningSound(scene.Services.Audio, log)
@@ -69,23 +48,4 @@ public static class RaylibGame
                 return null;
             }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
-    private static void WaitQuietly(Task? building)
-    {
-        try
-        {
-            building?.Wait();
-        }
-        catch (AggregateException)
-        {
-            // The window's error is the one to report.
-        }
-    }
-
-    /// <summary>
-    /// Builds the scene on a thread of its own. Building touches no window or GL state, and opening
-    /// the window is mostly waiting for the window system and the GL driver, so the two overlap.
-    /// </summary>
-    private static Task<Scene> StartBuilding(Func<IInputDevice, Scene> makeScene, RaylibInputDevice input) =>
-        Task.Factory.StartNew(() => makeScene(input), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

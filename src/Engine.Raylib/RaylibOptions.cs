@@ -31,18 +31,8 @@ public sealed class RaylibOptions
     /// <summary>Automated screenshots (F12 and an optional interval); null saves none.</summary>
     public ScreenshotSchedule? Screenshots { get; init; }
 
-    /// <summary>
-    /// Called once the window is open, before the first frame (to store what the window chose):
-    /// before the scene is built, or after it when <see cref="BuildSceneWhileOpening"/> is set.
-    /// </summary>
+    /// <summary>Called once the window is open, before the scene is built (to store what the window chose).</summary>
     public Action<RaylibWindow>? Opened { get; init; }
-
-    /// <summary>
-    /// Builds the scene on another thread while this one opens the window. Only for scenes whose
-    /// building (creation and wake-up of every component) touches no window, GL or audio call; the
-    /// first frame and everything after it stay on the window's thread.
-    /// </summary>
-    public bool BuildSceneWhileOpening { get; init; }
 
     /// <summary>
     /// Opens the audio device on another thread while the first frames are drawn, instead of

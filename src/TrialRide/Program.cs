@@ -33,16 +33,13 @@ public static class Program
             {
                 Msaa = smooth ?? false,
                 MsaaFollowsRenderer = smooth is null,
-                // The scene is built while the window opens; this runs once both are done, so the
-                // pick goes into the store the scene already read.
-                BuildSceneWhileOpening = true,
                 OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
                     windowOpened = true;
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
-                    AntiAliasingSetting.StoreFirstPick(prefs, window.Multisampled);
+                    AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
                 },
                 FontPath = content.Resolve("Fonts/DejaVuSans.ttf"),
                 Screenshots = ScreenshotSchedule.FromEnvironment(),
