@@ -4,6 +4,7 @@
 # starts riding; Right is held for a few seconds. Checks: each of those screens differs from the
 # one before, the view of the ride changes while Right is held (the bike moves and the camera
 # follows), and the game then closes cleanly with no error in its log (window-check.sh's checks).
+# First, started with no display, the game must say so and exit with 1.
 # Needs Xvfb, xdotool and ImageMagick (installed by .ci/run). Takes well under two minutes.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
@@ -15,6 +16,17 @@ mkdir -p "$XDG_CONFIG_HOME" "$XDG_STATE_HOME" "$XDG_DATA_HOME"
 say() { echo "smoke: $*"; }
 [ -f "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" ] \
   || dotnet build "$here/src/TrialRide" -c "${CONFIGURATION:-Debug}" -v quiet -nologo >/dev/null
+
+# With no display to open a window on, the game says so and exits with 1 (it used to crash).
+set +e
+nodisplay=$(env -u DISPLAY timeout 30 dotnet "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" 2>&1)
+nodisplay_rc=$?
+set -e
+if [ $nodisplay_rc -ne 1 ] || ! grep -q "could not be opened (no display?" <<<"$nodisplay"; then
+  say "FAIL: without a display the game exited with $nodisplay_rc and did not say why:"; echo "$nodisplay" | tail -5
+  exit 1
+fi
+say "without a display: exit 1, \"$(grep -o 'The game window could not be opened[^)]*)' <<<"$nodisplay" | head -1)\""
 
 # Shots: 1 main menu, 2 play menu, 3 riding at rest, 4 after 3 s of Right held (still held).
 timeout 110 "$here/.ci/window-check.sh" --out "$out" --timeout 30 \

@@ -29,6 +29,13 @@ internal static partial class WindowRun
 
     public static readonly string[] Sizes = ["1280x720", "1920x1080"];
 
+    /// <summary>
+    /// The game rides a snow pack's longest level (falling snow, clouds, three hill layers) with the
+    /// autopilot's run of it as the player's own ghost beside the bike: the frame as a player who
+    /// rides a level again gets it.
+    /// </summary>
+    private static readonly string[] Riding = ["--mod", "597", "--ghost"];
+
     /// <summary>The window benchmark's lines read, by how they start.</summary>
     private static readonly string[] GameLines = ["whole frame", "our work", "logic ", "physics", "drawing"];
 
@@ -51,7 +58,7 @@ internal static partial class WindowRun
         {
             foreach (var size in Sizes)
             {
-                var g = Children.Run("dotnet", [game, n, "--size", size, "--uncapped"], TimeSpan.FromMinutes(10), env);
+                var g = Children.Run("dotnet", [game, n, "--size", size, "--uncapped", .. Riding], TimeSpan.FromMinutes(10), env);
                 var b = Children.Run(bare, [font, "--size", size, "--frames", n], TimeSpan.FromMinutes(5), env);
                 var parsed = GameLines.Select(w => (w, Find(g.Output, w))).ToArray();
                 var bareWhole = Find(b.Output, "whole frame");
@@ -66,7 +73,7 @@ internal static partial class WindowRun
                 output.WriteLine($"window {size} round {round + 1}: game {Line(g.Output, "our work")}");
                 output.WriteLine($"window {size} round {round + 1}: bare {Line(b.Output, "whole frame")}");
             }
-            var gc = Children.Run("dotnet", [game, n], TimeSpan.FromMinutes(10), env);
+            var gc = Children.Run("dotnet", [game, n, .. Riding], TimeSpan.FromMinutes(10), env);
             var bc = Children.Run(bare, [font, "--frames", n, "--capped"], TimeSpan.FromMinutes(5), env);
             if (Cpu(gc.Output) is not double gameMs || Cpu(bc.Output) is not double bareMs)
             {

@@ -72,7 +72,7 @@ public static class Program
             device = new AutomationDevice(window);
             var scene = GameScene.Create(new SceneServices
             {
-                Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log),
+                Log = log, Resources = content, Prefs = new FilePreferenceStore(config, log) { WritesInBackground = true },
                 Application = new ApplicationState(), InputDevice = device, DataFolder = data,
             });
             scene.ProfileFrames = true;

@@ -47,6 +47,11 @@ public sealed class RaylibWindow : IWindowBackend
         Screenshots = options.Screenshots;
         RaylibLogBridge.Attach(log);
 
+        if (X11Display.WhyNoDisplay() is { } why)
+        {
+            RaylibLogBridge.Detach();
+            throw new InvalidOperationException($"The game window could not be opened (no display? {why}).");
+        }
         long start = Stopwatch.GetTimestamp();
         bool msaa = options.Msaa && !options.MsaaFollowsRenderer;
         Open(msaa);

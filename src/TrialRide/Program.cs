@@ -22,7 +22,8 @@ public static class Program
         }
         var content = ContentResources.BesideExecutable();
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
-        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log);
+        // Written off the frame; the flush in the finally below waits for the write on its way.
+        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         bool windowOpened = false;
         try

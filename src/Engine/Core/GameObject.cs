@@ -5,6 +5,10 @@ public sealed class GameObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    // ActiveInHierarchy as of a version of the scene's tree: the frame asks it of every
+    // component's object several times over, and only activation and reparenting change it.
+    private bool activeKnown;
+    private int activeVersion;
 
     /// <summary>A detached object; it becomes live when added to a scene or instantiated.</summary>
     public GameObject(string name = "GameObject", string tag = "Untagged")
@@ -46,10 +50,23 @@ public sealed class GameObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
+            // Outside a scene nothing counts changes, so nothing is kept.
+            if (Scene is not { } scene) return ActiveUpTheTree();
+            int v = scene.Tree.Current;
+            if (v != activeVersion)
+            {
+                activeKnown = ActiveUpTheTree();
+                activeVersion = v;
+            }
+            return activeKnown;
         }
+    }
+
+    private bool ActiveUpTheTree()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.activeSelf) return false;
+        return true;
     }
 
     /// <summary>Sets the object's own active flag; components here and below get OnEnable or OnDisable as they become active or not.</summary>

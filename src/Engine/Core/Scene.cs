@@ -224,7 +224,7 @@ public sealed partial class Scene
         // What was queued before this frame began; work posted from now on (an advert's reward
         // raised by this frame's early step, on another thread) waits for the next frame, whichever
         // thread wins the race.
-        int queued = posted.Count;
+        int queued = posted.IsEmpty ? 0 : posted.Count;
         foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
         RunPosted(queued);
         RunPendingStarts();
@@ -238,7 +238,7 @@ public sealed partial class Scene
         RunPendingStarts();
         Iteration();
         foreach (var c in updaters)
-            if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.Update());
+            if (c.Started && c.IsActiveAndEnabled) CallUpdate(c);
         long t3 = Stamp();
 
         if (renderer is not null) Render(renderer);
@@ -286,7 +286,7 @@ public sealed partial class Scene
         {
             Iteration();
             foreach (var c in fixedUpdaters)
-                if (c.Started && c.IsActiveAndEnabled) Call(c, 0, static (x, _) => x.FixedUpdate());
+                if (c.Started && c.IsActiveAndEnabled) CallFixedUpdate(c);
             long start = Stamp();
             foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
             physicsTicks += Stamp() - start;
@@ -520,7 +520,9 @@ public sealed partial class Scene
 
     private void RunPendingStarts()
     {
-        if (pendingStart.Count == 0) return;
+        // Components on inactive objects wait here for the whole session (hidden menus); while the
+        // tree is unchanged none of them can have become active, so a quiet frame looks at none.
+        if (pendingStart.Count == 0 || Tree.Current == startsWaitingAt) return;
         // Starts may create objects whose own starts run in this same pass.
         for (int pass = 0; pass < 8 && pendingStart.Count > 0; pass++)
         {
@@ -534,8 +536,22 @@ public sealed partial class Scene
                 c.Started = true;
                 Guard(c.Start, c);
             }
-            if (pendingStart.All(c => !c.IsActiveAndEnabled)) break;
+            if (AllPendingWait())
+            {
+                startsWaitingAt = Tree.Current;
+                break;
+            }
         }
+    }
+
+    /// <summary>The tree version at which every component left in <see cref="pendingStart"/> was waiting to become active.</summary>
+    private int startsWaitingAt;
+
+    private bool AllPendingWait()
+    {
+        foreach (var c in pendingStart)
+            if (c.IsActiveAndEnabled) return false;
+        return true;
     }
 
     private Component[] Iteration()
@@ -581,6 +597,35 @@ public sealed partial class Scene
         catch (Exception e)
         {
             failures.Report(e, target, callback.Method, target is Component c ? Where(c) : target.GetType().Name);
+        }
+    }
+
+    // The two callbacks made for every live component every frame and every step are called
+    // directly, not through a delegate; failures are still counted per callback by these.
+    private static readonly Action<Component> UpdateCallback = static c => c.Update();
+    private static readonly Action<Component> FixedUpdateCallback = static c => c.FixedUpdate();
+
+    private void CallUpdate(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, c, UpdateCallback.Method, Where(c));
+        }
+    }
+
+    private void CallFixedUpdate(Component c)
+    {
+        try
+        {
+            c.FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, c, FixedUpdateCallback.Method, Where(c));
         }
     }
 

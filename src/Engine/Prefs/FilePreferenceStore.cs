@@ -20,6 +20,10 @@ namespace Engine;
 /// <para>A complete, authentic temporary file newer than the file (a write whose renames failed)
 /// is what the last flush meant to keep: it is loaded, not deleted. Only regular files of sane size
 /// are read; a folder or a special file in the file's place is damage.</para>
+/// <para>With <see cref="WritesInBackground"/>, the per-frame <see cref="Flush()"/> hands the write to
+/// another thread and returns; the next flush takes in how it went. <see cref="Flush(bool)"/> and
+/// <see cref="WaitForWrites"/> wait for it, so a quit or a crash caught by the game still leaves
+/// every change on disk.</para>
 /// <para>All members are safe to call from several threads; the game uses the main thread only.</para>
 /// </remarks>
 public sealed class FilePreferenceStore : IPreferenceStore
@@ -34,6 +38,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool lastWriteFailed;
     private TimeSpan retryDelay, nextAttempt;
     private string? saveProblem;
+    private readonly PrefsWriteBehind behind = new();
+    private long changes;
 
     /// <summary>The first pause after a failed write; each further failure doubles it.</summary>
     public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
@@ -94,6 +100,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return () => System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
+    /// <summary>
+    /// <see cref="Flush()"/> writes on another thread instead of the caller's: how the game keeps
+    /// the disk off its frames. Off by default, so a flush has written the file when it returns.
+    /// </summary>
+    public bool WritesInBackground { get; init; }
+
+    /// <inheritdoc/>
+    public long Changes => Volatile.Read(ref changes);
+
     /// <summary>Why changes cannot be saved, while the last write failed; null when everything is saved or writing works.</summary>
     public string? SaveProblem
     {
@@ -113,6 +128,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (cipher is not null) throw new InvalidOperationException("The preference store is already configured.");
             cipher = new PrefsCipher(encryptionKey);
             Load();
+            changes++;
         }
     }
 
@@ -167,14 +183,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc/>
-    public void Flush() => Flush(ignoreBackoff: false);
+    /// <remarks>With <see cref="WritesInBackground"/>, the write is started on another thread (or left for a later flush while the last one is still on its way).</remarks>
+    public void Flush()
+    {
+        if (WritesInBackground) FlushBehind();
+        else Flush(ignoreBackoff: false);
+    }
 
+    /// <summary>Writes the file now if anything changed, after the write on its way in the background, if any.</summary>
     /// <param name="ignoreBackoff">Try now even while waiting to retry a failed write (the last flush before quitting).</param>
     public void Flush(bool ignoreBackoff)
     {
         lock (gate)
         {
             EnsureConfigured();
+            // The background write never takes the gate, so waiting for it here cannot deadlock.
+            behind.Wait();
+            TakeBackgroundOutcome();
             if (!dirty || writesBlocked) return;
             var now = Clock();
             if (lastWriteFailed && !ignoreBackoff && now < nextAttempt) return;
@@ -185,20 +210,77 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Once per run of failures: the engine flushes every frame.
-                if (!lastWriteFailed) log.Error($"Preference file {files.Primary} cannot be written ({e.Message}); will retry.");
-                lastWriteFailed = true;
-                saveProblem = files.Describe(e);
-                retryDelay = retryDelay == TimeSpan.Zero ? FirstRetryDelay : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, MaxRetryDelay.Ticks));
-                nextAttempt = now + retryDelay;
+                WriteFailed(e, now);
                 return;
             }
             dirty = false;
-            if (lastWriteFailed) log.Info($"Preference file {files.Primary} written again.");
-            lastWriteFailed = false;
-            saveProblem = null;
-            retryDelay = TimeSpan.Zero;
+            WriteSucceeded();
         }
+    }
+
+    /// <summary>Waits for the write on its way in the background, if any, and takes in how it went.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+        {
+            behind.Wait();
+            TakeBackgroundOutcome();
+        }
+    }
+
+    private void FlushBehind()
+    {
+        // Most frames change nothing and have no write to take in: no lock for those. A value set
+        // on another thread meanwhile is written by the next frame's flush.
+        if (!Volatile.Read(ref dirty) && !behind.Started) return;
+        lock (gate)
+        {
+            EnsureConfigured();
+            // A change made while a write is on its way goes in the next one.
+            if (behind.Busy) return;
+            TakeBackgroundOutcome();
+            if (!dirty || writesBlocked) return;
+            var now = Clock();
+            if (lastWriteFailed && now < nextAttempt) return;
+            // The values are read here, under the gate; the other thread gets bytes of its own.
+            var payload = PrefsPayload.Encode(entries);
+            var sealer = cipher!;
+            dirty = false;
+            behind.Start(() => files.WriteAtomically(sealer.Seal(payload)), now);
+        }
+    }
+
+    /// <summary>Logs and paces a finished background write as a write made here would be.</summary>
+    private void TakeBackgroundOutcome()
+    {
+        if (!behind.TryTake(out var failure, out var askedAt)) return;
+        if (failure is null)
+        {
+            WriteSucceeded();
+            return;
+        }
+        // What it held is still only in memory: the next flush writes it again.
+        dirty = true;
+        if (failure is IOException or UnauthorizedAccessException) WriteFailed(failure, askedAt);
+        else System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+    }
+
+    private void WriteFailed(Exception e, TimeSpan attemptedAt)
+    {
+        // Once per run of failures: the engine flushes every frame.
+        if (!lastWriteFailed) log.Error($"Preference file {files.Primary} cannot be written ({e.Message}); will retry.");
+        lastWriteFailed = true;
+        saveProblem = files.Describe(e);
+        retryDelay = retryDelay == TimeSpan.Zero ? FirstRetryDelay : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, MaxRetryDelay.Ticks));
+        nextAttempt = attemptedAt + retryDelay;
+    }
+
+    private void WriteSucceeded()
+    {
+        if (lastWriteFailed) log.Info($"Preference file {files.Primary} written again.");
+        lastWriteFailed = false;
+        saveProblem = null;
+        retryDelay = TimeSpan.Zero;
     }
 
     private PrefValue? Get(string key, PrefKind kind)
@@ -220,6 +302,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (entries.TryGetValue(key, out var old) && old == value) return;
             entries[key] = value;
             dirty = true;
+            changes++;
         }
     }
 

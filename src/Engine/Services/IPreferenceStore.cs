@@ -39,4 +39,10 @@ public interface IPreferenceStore
 
     /// <summary>Why the last write failed, while changes wait to be saved; null when all is saved.</summary>
     string? SaveProblem => null;
+
+    /// <summary>
+    /// A count that moves whenever a stored value changes, so what is read from the store every
+    /// frame can be kept until it moves; -1 when the store keeps no count (read again every time).
+    /// </summary>
+    long Changes => -1;
 }

@@ -28,6 +28,9 @@ public abstract class Selectable : Component,
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Waiting in the widget system's list of tints to step (its state changed, or it is fading).</summary>
+    internal bool TintQueued { get; set; }
+
     /// <summary>The widget system this widget is registered with, told when the state colour may need a new fade.</summary>
     internal UISystem? Owner { get; set; }
 
@@ -256,6 +259,6 @@ public abstract class Selectable : Component,
     private void MarkState()
     {
         stateDirty = true;
-        Owner?.TintsChanged();
+        Owner?.TintsChanged(this);
     }
 }

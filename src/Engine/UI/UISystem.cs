@@ -31,7 +31,8 @@ public sealed class UISystem : SceneSystem
     private bool changingSelection;
     private int sortedVersion;
     private bool sortedKnown;
-    private bool tintWork = true;
+    // Widgets whose tint needs stepping while the tree stands still: their state changed or they fade.
+    private readonly List<Selectable> tintQueue = [];
     private int tintsVersion;
 
     /// <summary>The scene's widget system, added on first use.</summary>
@@ -329,18 +330,46 @@ public sealed class UISystem : SceneSystem
     }
 
     /// <summary>A widget's state changed: its colour may need a new fade.</summary>
-    internal void TintsChanged() => tintWork = true;
+    internal void TintsChanged(Selectable s) => QueueTint(s);
 
-    /// <summary>Steps every widget's tint, or nothing at all while no fade runs and nothing changed.</summary>
+    private void QueueTint(Selectable s)
+    {
+        if (s.TintQueued) return;
+        s.TintQueued = true;
+        tintQueue.Add(s);
+    }
+
+    /// <summary>
+    /// Steps the tints: every widget's after the tree changed (groups and looks above may have),
+    /// else only those whose state changed or that are fading, so one on-screen button shown
+    /// pressed does not step a hundred hidden ones.
+    /// </summary>
     private void StepTints(float dt)
     {
         int v = Scene.Tree.Current;
-        if (!tintWork && v == tintsVersion) return;
-        tintWork = false;
-        bool fading = false;
-        for (int i = 0; i < selectables.Count; i++) fading |= selectables[i].StepTint(dt);
-        tintsVersion = v;
-        if (fading) tintWork = true;
+        if (v != tintsVersion)
+        {
+            foreach (var s in tintQueue) s.TintQueued = false;
+            tintQueue.Clear();
+            for (int i = 0; i < selectables.Count; i++)
+                if (selectables[i].StepTint(dt)) QueueTint(selectables[i]);
+            tintsVersion = v;
+            return;
+        }
+        int n = tintQueue.Count, kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var s = tintQueue[i];
+            s.TintQueued = false;
+            if (s.Owner != this) continue;
+            if (s.StepTint(dt))
+            {
+                s.TintQueued = true;
+                tintQueue[kept++] = s;
+            }
+        }
+        // Widgets queued by the steps themselves sit after n and stay.
+        tintQueue.RemoveRange(kept, n - kept);
     }
 
     private void ValidateModals()

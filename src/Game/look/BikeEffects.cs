@@ -9,6 +9,11 @@ namespace TrialRide.Look;
 /// where a wheel lands hard, and at a crash the bike and rider flying apart for a moment. All of
 /// it is drawing only; the crash's restart has already happened when the pieces fly.
 /// </summary>
+/// <remarks>
+/// What is thrown up moves when it is drawn, by the frame time gone since the last drawing: a
+/// window draws every frame, so that is the frame's own time, and a ride with nothing drawn (the
+/// headless ride of the tools and tests) spends nothing on moving what nobody sees.
+/// </remarks>
 public sealed class BikeEffects : Component
 {
     /// <summary>Tyre slip (m/s between the tread's speed and the ground's) above which dust flies.</summary>
@@ -27,6 +32,7 @@ public sealed class BikeEffects : Component
     private readonly float[] fallSpeed = new float[2];
     private float lastTimeScale;
     private float dustDebt;
+    private float undrawn;
 
     protected override void Update()
     {
@@ -43,12 +49,14 @@ public sealed class BikeEffects : Component
         }
         lastTimeScale = Scene.Time.TimeScale;
         if (controller is not null && dt > 0f) Emit(controller, dt);
-        dust.Step(dt);
-        pieces.Step(dt);
+        undrawn += dt;
     }
 
     protected override void OnRenderOnTop(IRenderer renderer)
     {
+        dust.Step(undrawn);
+        pieces.Step(undrawn);
+        undrawn = 0f;
         dust.Draw(renderer);
         pieces.Draw(renderer);
     }

@@ -8,6 +8,11 @@ namespace TrialRide.Look;
 /// moves ballistically, spins, shrinks its alpha to nothing and is drawn as a small quad. A full
 /// pool reuses its oldest slot, so nothing is allocated after start.
 /// </summary>
+/// <remarks>
+/// Slots are taken in turn round the ring, so every live particle sits in the run of slots taken
+/// since the oldest live one: stepping and drawing visit that run only (a few dozen slots while
+/// dust flies, not the whole pool), in slot order as a visit of the whole pool would.
+/// </remarks>
 public sealed class ParticlePool(int capacity)
 {
     private readonly Vector3[] position = new Vector3[capacity];
@@ -19,6 +24,8 @@ public sealed class ParticlePool(int capacity)
     private readonly float[] gravity = new float[capacity];
     private readonly Color[] colour = new Color[capacity];
     private int next;
+    // Slots taken since the oldest that may still be alive: the run ends just before next.
+    private int run;
 
     /// <summary>Particles now alive.</summary>
     public int Alive { get; private set; }
@@ -27,6 +34,7 @@ public sealed class ParticlePool(int capacity)
     {
         int i = next;
         next = (next + 1) % position.Length;
+        run = Math.Min(run + 1, position.Length);
         if (!(age[i] < life[i])) Alive++;
         position[i] = at;
         velocity[i] = speed;
@@ -42,32 +50,55 @@ public sealed class ParticlePool(int capacity)
     {
         if (Alive == 0 || dt <= 0) return;
         int alive = 0;
-        for (int i = 0; i < position.Length; i++)
-        {
-            if (!(age[i] < life[i])) continue;
-            age[i] += dt;
-            velocity[i].Y -= gravity[i] * dt;
-            velocity[i] *= MathF.Max(0f, 1f - 1.2f * dt * (gravity[i] == 0 ? 1f : 0.1f));
-            position[i] += velocity[i] * dt;
-            if (age[i] < life[i]) alive++;
-        }
+        var (first, firstEnd, second, secondEnd) = RunInSlotOrder();
+        for (int i = first; i < firstEnd; i++) alive += StepSlot(i, dt);
+        for (int i = second; i < secondEnd; i++) alive += StepSlot(i, dt);
         Alive = alive;
+        // The run starts again at the oldest slot still alive.
+        int cap = position.Length;
+        while (run > 0 && !IsAlive((next - run + cap) % cap)) run--;
+    }
+
+    private int StepSlot(int i, float dt)
+    {
+        if (!(age[i] < life[i])) return 0;
+        age[i] += dt;
+        velocity[i].Y -= gravity[i] * dt;
+        velocity[i] *= MathF.Max(0f, 1f - 1.2f * dt * (gravity[i] == 0 ? 1f : 0.1f));
+        position[i] += velocity[i] * dt;
+        return age[i] < life[i] ? 1 : 0;
+    }
+
+    private bool IsAlive(int i) => age[i] < life[i];
+
+    /// <summary>The run as at most two ranges of slot indices, in increasing order: [first, firstEnd) then [second, secondEnd).</summary>
+    private (int First, int FirstEnd, int Second, int SecondEnd) RunInSlotOrder()
+    {
+        int cap = position.Length;
+        if (run == cap) return (0, cap, 0, 0);
+        int start = (next - run + cap) % cap;
+        // Unwrapped: start .. next. Wrapped round the end: 0 .. next, then start .. the end.
+        return start < next || run == 0 ? (start, start + run, 0, 0) : (0, next, start, cap);
     }
 
     public void Draw(IRenderer renderer)
     {
         if (Alive == 0) return;
-        for (int i = 0; i < position.Length; i++)
-        {
-            if (!(age[i] < life[i])) continue;
-            float t = age[i] / life[i];
-            float r = size[i] * (0.6f + 0.8f * t);
-            var (s, c) = MathF.SinCos(spin[i] * age[i] + i);
-            var u = new Vector3(c, s, 0) * r;
-            var v = new Vector3(-s, c, 0) * r;
-            var p = position[i];
-            renderer.DrawWorldQuad(p - u, p - v, p + u, p + v, colour[i].WithAlpha(colour[i].A * (1f - t)));
-        }
+        var (first, firstEnd, second, secondEnd) = RunInSlotOrder();
+        for (int i = first; i < firstEnd; i++) DrawSlot(renderer, i);
+        for (int i = second; i < secondEnd; i++) DrawSlot(renderer, i);
+    }
+
+    private void DrawSlot(IRenderer renderer, int i)
+    {
+        if (!(age[i] < life[i])) return;
+        float t = age[i] / life[i];
+        float r = size[i] * (0.6f + 0.8f * t);
+        var (s, c) = MathF.SinCos(spin[i] * age[i] + i);
+        var u = new Vector3(c, s, 0) * r;
+        var v = new Vector3(-s, c, 0) * r;
+        var p = position[i];
+        renderer.DrawWorldQuad(p - u, p - v, p + u, p + v, colour[i].WithAlpha(colour[i].A * (1f - t)));
     }
 
     public void Clear()
@@ -75,5 +106,6 @@ public sealed class ParticlePool(int capacity)
         Array.Clear(life);
         Array.Clear(age);
         Alive = 0;
+        run = 0;
     }
 }

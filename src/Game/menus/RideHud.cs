@@ -102,7 +102,8 @@ public sealed class RideHud : Component
     /// <summary>This attempt's time minus the ghost's when it passed the bike's place: negative is ahead.</summary>
     public double? GapToGhost()
     {
-        if (!RecordsPrefs.ShowGhost || Records.IsDemo || Records.GhostReach is not { } ghost) return null;
+        // The stored switch last: reading the preferences takes their lock, every frame.
+        if (Records.IsDemo || Records.GhostReach is not { } ghost || !RecordsPrefs.ShowGhost) return null;
         var bike = GameManager.Instance.BikeStore.InstantiatedBike;
         if (bike is null || Records.Clock.Steps == 0) return null;
         return ghost.TimeAtX(bike.Transform.Position.X) is { } passed ? Records.Clock.Seconds - passed : null;

@@ -20,6 +20,10 @@ public sealed class RideRecords : Component
     private GameObject? countedBike;
     private (Level? Level, int Bike, GhostChoice Choice, int Saves, GhostRecording? SourceGhost) ghostFor;
     private int saves;
+    // The stored bike class and ghost choice, read again only when the preferences changed.
+    private long prefsSeen = -1;
+    private int bikeSeen;
+    private GhostChoice choiceSeen;
     private GhostRecording? sessionBest;
 
     // The shipped table (about 21,000 rows) is read on another thread from the scene's wake-up on:
@@ -184,7 +188,14 @@ public sealed class RideRecords : Component
     {
         var level = GameManager.Instance.ModStore.ActualLevel;
         var source = GameManager.Instance.ModStore.RideSource;
-        var key = (level, GamePrefs.BikeId, RecordsPrefs.Choice, saves, source?.Ghost);
+        long changes = PlayerPrefs.Store.Changes;
+        if (changes < 0 || changes != prefsSeen)
+        {
+            bikeSeen = GamePrefs.BikeId;
+            choiceSeen = RecordsPrefs.Choice;
+            prefsSeen = changes;
+        }
+        var key = (level, bikeSeen, choiceSeen, saves, source?.Ghost);
         if (key == ghostFor) return;
         ghostFor = key;
         (Ghost, GhostIsOwn) = level is null ? (null, false)

@@ -25,6 +25,8 @@ public sealed class HeadlessRide : IDisposable
     public const int FramesPerSecond = 60;
 
     private readonly string prefsFolder;
+    // Written off the frame as in the game; waited for before the folder goes.
+    private readonly FilePreferenceStore? prefs;
     private readonly RideFrame frame = new();
     private readonly HeldPad pad = null!;
     private GameObject? lastBike;
@@ -56,7 +58,7 @@ public sealed class HeadlessRide : IDisposable
             {
                 Log = Log,
                 Resources = content,
-                Prefs = new FilePreferenceStore(prefsFolder, Log),
+                Prefs = prefs = new FilePreferenceStore(prefsFolder, Log) { WritesInBackground = true },
                 Application = new ApplicationState(),
                 InputDevice = Device,
             });
@@ -162,6 +164,7 @@ public sealed class HeadlessRide : IDisposable
     {
         try
         {
+            prefs?.WaitForWrites();
             if (Directory.Exists(prefsFolder)) Directory.Delete(prefsFolder, recursive: true);
         }
         catch (IOException)

@@ -204,4 +204,45 @@ public class CallOrderTests
         public float Seen;
         protected internal override void FixedUpdate() => Seen = Time.DeltaTime;
     }
+
+    private sealed class CountsStarts : Component
+    {
+        public int Starts;
+        protected internal override void Start() => Starts++;
+    }
+
+    [Theory]
+    // How a waiting component becomes live after many quiet frames: each must still get its start.
+    [InlineData("activate")]
+    [InlineData("enable")]
+    [InlineData("activate parent")]
+    [InlineData("move under active parent")]
+    public void A_component_waiting_through_quiet_frames_starts_once_it_becomes_live(string how)
+    {
+        var t = new TestScene();
+        var parent = t.Scene.CreateObject("parent");
+        var hidden = t.Scene.CreateObject("hidden");
+        hidden.SetActive(false);
+        var obj = parent.CreateChild("o");
+        var c = obj.AddComponent<CountsStarts>();
+        switch (how)
+        {
+            case "activate": obj.SetActive(false); break;
+            case "enable": c.Enabled = false; break;
+            case "activate parent": parent.SetActive(false); break;
+            case "move under active parent": obj.Transform.SetParent(hidden.Transform); break;
+        }
+        t.Host.Frames(30);
+        Assert.Equal(0, c.Starts);
+
+        switch (how)
+        {
+            case "activate": obj.SetActive(true); break;
+            case "enable": c.Enabled = true; break;
+            case "activate parent": parent.SetActive(true); break;
+            case "move under active parent": obj.Transform.SetParent(parent.Transform); break;
+        }
+        t.Host.Frames(2);
+        Assert.Equal(1, c.Starts);
+    }
 }

@@ -66,4 +66,26 @@ public class TransformTests
         Assert.Equal(0, a.Transform.GetSiblingIndex());
         Assert.Equal(1, b.Transform.GetSiblingIndex());
     }
+
+    [Fact]
+    public void Active_in_hierarchy_follows_every_activation_and_move_at_once_within_a_frame()
+    {
+        var t = new TestScene();
+        var a = t.Scene.CreateObject("a");
+        var b = t.Scene.CreateObject("b");
+        var child = a.CreateChild("c").CreateChild("grandchild");
+        Assert.True(child.ActiveInHierarchy);
+
+        a.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        child.Transform.Parent!.SetParent(b.Transform);
+        Assert.True(child.ActiveInHierarchy);
+        b.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        b.SetActive(true);
+        child.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        child.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+    }
 }

@@ -10,6 +10,8 @@ public class EmptyDefaultPackTests
     {
         var w = new GameWorld(contentRoot: TestPacks.ContentWith((78, [])));
         w.Host.Frame();
+        // The medal table is read beside the first frames; what it logs belongs to start-up.
+        _ = w.Scene.FindObjectOfType<TrialRide.Records.RideRecords>()!.Medals;
         int atStart = w.Lines.Count;
 
         w.Host.Run(10f);

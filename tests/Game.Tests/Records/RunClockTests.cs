@@ -1,3 +1,4 @@
+using CsCheck;
 using Engine.Ads;
 using TrialRide.Menus;
 using TrialRide.Records;
@@ -76,4 +77,27 @@ public class RunClockTests
     [InlineData(-1.0, "0.00")]
     public void Times_read_in_seconds_and_hundredths_with_minutes_from_one_on(double seconds, string text) =>
         Assert.Equal(text, RunTimeText.Format(seconds));
+
+    /// <summary>The text as the log's {seconds:F2} rounds it, the way it was first written: the reference the formatting in place must match.</summary>
+    private static string ByDecimalParse(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        long hundredths = (long)(decimal.Parse(seconds.ToString("F2", invariant), invariant) * 100);
+        long minutes = hundredths / 6000;
+        double rest = (hundredths % 6000) / 100.0;
+        return minutes > 0 ? string.Create(invariant, $"{minutes}:{rest:00.00}") : rest.ToString("0.00", invariant);
+    }
+
+    [Fact]
+    public void Times_round_as_the_log_does_for_any_time_and_at_every_half_hundredth()
+    {
+        // Steps of a 60 Hz clock, halves of a hundredth (where rounding can go either way), and anything.
+        Gen.Int[0, 10_000_000].Select(steps => steps / 60.0)
+            .Sample(s => Assert.Equal(ByDecimalParse(s), RunTimeText.Format(s)));
+        Gen.Int[0, 2_000_000].Select(k => (2 * k + 1) / 200.0)
+            .Sample(s => Assert.Equal(ByDecimalParse(s), RunTimeText.Format(s)));
+        Gen.Double[-1e6, 1e12]
+            .Sample(s => Assert.Equal(ByDecimalParse(s), RunTimeText.Format(s)));
+    }
 }

@@ -40,8 +40,10 @@ public sealed class ControlBindings : Component
     /// <summary>Any key of <paramref name="action"/> held now.</summary>
     public bool IsHeld(Input input, RideAction action)
     {
-        foreach (var k in KeysOf(action))
-            if (input.GetKey(k)) return true;
+        // Asked for every action twice a frame: indexing allocates no enumerator.
+        var keysOf = KeysOf(action);
+        for (int i = 0; i < keysOf.Count; i++)
+            if (input.GetKey(keysOf[i])) return true;
         return false;
     }
 
