@@ -54,6 +54,19 @@ public sealed class SegmentRuns
     /// <summary>Runs in the polyline.</summary>
     public int RunCount => minX.Length;
 
+    /// <summary>
+    /// The first segment from <paramref name="segment"/> on that is not in a whole run passed over
+    /// for lying outside x from <paramref name="lo"/> to <paramref name="hi"/> (runs are judged where
+    /// they begin); <see cref="SegmentCount"/> when none is left. A view walks its segments with
+    /// <c>for (int i = runs.NextInView(0, lo, hi); i &lt; runs.SegmentCount; i = runs.NextInView(i + 1, lo, hi))</c>.
+    /// </summary>
+    public int NextInView(int segment, float lo, float hi)
+    {
+        while (segment < SegmentCount && segment % RunLength == 0 && !Reaches(segment / RunLength, lo, hi))
+            segment += RunLength;
+        return Math.Min(segment, SegmentCount);
+    }
+
     /// <summary>Whether some segment of run <paramref name="run"/> may reach into x from <paramref name="lo"/> to <paramref name="hi"/>.</summary>
     public bool Reaches(int run, float lo, float hi) => !(maxX[run] < lo || minX[run] > hi);
 }

@@ -152,14 +152,9 @@ public sealed class Backdrop : Component
         var runs = Ground.Track.Runs;
         float lowestTop = float.PositiveInfinity, highestFoot = float.NegativeInfinity;
         float trackStart = runs.Left, trackEnd = runs.Right;
-        for (int i = 0; i < points.Length - 1; i++)
+        // Whole runs of segments out of view are passed over at once.
+        for (int i = runs.NextInView(0, minX, maxX); i < runs.SegmentCount; i = runs.NextInView(i + 1, minX, maxX))
         {
-            // Only the segments in view count: a whole run out of view is passed over at once.
-            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
-            {
-                i += SegmentRuns.RunLength - 1;
-                continue;
-            }
             var a = points[i];
             var b = points[i + 1];
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;

@@ -28,14 +28,9 @@ public sealed class GroundView : Component
         var runs = Track.Runs;
         float h = RoadWidth * 0.5f;
         var (minX, maxX) = ViewRange.VisibleX(Scene, renderer, h);
-        for (int i = 0; i < points.Length - 1; i++)
+        // Whole runs of segments out of view are passed over at once.
+        for (int i = runs.NextInView(0, minX, maxX); i < runs.SegmentCount; i = runs.NextInView(i + 1, minX, maxX))
         {
-            // A whole run of segments out of view is passed over at once.
-            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
-            {
-                i += SegmentRuns.RunLength - 1;
-                continue;
-            }
             var a = points[i];
             var b = points[i + 1];
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;

@@ -28,14 +28,9 @@ public sealed class PathRenderer : Component
         var runs = track.Runs;
         var (minX, maxX) = CullToView ? ViewRange.VisibleX(Scene, renderer, RoadWidth * 0.5f) : (float.NegativeInfinity, float.PositiveInfinity);
         int n = points.Length;
-        for (int i = 0; i < n - 1; i++)
+        // Whole runs of segments out of view are passed over at once.
+        for (int i = runs.NextInView(0, minX, maxX); i < runs.SegmentCount; i = runs.NextInView(i + 1, minX, maxX))
         {
-            // A whole run of segments out of view is passed over at once.
-            if (i % SegmentRuns.RunLength == 0 && !runs.Reaches(i / SegmentRuns.RunLength, minX, maxX))
-            {
-                i += SegmentRuns.RunLength - 1;
-                continue;
-            }
             var a = points[i];
             var b = points[i + 1];
             if (MathF.Max(a.X, b.X) < minX || MathF.Min(a.X, b.X) > maxX) continue;

@@ -21,6 +21,14 @@ public class SegmentRunsTests
                 bool inView = !(MathF.Max(a.X, b.X) < lo || MathF.Min(a.X, b.X) > hi);
                 if (inView && !runs.Reaches(i / SegmentRuns.RunLength, lo, hi)) return false;
             }
+            // Walked with NextInView, every segment in view is visited, in order.
+            var visited = new HashSet<int>();
+            for (int i = runs.NextInView(0, lo, hi); i < runs.SegmentCount; i = runs.NextInView(i + 1, lo, hi)) visited.Add(i);
+            for (int i = 0; i < points.Length - 1; i++)
+            {
+                var (a, b) = (points[i], points[i + 1]);
+                if (!(MathF.Max(a.X, b.X) < lo || MathF.Min(a.X, b.X) > hi) && !visited.Contains(i)) return false;
+            }
             return runs.SegmentCount == Math.Max(0, points.Length - 1);
         });
     }
