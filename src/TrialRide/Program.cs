@@ -25,7 +25,6 @@ public static class Program
         // Written off the frame; the flush in the finally below waits for the write on its way.
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
-        bool windowOpened = false;
         try
         {
             bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
@@ -36,7 +35,6 @@ public static class Program
                 OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
-                    windowOpened = true;
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
                     AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
@@ -78,12 +76,8 @@ public static class Program
         }
         finally
         {
-            // Whatever changed in the last frame reaches the file before the process ends. Without
-            // a window the game never started: the defaults its scene set stay unwritten.
-            if (windowOpened)
-            {
-                try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
-            }
+            // Whatever changed in the last frame reaches the file before the process ends.
+            try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
             log.Info("TrialRide closed");
         }
     }
