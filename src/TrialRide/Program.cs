@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.RaylibBackend;
 using Helpers;
+using Track.MRG;
 using TrialRide.Scenes;
 
 namespace TrialRide;
@@ -11,8 +12,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        FilePreferenceStore.WarmUpCipher();
-        StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
         if (settingsLock is null)
@@ -20,14 +19,21 @@ public static class Program
             log.Error($"TrialRide is already running with the settings in {UserPaths.ConfigDirectory}; this second start stops, so the two cannot overwrite each other's progress.");
             return 2;
         }
-        var content = ContentResources.BesideExecutable();
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
+        // The window's one setting is read beside the rest of the way to the window (the file's
+        // decryption loads the cipher library there); nothing else opens the file before the
+        // scene's own store does.
+        var smoothChoice = ReadAntiAliasingAside(log);
+        StartJitProfile();
+        var content = ContentResources.BesideExecutable();
+        ModCatalogue.ReadAhead(content);
         // Written off the frame; the flush in the finally below waits for the write on its way.
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
-            bool? smooth = AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
+            bool? smooth = smoothChoice.GetAwaiter().GetResult();
+            bool? firstPick = null;
             var options = new RaylibOptions
             {
                 Msaa = smooth ?? false,
@@ -37,7 +43,7 @@ public static class Program
                 {
                     if (smooth is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
-                    AntiAliasingSetting.StoreFirstPick(UserPaths.ConfigDirectory, log, window.Multisampled);
+                    firstPick = window.Multisampled;
                 },
                 FontPath = content.Resolve("Fonts/DejaVuSans.ttf"),
                 Screenshots = ScreenshotSchedule.FromEnvironment(),
@@ -64,6 +70,9 @@ public static class Program
                     InputDevice = device,
                     DataFolder = UserPaths.DataDirectory,
                 });
+                // The first start's pick goes into the scene's own store, now configured, and is
+                // written off the main thread with the store's first write.
+                if (firstPick is bool picked) AntiAliasingSetting.StoreFirstPick(prefs, picked);
                 Volatile.Write(ref scene, built);
                 return built;
             }, options);
@@ -81,6 +90,15 @@ public static class Program
             log.Info("TrialRide closed");
         }
     }
+
+    /// <summary>
+    /// Reads the multisampling choice on a thread of its own (the file's decryption and parsing
+    /// cost about 10 ms), while this thread goes on towards the window. A failure is the read's
+    /// own: it comes back from the task where the choice is needed, as if read there.
+    /// </summary>
+    private static Task<bool?> ReadAntiAliasingAside(Log log) =>
+        Task.Factory.StartNew(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Start-up is mostly the compiling of code met for the first time. The runtime keeps a list of

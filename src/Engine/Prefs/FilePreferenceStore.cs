@@ -47,25 +47,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The longest pause between two attempts.</summary>
     public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
 
-    /// <summary>
-    /// Loads the platform's cipher code (OpenSSL on Linux, about 8 ms the first time) on a pool
-    /// thread, so the first store a start opens does not wait for it. Touches no file.
-    /// </summary>
-    public static void WarmUpCipher() =>
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-        {
-            try
-            {
-                new PrefsCipher(new string('w', PrefsCipher.AppKeyLength)).Seal([]);
-            }
-#pragma warning disable CA1031
-            catch (Exception)
-            {
-                // Only a head start: the store meets any real problem itself.
-            }
-#pragma warning restore CA1031
-        }, null);
-
     /// <param name="folder">Folder of the file; created at the first write if missing.</param>
     /// <param name="log">Where damaged files and failed writes are reported.</param>
     public FilePreferenceStore(string folder, Log log)

@@ -26,6 +26,12 @@ public static partial class ModCatalogue
     /// </summary>
     public static List<Mod> Load(ContentResources content)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        return TakeReadAhead(content) ?? LoadNow(content);
+    }
+
+    private static List<Mod> LoadNow(ContentResources content)
+    {
         byte[] bytes = content.LoadBytes(ResourcePath)
             ?? throw new FileNotFoundException($"No mod catalogue {ResourcePath} in {content.Root}.", Path.Combine(content.Root, ResourcePath));
         return Parse(System.Text.Encoding.UTF8.GetString(bytes), Path.Combine(content.Root, ResourcePath));
