@@ -19,6 +19,14 @@ public sealed class RaylibOptions
     /// </summary>
     public bool MsaaFollowsRenderer { get; init; }
 
+    /// <summary>
+    /// When set, asked just before the window is made, in place of <see cref="Msaa"/> and
+    /// <see cref="MsaaFollowsRenderer"/>: true or false asks for multisampling or not, null lets
+    /// the renderer choose. For a choice still being read while raylib loads; what it throws,
+    /// the window's opening throws.
+    /// </summary>
+    public Func<bool?>? MsaaChoice { get; init; }
+
     /// <summary>Frame rate used while the application asks for the platform default (TargetFrameRate &lt;= 0).</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

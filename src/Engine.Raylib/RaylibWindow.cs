@@ -52,15 +52,28 @@ public sealed class RaylibWindow : IWindowBackend
             RaylibLogBridge.Detach();
             throw new InvalidOperationException($"The game window could not be opened (no display? {why}).");
         }
+        (bool askMsaa, bool followRenderer) = (options.Msaa, options.MsaaFollowsRenderer);
+        if (options.MsaaChoice is { } choose)
+        {
+            try
+            {
+                (askMsaa, followRenderer) = choose() is bool chosen ? (chosen, false) : (false, true);
+            }
+            catch
+            {
+                RaylibLogBridge.Detach();
+                throw;
+            }
+        }
         long start = Stopwatch.GetTimestamp();
-        bool msaa = options.Msaa && !options.MsaaFollowsRenderer;
+        bool msaa = askMsaa && !followRenderer;
         Open(msaa);
         if (!Raylib.IsWindowReady() && msaa)
         {
             log.Warning("The window could not be opened with 4x multisampling; opening it without.");
             Open(msaa = false);
         }
-        if (Raylib.IsWindowReady() && options.MsaaFollowsRenderer && !IsSoftware(GlRenderer))
+        if (Raylib.IsWindowReady() && followRenderer && !IsSoftware(GlRenderer))
         {
             // The hint only counts when the window is created, so the window is made again.
             Raylib.CloseWindow();

@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
         if (settingsLock is null)
@@ -21,10 +22,9 @@ public static class Program
         }
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
         // The window's one setting is read beside the rest of the way to the window (the file's
-        // decryption loads the cipher library there); nothing else opens the file before the
-        // scene's own store does.
+        // decryption loads the cipher library there), and waited for only just before the window
+        // is made; nothing else opens the file before the scene's own store does.
         var smoothChoice = ReadAntiAliasingAside(log);
-        StartJitProfile();
         var content = ContentResources.BesideExecutable();
         ModCatalogue.ReadAhead(content);
         // Written off the frame; the flush in the finally below waits for the write on its way.
@@ -32,16 +32,14 @@ public static class Program
         log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
         try
         {
-            bool? smooth = smoothChoice.GetAwaiter().GetResult();
             bool? firstPick = null;
             var options = new RaylibOptions
             {
-                Msaa = smooth ?? false,
-                MsaaFollowsRenderer = smooth is null,
+                MsaaChoice = () => smoothChoice.GetAwaiter().GetResult(),
                 OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
-                    if (smooth is not null) return;
+                    if (smoothChoice.Result is not null) return;
                     log.Info($"Renderer '{window.GlRenderer}': edges {(window.Multisampled ? "smoothed by multisampling" : "not multisampled")} until chosen in Options");
                     firstPick = window.Multisampled;
                 },
