@@ -43,15 +43,15 @@ internal static partial class StartupBenchmark
             var bareKb = new List<double>();
             for (int run = -1; run < runs; run++)
             {
-                // A first-ever start: settings and state folders that do not exist yet.
-                var fresh = new Dictionary<string, string?>(env)
+                // A first-ever start: settings and state folders that do not exist yet (new ones
+                // for a start tried again).
+                var f = Retried(attempt => RunGame(game, new Dictionary<string, string?>(env)
                 {
-                    ["XDG_CONFIG_HOME"] = Path.Combine(home, $"fresh{run + 1}", "config"),
-                    ["XDG_STATE_HOME"] = Path.Combine(home, $"fresh{run + 1}", "state"),
-                };
-                var f = RunGame(game, fresh);
-                var g = RunGame(game, env);
-                var b = RunBare(bare, font, env);
+                    ["XDG_CONFIG_HOME"] = Path.Combine(home, $"fresh{run + 1}-{attempt}", "config"),
+                    ["XDG_STATE_HOME"] = Path.Combine(home, $"fresh{run + 1}-{attempt}", "state"),
+                }));
+                var g = Retried(_ => RunGame(game, env));
+                var b = Retried(_ => RunBare(bare, font, env));
                 if (f is null || g is null || b is null)
                 {
                     output.WriteLine($"start-up: {(b is null ? "the bare window" : "the game")} did not draw a frame");
@@ -80,6 +80,18 @@ internal static partial class StartupBenchmark
         }
     }
 
+    /// <summary>
+    /// A start that drew no frame is tried twice more before the round gives up: Xvfb now and then
+    /// refuses a connection (GLFW's "Failed to open display" right after the display answered),
+    /// for the bare program as for the game. A program that never draws still fails.
+    /// </summary>
+    private static (double Ms, double Kb)? Retried(Func<int, (double Ms, double Kb)?> start)
+    {
+        (double Ms, double Kb)? drawn = null;
+        for (int attempt = 0; attempt < 3 && drawn is null; attempt++) drawn = start(attempt);
+        return drawn;
+    }
+
     /// <summary>Starts the game, waits for its first-frame line, reads its peak memory and stops it.</summary>
     private static (double Ms, double Kb)? RunGame(string path, Dictionary<string, string?> env)
     {
@@ -97,7 +109,11 @@ internal static partial class StartupBenchmark
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
-        bool drawn = seen.Wait(TimeSpan.FromSeconds(30));
+        // A start that died (no display, a crash) is not waited for to the end of the time allowed.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        bool drawn = false;
+        while (!(drawn = seen.Wait(100)) && !p.HasExited && DateTime.UtcNow < deadline) { }
+        if (!drawn && p.HasExited) drawn = seen.Wait(500); // its last lines may still be on their way
         double kb = drawn ? PeakKb(p.Id) : 0;
         // A polite stop, as a session's end would give it: the game saves what it keeps for its
         // next start (settings, the start-up profile) and closes; killed only if it will not.
