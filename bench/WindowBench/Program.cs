@@ -34,6 +34,9 @@ public static class Program
 {
     private const int WarmUpFrames = 240;
 
+    /// <summary>With --pictures DIR, a picture of the ride is saved every this many measured frames.</summary>
+    private const int PictureEvery = 300;
+
     public static int Main(string[] args)
     {
         int frames = args.Length > 0 && !args[0].StartsWith('-') ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1800;
@@ -67,6 +70,9 @@ public static class Program
         int frame = 0, stopped = 0, drawnWhileMeasuring = 0;
         TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default;
         using var self = Process.GetCurrentProcess();
+        RaylibWindow? opened = null;
+        string? pictures = Option(args, "--pictures");
+        using var frameLog = Option(args, "--frame-log") is { } logPath ? new FrameLog(logPath) : null;
         RaylibGame.Run(window =>
         {
             device = new AutomationDevice(window);
@@ -81,12 +87,18 @@ public static class Program
         {
             FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log,
             Msaa = msaaChoice == "on", MsaaFollowsRenderer = msaaChoice == "auto",
-            Opened = window => Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}"),
+            Opened = window =>
+            {
+                opened = window;
+                Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}");
+            },
             Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture),
             DefaultFrameRate = uncapped ? 0 : 60,
+            FixedFrameTime = args.Contains("--fixed-frame-time") ? 1f / 60 : 0f,
         }, (scene, timings) =>
         {
             frame++;
+            bool counted = false;
             // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
             if (uncapped) scene.Application.TargetFrameRate = 0;
             if (list is not null)
@@ -111,6 +123,7 @@ public static class Program
             }
             else if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
             {
+                counted = true;
                 var p = scene.LastFrame;
                 double physics = FrameProfile.Milliseconds(p.Physics);
                 double logic = FrameProfile.Milliseconds(p.Logic);
@@ -124,6 +137,10 @@ public static class Program
                     else cpuAtLastSample = self.TotalProcessorTime;
                 }
             }
+            if (frame > 60 + WarmUpFrames && samples.Count < frames)
+                frameLog?.Add(frame, counted, scene.LastFrame, timings);
+            if (pictures is not null && counted && samples.Count % PictureEvery == 0)
+                opened!.SaveScreenshot(Path.Combine(pictures, string.Create(CultureInfo.InvariantCulture, $"ride-{samples.Count:D5}.png")));
             if (samples.Count > 1) drawnWhileMeasuring++;
             if (restartEvery > 0 && samples.Count > 0 && samples.Count % restartEvery == 0 && samples.Count != restartedAt)
             {

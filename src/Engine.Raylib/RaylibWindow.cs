@@ -114,6 +114,7 @@ public sealed class RaylibWindow : IWindowBackend
     {
         get
         {
+            if (options.FixedFrameTime > 0) return options.FixedFrameTime;
             float t = Raylib.GetFrameTime();
             return float.IsFinite(t) && t > 0 ? MathF.Min(t, options.MaxFrameTime) : 0f;
         }
