@@ -68,7 +68,7 @@ public static class Program
         var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
         AutomationDevice? device = null;
         int frame = 0, stopped = 0, drawnWhileMeasuring = 0;
-        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default;
+        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default, mainAtFirstSample = default, mainAtLastSample = default;
         using var self = Process.GetCurrentProcess();
         RaylibWindow? opened = null;
         string? pictures = Option(args, "--pictures");
@@ -133,8 +133,8 @@ public static class Program
                 if (samples.Count == 1 || samples.Count == frames)
                 {
                     self.Refresh();
-                    if (samples.Count == 1) cpuAtFirstSample = self.TotalProcessorTime;
-                    else cpuAtLastSample = self.TotalProcessorTime;
+                    if (samples.Count == 1) (cpuAtFirstSample, mainAtFirstSample) = (self.TotalProcessorTime, ThreadCpu.OfThisThread());
+                    else (cpuAtLastSample, mainAtLastSample) = (self.TotalProcessorTime, ThreadCpu.OfThisThread());
                 }
             }
             if (frame > 60 + WarmUpFrames && samples.Count < frames)
@@ -172,6 +172,9 @@ public static class Program
         if (drawnWhileMeasuring > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
+        if (drawnWhileMeasuring > 0 && mainAtLastSample > TimeSpan.Zero)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"CPU per drawn frame (the game's thread)      {(mainAtLastSample - mainAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   (its drawing calls and the driver's work on them included)"));
         return 0;
     }
 
