@@ -28,7 +28,10 @@ namespace WindowBench;
 /// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
 /// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
 /// multisampling means off; --pictures DIR saves pictures of it to compare builds by).
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--ghost] [--list mods|tracks] [--editor [--pictures DIR]]
+/// With --frame-log FILE every ride frame after the warm-up is written as a CSV row (see FrameLog);
+/// with --fixed-frame-time every frame is handed 1/60 s, so runs ride the same frames; with
+/// --pictures DIR a picture of the ride is saved every 300 measured frames.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--ghost] [--list mods|tracks] [--frame-log FILE] [--fixed-frame-time] [--pictures DIR] [--editor [--pictures DIR]]
 /// </summary>
 public static class Program
 {
