@@ -19,6 +19,8 @@ public sealed class HeldInput : BaseInput
 {
     private ControlBindings? bindings;
     private bool bindingsSought;
+    private long devicesReadInFrame = -1;
+    private HeldControls devicesHeld;
 
     /// <summary>Controls held by code, added to what the devices hold; kept until changed.</summary>
     public HeldControls Driven { get; set; }
@@ -38,9 +40,6 @@ public sealed class HeldInput : BaseInput
 
     // The buttons show the frame's last value, after the steps.
     protected override void Update() => Refresh(show: true);
-
-    private long devicesReadInFrame = -1;
-    private HeldControls devicesHeld;
 
     private void Refresh(bool show)
     {
