@@ -109,7 +109,7 @@ public sealed class RaylibWindow : IWindowBackend
     public RaylibRenderer Renderer => renderer;
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Real seconds the last frame took, capped at <see cref="RaylibOptions.MaxFrameTime"/>.</summary>
+    /// <summary>Real seconds the last frame took, capped at <see cref="RaylibOptions.MaxFrameTime"/>; <see cref="RaylibOptions.FixedFrameTime"/> when that is set.</summary>
     public float FrameTime
     {
         get
