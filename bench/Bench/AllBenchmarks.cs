@@ -39,6 +39,7 @@ internal static class AllBenchmarks
         using var levels = SizedLevels.Create(Engine.ContentResources.BesideExecutable().Root);
         var sizes = SizeBenchmark.Run(levels, quick ? 3 : 7, output);
         rows.Add(("(6) headless step: long level / short", F($"{sizes.StepRatio:0.00} ({sizes.Long.FrameMicros:0.0} vs {sizes.Short.FrameMicros:0.0} µs; {sizes.Long.Points} vs {sizes.Short.Points} points)"), "<= 1.2", Verdict(sizes.StepRatio <= 1.2)));
+        rows.Add(("(6) headless step, bare Aether on the same bodies: long / short", F($"{sizes.BareStepRatio:0.00} ({sizes.Long.BareFrameMicros:0.0} vs {sizes.Short.BareFrameMicros:0.0} µs)"), "", ""));
         rows.Add(("(6) headless set-up: long level / short", F($"{sizes.Long.SetupMs:0} vs {sizes.Short.SetupMs:0} ms"), "", ""));
         rows.Add(("(6) headless restart, long level: worst", F($"{sizes.Long.WorstRestartMs:0.0} ms (short {sizes.Short.WorstRestartMs:0.0})"), "<= 16 ms", Verdict(sizes.Long.WorstRestartMs <= 16)));
 

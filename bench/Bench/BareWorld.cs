@@ -122,6 +122,28 @@ internal sealed class BareWorld
         frame.AngularVelocity = Math.Clamp(frame.AngularVelocity, -maxSpin, maxSpin);
     }
 
+    /// <summary>
+    /// What the world holds, to see that the copy and the game world are alike: bodies, shapes,
+    /// joints, whether a contact callback runs inside the step, and the broad phase.
+    /// </summary>
+    public static string Inventory(World w)
+    {
+        int bodies = 0, disabled = 0, fixtures = 0, sensors = 0, joints = 0;
+        foreach (var b in w.BodyList)
+        {
+            if (!b.Enabled) { disabled++; continue; }
+            bodies++;
+            foreach (var f in b.FixtureList) { fixtures++; if (f.IsSensor) sensors++; }
+        }
+        foreach (var j in w.JointList) if (j.Enabled) joints++;
+        var callbacks = w.ContactManager;
+        string inStep = callbacks.PreSolve is null && callbacks.PostSolve is null && callbacks.BeginContact is null && callbacks.EndContact is null ? "none" : "set";
+        return $"{bodies} bodies (+{disabled} disabled), {fixtures} fixtures ({sensors} sensors), {joints} joints, contact callbacks in the step {inStep}, broad phase {callbacks.BroadPhase.GetType().Name}";
+    }
+
+    /// <summary>What this copy holds (see <see cref="Inventory(World)"/>).</summary>
+    public string Inventory() => Inventory(world);
+
     /// <summary>The first dynamic body's x (the bike's frame), to see that the copy rides like the game.</summary>
     public float LeadX()
     {

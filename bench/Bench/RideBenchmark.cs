@@ -73,6 +73,9 @@ internal static class RideBenchmark
             pairs.Add(bareMs / gameMs);
         }
 
+        // Like for like: both worlds hold the same bodies, shapes and joints as the timed frames begin.
+        output.WriteLine($"game world: {inventories?.Game}");
+        output.WriteLine($"bare world: {inventories?.Bare}");
         double g = Stats.Median(game), b = Stats.Median(bare);
         double pairRatio = Stats.Median(pairs);
         double simulated = (double)frames / HeadlessRide.FramesPerSecond;
@@ -119,7 +122,7 @@ internal static class RideBenchmark
     }
 
     /// <summary>The controller's settings on the physics after a frame, read off the joints and the frame body.</summary>
-    private static FrameControls Controls(HeadlessRide ride)
+    internal static FrameControls Controls(HeadlessRide ride)
     {
         var world = ride.Scene.GetSystem<PhysicsSystem>()!.World;
         var motors = new List<(float, float, bool)>();
@@ -148,6 +151,7 @@ internal static class RideBenchmark
     }
 
     private static double bareBytesPerFrame;
+    private static (string Game, string Bare)? inventories;
 
     private static double TimeBare(RideSelection selection, List<FrameControls> record, out float endX)
     {
@@ -159,6 +163,7 @@ internal static class RideBenchmark
         {
             var controller = ride.Bike.GetComponent<MotorcycleController>()!;
             world = BareWorld.CopyOf(ride.Scene, ride.Bike.GetComponent<Rigidbody2D>());
+            inventories ??= (BareWorld.Inventory(ride.Scene.GetSystem<PhysicsSystem>()!.World), world.Inventory());
             step = ride.Scene.Time.FixedDeltaTime;
             steps = (int)MathF.Round(ride.Host.FrameTime / step);
             maxSpin = controller.MaxAngularVelocity * (MathF.PI / 180f);

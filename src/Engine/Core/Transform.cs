@@ -13,6 +13,12 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
 
+    // The cosine and sine of the last local rotation turned through: poses are read far more
+    // often than they change (a ghost's sample, the camera, the rider's head read a bike part's
+    // world point every step), and the same rotation gives the same two values.
+    private float turnedDegrees;
+    private float turnCos = 1f, turnSin;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -96,7 +102,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         Vector3 scaled = local * localScale;
-        Vector3 rotated = Rotate(scaled, localRotation);
+        Vector3 rotated = Turn(scaled);
         Vector3 inParent = rotated + localPosition;
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
@@ -206,6 +212,21 @@ public sealed class Transform
     {
         Version++;
         foreach (var c in children) c.Touch();
+    }
+
+    /// <summary>Rotates by the local rotation: <see cref="Rotate"/>'s result, with its cosine and sine kept.</summary>
+    private Vector3 Turn(Vector3 v)
+    {
+        float degrees = localRotation;
+        if (degrees == 0f) return v;
+        if (degrees != turnedDegrees)
+        {
+            float r = degrees * MathF.PI / 180f;
+            (turnCos, turnSin) = (MathF.Cos(r), MathF.Sin(r));
+            turnedDegrees = degrees;
+        }
+        float c = turnCos, s = turnSin;
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
     private static Vector3 Rotate(Vector3 v, float degrees)

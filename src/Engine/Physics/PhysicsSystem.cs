@@ -28,6 +28,7 @@ public sealed class PhysicsSystem : SceneSystem
     private readonly ContactReports contacts = new();
     private readonly RideGroups rideGroups = new();
     private readonly TrackBroadPhase broadPhase = new();
+    private readonly PreSolveDelegate preSolve;
     private int nextColliderId;
     private bool linksDirty;
     private int orderVersion;
@@ -36,7 +37,7 @@ public sealed class PhysicsSystem : SceneSystem
     public PhysicsSystem()
     {
         World = new World(broadPhase) { Gravity = new AVec(0f, -9.81f) };
-        World.ContactManager.PreSolve += PreSolve;
+        preSolve = PreSolve;
     }
 
     /// <summary>The Aether world this system steps, for tools that measure against bare Aether; game code goes through the components.</summary>
@@ -180,12 +181,22 @@ public sealed class PhysicsSystem : SceneSystem
 
     internal RideGroups RideGroups => rideGroups;
 
+    // Only a track that crosses itself filters contacts inside the step; without one, Aether
+    // calls no code of ours for every touching contact.
     internal void AddTrack(EdgeCollider2D track)
     {
-        if (!tracks.Contains(track)) tracks.Add(track);
+        if (tracks.Contains(track)) return;
+        tracks.Add(track);
+        if (tracks.Count == 1) World.ContactManager.PreSolve += preSolve;
     }
 
-    internal void RemoveTrack(EdgeCollider2D track) => tracks.Remove(track);
+    internal void RemoveTrack(EdgeCollider2D track)
+    {
+        if (tracks.Remove(track) && tracks.Count == 0) World.ContactManager.PreSolve -= preSolve;
+    }
+
+    /// <summary>Whether contacts are filtered inside the step (a track that crosses itself is in the world); for tests.</summary>
+    internal bool FiltersContacts => World.ContactManager.PreSolve is not null;
 
     internal void RequestJoint(Joint2D joint)
     {

@@ -10,9 +10,10 @@ namespace TrialRide.Look;
 /// it is drawing only; the crash's restart has already happened when the pieces fly.
 /// </summary>
 /// <remarks>
-/// What is thrown up moves when it is drawn, by the frame time gone since the last drawing: a
-/// window draws every frame, so that is the frame's own time, and a ride with nothing drawn (the
-/// headless ride of the tools and tests) spends nothing on moving what nobody sees.
+/// What is thrown up is thrown and moved when it is drawn, by the frame time gone since the last
+/// drawing: a window draws every frame, so that is the frame's own time and the bike's state of
+/// that frame (its updates are done, no physics step comes between), and a ride with nothing drawn
+/// (the headless ride of the tools and tests) spends nothing on what nobody sees.
 /// </remarks>
 public sealed class BikeEffects : Component
 {
@@ -34,9 +35,21 @@ public sealed class BikeEffects : Component
     private float dustDebt;
     private float undrawn;
 
-    protected override void Update()
+    protected override void Update() => undrawn += Scene.Time.DeltaTime;
+
+    protected override void OnRenderOnTop(IRenderer renderer)
     {
-        float dt = Scene.Time.DeltaTime;
+        Follow(undrawn);
+        dust.Step(undrawn);
+        pieces.Step(undrawn);
+        undrawn = 0f;
+        dust.Draw(renderer);
+        pieces.Draw(renderer);
+    }
+
+    /// <summary>Crash pieces when the bike was replaced while riding; dust for the time since the last drawing.</summary>
+    private void Follow(float dt)
+    {
         var current = GameManager.Instance?.BikeStore?.InstantiatedBike;
         if (!ReferenceEquals(current, bike))
         {
@@ -49,16 +62,6 @@ public sealed class BikeEffects : Component
         }
         lastTimeScale = Scene.Time.TimeScale;
         if (controller is not null && dt > 0f) Emit(controller, dt);
-        undrawn += dt;
-    }
-
-    protected override void OnRenderOnTop(IRenderer renderer)
-    {
-        dust.Step(undrawn);
-        pieces.Step(undrawn);
-        undrawn = 0f;
-        dust.Draw(renderer);
-        pieces.Draw(renderer);
     }
 
     private void Emit(MotorcycleController c, float dt)

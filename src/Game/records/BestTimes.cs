@@ -21,11 +21,14 @@ public static class BestTimes
         return s > 0 && float.IsFinite(s) ? s : null;
     }
 
+    // Asked at every finish: the enumeration's values are listed once.
+    private static readonly League[] Leagues = Enum.GetValues<League>();
+
     /// <summary>The best time of a level over every bike class; none when it was never finished.</summary>
     public static double? BestOverBikes(LevelKey level)
     {
         double? best = null;
-        foreach (var bike in Enum.GetValues<League>())
+        foreach (var bike in Leagues)
             if (Get(level, bike) is { } s && (best is null || s < best)) best = s;
         return best;
     }

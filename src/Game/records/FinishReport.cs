@@ -18,6 +18,9 @@ public sealed record FinishReport(
     /// <summary>The next medal above this run's and how many seconds faster it needs; none at gold or without medals.</summary>
     public (Medal Medal, double Faster)? Next => Medals?.Next(Seconds);
 
+    // Made once: formatting an enumeration member costs tens of microseconds at every finish here.
+    private static readonly string[] Words = [.. Enum.GetValues<Medal>().Select(m => m.ToString().ToLowerInvariant())];
+
     /// <summary>The medal word of the log line: gold, silver, bronze or none.</summary>
-    public static string Word(Medal medal) => medal.ToString().ToLowerInvariant();
+    public static string Word(Medal medal) => (uint)medal < (uint)Words.Length ? Words[(int)medal] : medal.ToString().ToLowerInvariant();
 }

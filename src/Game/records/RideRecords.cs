@@ -155,8 +155,8 @@ public sealed class RideRecords : Component
         var report = new FinishReport(level, bike, seconds, best, previous, newBest, Medals.TimesFor(level), news);
 
         Log.Info(IsDemo
-            ? string.Create(CultureInfo.InvariantCulture, $"Demo ride finished mod {level.ModId} {level.Difficulty} level {level.Level} in {seconds:F2} s")
-            : string.Create(CultureInfo.InvariantCulture, $"Finished mod {level.ModId} {level.Difficulty} level {level.Level} in {seconds:F2} s (best {best:F2} s, {FinishReport.Word(report.Medal)})"));
+            ? string.Create(CultureInfo.InvariantCulture, $"Demo ride finished mod {level.ModId} {GroupName(level.Difficulty)} level {level.Level} in {seconds:F2} s")
+            : string.Create(CultureInfo.InvariantCulture, $"Finished mod {level.ModId} {GroupName(level.Difficulty)} level {level.Level} in {seconds:F2} s (best {best:F2} s, {FinishReport.Word(report.Medal)})"));
         if (newBest) KeepGhost();
 
         Finished?.Invoke(report);
@@ -164,6 +164,12 @@ public sealed class RideRecords : Component
         foreach (string line in news) Unlocked?.Invoke(line);
         return report;
     }
+
+    // The finish's log line names the group without formatting the enumeration member each time.
+    private static readonly string[] GroupNames = Enum.GetNames<DifficultyType>();
+
+    private static string GroupName(DifficultyType group) =>
+        (uint)group < (uint)GroupNames.Length ? GroupNames[(int)group] : group.ToString();
 
     /// <summary>The current attempt as a ghost (what the finish would keep); none when the attempt kept no samples.</summary>
     public GhostRecording? CurrentRun()

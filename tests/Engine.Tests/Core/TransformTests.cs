@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Engine;
 
 namespace Engine.Tests.Core;
@@ -87,5 +88,46 @@ public class TransformTests
         Assert.False(child.ActiveInHierarchy);
         child.SetActive(true);
         Assert.True(child.ActiveInHierarchy);
+    }
+    [Fact]
+    public void World_points_are_exactly_those_of_the_rotation_set_last_however_often_it_changes_or_repeats()
+    {
+        var degrees = Gen.OneOf(Gen.Float[-720f, 720f], Gen.Const(0f), Gen.Const(-0f), Gen.Const(90f), Gen.Const(float.NaN));
+        // Each change: the rotation, and whether physics writes it back (a whole pose) or code sets it.
+        var change = Gen.Select(degrees, Gen.Bool, Gen.Int[0, 2]);
+        Gen.Select(change.Array[1, 40], Gen.Float[-10f, 10f], Gen.Float[-10f, 10f]).Sample((changes, px, py) =>
+        {
+            var t = new TestScene();
+            var parent = t.Scene.CreateObject("p");
+            parent.Transform.LocalPosition = new Vector3(3, -2, 1);
+            var child = parent.CreateChild("c");
+            var local = new Vector3(px, py, 0.5f);
+            child.Transform.LocalPosition = local;
+            foreach (var (deg, physics, reads) in changes)
+            {
+                if (physics) parent.Transform.SetWorldPose(3, -2, deg);
+                else parent.Transform.LocalRotation = deg;
+                for (int i = 0; i <= reads; i++)
+                {
+                    var expected = Turned(local, deg) + new Vector3(3, -2, 1);
+                    var got = child.Transform.Position;
+                    if (!BitwiseEqual(expected, got)) return false;
+                }
+            }
+            return true;
+        });
+
+        static Vector3 Turned(Vector3 v, float deg)
+        {
+            if (deg == 0f) return v;
+            float r = deg * MathF.PI / 180f;
+            float c = MathF.Cos(r), s = MathF.Sin(r);
+            return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+        }
+
+        static bool BitwiseEqual(Vector3 a, Vector3 b) =>
+            BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+            && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
     }
 }

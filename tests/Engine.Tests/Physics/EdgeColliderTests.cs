@@ -62,6 +62,29 @@ public class EdgeColliderTests
     }
 
     [Fact]
+    public void Contacts_are_filtered_inside_the_step_only_while_a_track_that_crosses_itself_is_in_the_world()
+    {
+        var w = new PhysicsScene();
+        var plain = w.Track(PhysicsScene.Flat(-50, 50, y: -20f));
+        Assert.False(w.Physics.FiltersContacts);
+
+        var loop = w.Track(LoopTrack.Points());
+        Assert.True(w.Physics.FiltersContacts);
+        loop.Points = LoopTrack.Points(); // a restart takes the chain down and builds it again
+        Assert.True(w.Physics.FiltersContacts);
+
+        plain.Points = PhysicsScene.Flat(-50, 50, y: -21f); // another track's rebuild leaves the loop's filter on
+        Assert.True(w.Physics.FiltersContacts);
+
+        loop.Points = PhysicsScene.Flat(-5, 5);
+        Assert.False(w.Physics.FiltersContacts);
+        loop.Points = LoopTrack.Points();
+        loop.Solid = false;
+        Assert.False(w.Physics.FiltersContacts);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
     public void Points_returns_a_copy_and_setting_them_rebuilds_the_track()
     {
         var w = new PhysicsScene();

@@ -19,6 +19,8 @@ public sealed class HeldInput : BaseInput
 {
     private ControlBindings? bindings;
     private bool bindingsSought;
+    private long devicesReadInFrame = -1;
+    private HeldControls devicesHeld;
 
     /// <summary>Controls held by code, added to what the devices hold; kept until changed.</summary>
     public HeldControls Driven { get; set; }
@@ -32,16 +34,29 @@ public sealed class HeldInput : BaseInput
     // Read before the frame's physics steps as well as before its updates: the controller leans
     // the bike in every step and drives the motors each frame, and both must see this frame's
     // controls, as they see the touch input's, which changes with the frame's widget events.
-    // The devices change only between frames, so reading twice gives the same values.
-    protected override void FixedUpdate() => Refresh();
+    // The keyboard and the gamepad are polled once at the start of a frame, so they are read once
+    // a frame; what code holds and the pointers over the ride buttons are taken afresh each time.
+    protected override void FixedUpdate() => Refresh(show: false);
 
-    protected override void Update() => Refresh();
+    // The buttons show the frame's last value, after the steps.
+    protected override void Update() => Refresh(show: true);
 
-    private void Refresh()
+    private void Refresh(bool show)
     {
-        Held = DrivenOnly ? Driven : Driven | Keyboard() | GamepadRiding.Read(Input) | Pointers();
+        Held = DrivenOnly ? Driven : Driven | Devices() | Pointers();
         Apply(Held);
-        ShowOnButtons(Held);
+        if (show) ShowOnButtons(Held);
+    }
+
+    private HeldControls Devices()
+    {
+        long frame = Time.FrameCount;
+        if (frame != devicesReadInFrame)
+        {
+            devicesHeld = Keyboard() | GamepadRiding.Read(Input);
+            devicesReadInFrame = frame;
+        }
+        return devicesHeld;
     }
 
     /// <summary>While riding, the ride buttons show what is held, however it is held; under a menu, nothing.</summary>
