@@ -28,11 +28,17 @@ namespace WindowBench;
 /// does not ride: it opens that list and scrolls it from end to end, and prints the worst frame.
 /// With --editor it measures the level editor instead (see <see cref="EditorRun"/>; there "auto"
 /// multisampling means off; --pictures DIR saves pictures of it to compare builds by).
-/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--ghost] [--list mods|tracks] [--editor [--pictures DIR]]
+/// With --frame-log FILE every ride frame after the warm-up is written as a CSV row (see FrameLog);
+/// with --fixed-frame-time every frame is handed 1/60 s, so runs ride the same frames; with
+/// --pictures DIR a picture of the ride is saved every 300 measured frames.
+/// Usage: WindowBench [frames] [--mod ID] [--size WxH] [--msaa on|off|auto] [--uncapped] [--content DIR] [--restart-every N] [--ghost] [--list mods|tracks] [--frame-log FILE] [--fixed-frame-time] [--pictures DIR] [--editor [--pictures DIR]]
 /// </summary>
 public static class Program
 {
     private const int WarmUpFrames = 240;
+
+    /// <summary>With --pictures DIR, a picture of the ride is saved every this many measured frames.</summary>
+    private const int PictureEvery = 300;
 
     public static int Main(string[] args)
     {
@@ -65,8 +71,11 @@ public static class Program
         var samples = new List<(double Logic, double Physics, double Draw, double Work, double Whole)>();
         AutomationDevice? device = null;
         int frame = 0, stopped = 0, drawnWhileMeasuring = 0;
-        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default;
+        TimeSpan cpuAtFirstSample = default, cpuAtLastSample = default, mainAtFirstSample = default, mainAtLastSample = default;
         using var self = Process.GetCurrentProcess();
+        RaylibWindow? opened = null;
+        string? pictures = Option(args, "--pictures");
+        using var frameLog = Option(args, "--frame-log") is { } logPath ? new FrameLog(logPath) : null;
         RaylibGame.Run(window =>
         {
             device = new AutomationDevice(window);
@@ -81,12 +90,18 @@ public static class Program
         {
             FontPath = content.Resolve("Fonts/DejaVuSans.ttf"), Log = log,
             Msaa = msaaChoice == "on", MsaaFollowsRenderer = msaaChoice == "auto",
-            Opened = window => Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}"),
+            Opened = window =>
+            {
+                opened = window;
+                Console.WriteLine($"renderer {window.GlRenderer}; multisampling {(window.Multisampled ? "on" : "off")}");
+            },
             Width = int.Parse(size[0], CultureInfo.InvariantCulture), Height = int.Parse(size[1], CultureInfo.InvariantCulture),
             DefaultFrameRate = uncapped ? 0 : 60,
+            FixedFrameTime = args.Contains("--fixed-frame-time") ? 1f / 60 : 0f,
         }, (scene, timings) =>
         {
             frame++;
+            bool counted = false;
             // The game asks for 60 frames a second at start; uncapped, the platform default (none) applies.
             if (uncapped) scene.Application.TargetFrameRate = 0;
             if (list is not null)
@@ -111,6 +126,7 @@ public static class Program
             }
             else if (frame > 60 + WarmUpFrames && scene.LastFrame.FixedSteps > 0)
             {
+                counted = true;
                 var p = scene.LastFrame;
                 double physics = FrameProfile.Milliseconds(p.Physics);
                 double logic = FrameProfile.Milliseconds(p.Logic);
@@ -120,10 +136,14 @@ public static class Program
                 if (samples.Count == 1 || samples.Count == frames)
                 {
                     self.Refresh();
-                    if (samples.Count == 1) cpuAtFirstSample = self.TotalProcessorTime;
-                    else cpuAtLastSample = self.TotalProcessorTime;
+                    if (samples.Count == 1) (cpuAtFirstSample, mainAtFirstSample) = (self.TotalProcessorTime, ThreadCpu.OfThisThread());
+                    else (cpuAtLastSample, mainAtLastSample) = (self.TotalProcessorTime, ThreadCpu.OfThisThread());
                 }
             }
+            if (frame > 60 + WarmUpFrames && samples.Count < frames)
+                frameLog?.Add(frame, counted, scene.LastFrame, timings);
+            if (pictures is not null && counted && samples.Count % PictureEvery == 0)
+                opened!.SaveScreenshot(Path.Combine(pictures, string.Create(CultureInfo.InvariantCulture, $"ride-{samples.Count:D5}.png")));
             if (samples.Count > 1) drawnWhileMeasuring++;
             if (restartEvery > 0 && samples.Count > 0 && samples.Count % restartEvery == 0 && samples.Count != restartedAt)
             {
@@ -155,6 +175,9 @@ public static class Program
         if (drawnWhileMeasuring > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"CPU per drawn frame (all threads)           {(cpuAtLastSample - cpuAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   ({drawnWhileMeasuring} frames, {Environment.ProcessorCount} cores seen)"));
+        if (drawnWhileMeasuring > 0 && mainAtLastSample > TimeSpan.Zero)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"CPU per drawn frame (the game's thread)      {(mainAtLastSample - mainAtFirstSample).TotalMilliseconds / drawnWhileMeasuring,7:F2} ms   (its drawing calls and the driver's work on them included)"));
         return 0;
     }
 

@@ -25,6 +25,12 @@ public sealed class RaylibOptions
     /// <summary>Longest frame time handed to the game, in seconds: a stall (window drag, debugger) must not become one huge step.</summary>
     public float MaxFrameTime { get; init; } = 0.1f;
 
+    /// <summary>
+    /// When above 0, every frame hands the game this many seconds instead of the time it took, so a
+    /// ride in the window is the same frame for frame (pictures of two builds compared pixel by pixel).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
+
     /// <summary>TrueType file for all text; null or missing falls back to raylib's built-in font.</summary>
     public string? FontPath { get; init; }
 

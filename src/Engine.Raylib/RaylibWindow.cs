@@ -109,11 +109,12 @@ public sealed class RaylibWindow : IWindowBackend
     public RaylibRenderer Renderer => renderer;
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Real seconds the last frame took, capped at <see cref="RaylibOptions.MaxFrameTime"/>.</summary>
+    /// <summary>Real seconds the last frame took, capped at <see cref="RaylibOptions.MaxFrameTime"/>; <see cref="RaylibOptions.FixedFrameTime"/> when that is set.</summary>
     public float FrameTime
     {
         get
         {
+            if (options.FixedFrameTime > 0) return options.FixedFrameTime;
             float t = Raylib.GetFrameTime();
             return float.IsFinite(t) && t > 0 ? MathF.Min(t, options.MaxFrameTime) : 0f;
         }

@@ -124,7 +124,7 @@ public sealed class Backdrop : Component
         int start = 0;
         for (int layer = Layers.Length - 1; layer >= 0; layer--)
         {
-            r.SetColor(Theme.HillLayers[layer]);
+            r.SetColor(Theme.HillLayer(layer));
             for (int i = start + 1; i < topsEnd[layer]; i++)
             {
                 r.Vertex(tops[i - 1]);
@@ -188,7 +188,7 @@ public sealed class Backdrop : Component
         float step = wavelength / 24f;
         float x0 = MathF.Floor((view.Position.X - halfWidth) / step) * step;
         float x1 = view.Position.X + halfWidth;
-        var color = Theme.HillLayers[layer];
+        var color = Theme.HillLayer(layer);
         var profile = hills[layer];
         float prevTop = baseY + height * profile.Height(x0);
         tops.Add(new Vector3(x0, prevTop, z));

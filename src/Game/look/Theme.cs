@@ -21,8 +21,13 @@ public sealed record Theme(
     Weather Weather,
     HillShape Hills = HillShape.Rolling)
 {
-    /// <summary>The hill layers from the farthest to the nearest.</summary>
-    public Color[] HillLayers => [FarHills, MiddleHills, NearHills];
+    /// <summary>A hill layer's colour, from the farthest (0) to the nearest (2); asked every frame, so it makes no array.</summary>
+    public Color HillLayer(int layer) => layer switch
+    {
+        0 => FarHills,
+        1 => MiddleHills,
+        _ => NearHills,
+    };
 
     /// <summary>A night sky: the ride's buttons and readout boxes turn light to stand out from it.</summary>
     public bool DarkSky => Luminance.Of(SkyTop) < 0.05f;
