@@ -4,7 +4,7 @@
 # starts riding; Right is held for a few seconds. Checks: each of those screens differs from the
 # one before, the view of the ride changes while Right is held (the bike moves and the camera
 # follows), and the game then closes cleanly with no error in its log (window-check.sh's checks).
-# First, started with no display, the game must say so and exit with 1.
+# First, started with no display, or on one without OpenGL, the game must say so and exit with 1.
 # Needs Xvfb, xdotool and ImageMagick (installed by .ci/run). Takes well under two minutes.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
@@ -27,6 +27,23 @@ if [ $nodisplay_rc -ne 1 ] || ! grep -q "could not be opened (no display?" <<<"$
   exit 1
 fi
 say "without a display: exit 1, \"$(grep -o 'The game window could not be opened[^)]*)' <<<"$nodisplay" | head -1)\""
+
+# On an X server without OpenGL (no GLX extension, as a plain VNC server), likewise.
+if command -v Xvfb >/dev/null; then
+  exec 3< <(Xvfb -displayfd 1 -screen 0 640x480x24 -extension GLX -nolisten tcp 2>/dev/null)
+  xvfb_pid=$!
+  read -r -t 10 noglx_display <&3 || noglx_display=""
+  set +e
+  noglx=$(DISPLAY=":$noglx_display" timeout 30 dotnet "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" 2>&1)
+  noglx_rc=$?
+  set -e
+  kill "$xvfb_pid" 2>/dev/null || true
+  if [ -z "$noglx_display" ] || [ $noglx_rc -ne 1 ] || ! grep -q "has no OpenGL (GLX)" <<<"$noglx"; then
+    say "FAIL: on a display without GLX (':$noglx_display') the game exited with $noglx_rc and did not say why:"; echo "$noglx" | tail -5
+    exit 1
+  fi
+  say "on a display without GLX: exit 1, \"$(grep -o 'The game window could not be opened[^)]*)' <<<"$noglx" | head -1))\""
+fi
 
 # Shots: 1 main menu, 2 play menu, 3 riding at rest, 4 after 3 s of Right held (still held).
 timeout 110 "$here/.ci/window-check.sh" --out "$out" --timeout 30 \

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Unicode;
 using Track.MRG;
 
 namespace TrialRide.Records;
@@ -25,32 +26,37 @@ public sealed class MedalTable
     /// <summary>Longest file read (bytes): far above the shipped table's size.</summary>
     public const int MaxLength = 8 << 20;
 
-    private readonly Dictionary<LevelKey, double> proven;
-    private readonly Dictionary<LevelKey, MedalTimes> given;
-    private readonly Dictionary<int, List<LevelKey>> levelsPerMod = [];
+    private static readonly byte[] VersionBytes = Encoding.UTF8.GetBytes(VersionLine);
+    private static readonly byte[] HeaderBytes = Encoding.UTF8.GetBytes(HeaderLine);
 
-    private MedalTable(Dictionary<LevelKey, double> proven, int skippedRows, Dictionary<LevelKey, MedalTimes>? given = null)
+    private readonly ProvenTimes proven;
+    private readonly Dictionary<LevelKey, MedalTimes> given;
+    // Levels with given times and no proven one (the players' packs' levels), per pack.
+    private readonly Dictionary<int, List<LevelKey>> givenOnly = [];
+
+    private MedalTable(ProvenTimes proven, int skippedRows, Dictionary<LevelKey, MedalTimes>? given = null)
     {
         this.proven = proven;
         this.given = given ?? [];
         SkippedRows = skippedRows;
-        foreach (var key in proven.Keys.Concat(this.given.Keys.Where(k => !proven.ContainsKey(k))))
+        foreach (var key in this.given.Keys)
         {
-            if (!levelsPerMod.TryGetValue(key.ModId, out var list)) levelsPerMod[key.ModId] = list = [];
+            if (proven.Of(key) is not null) continue;
+            if (!givenOnly.TryGetValue(key.ModId, out var list)) givenOnly[key.ModId] = list = [];
             list.Add(key);
         }
     }
 
     /// <summary>A table with no level in it: no level has medals.</summary>
-    public static MedalTable Empty { get; } = new([], 0);
+    public static MedalTable Empty { get; } = new(ProvenTimes.Empty, 0);
 
     /// <summary>Rows that could not be read and were left out.</summary>
     public int SkippedRows { get; }
 
-    public int Count => levelsPerMod.Values.Sum(l => l.Count);
+    public int Count => proven.Count + givenOnly.Values.Sum(l => l.Count);
 
     /// <summary>The autopilot's proven finish time (s) of a level, if the table has it.</summary>
-    public double? ProvenSeconds(LevelKey level) => proven.TryGetValue(level, out double s) ? s : null;
+    public double? ProvenSeconds(LevelKey level) => proven.Of(level);
 
     /// <summary>The medal times of a level; none when the table does not hold it.</summary>
     public MedalTimes? TimesFor(LevelKey level) =>
@@ -64,10 +70,15 @@ public sealed class MedalTable
         times.Count == 0 ? this : new MedalTable(proven, SkippedRows, new Dictionary<LevelKey, MedalTimes>(times));
 
     /// <summary>How many levels of a pack the table holds (every shipped level has a row).</summary>
-    public int LevelsOf(int modId) => levelsPerMod.TryGetValue(modId, out var list) ? list.Count : 0;
+    public int LevelsOf(int modId) =>
+        proven.LevelsOf(modId).Count + (givenOnly.TryGetValue(modId, out var list) ? list.Count : 0);
 
-    /// <summary>The levels of a pack the table holds.</summary>
-    public IReadOnlyList<LevelKey> Levels(int modId) => levelsPerMod.TryGetValue(modId, out var list) ? list : [];
+    /// <summary>The levels of a pack the table holds: those with a proven time in level order, then those with given times only.</summary>
+    public IReadOnlyList<LevelKey> Levels(int modId)
+    {
+        var levels = proven.LevelsOf(modId);
+        return givenOnly.TryGetValue(modId, out var list) ? [.. levels, .. list] : levels;
+    }
 
     /// <summary>Reads the table from the content folder; a missing or untrusted file gives the empty table and one log line.</summary>
     public static MedalTable Load(Engine.ContentResources content, Engine.Log log)
@@ -93,34 +104,43 @@ public sealed class MedalTable
     }
 
     /// <exception cref="RecordFileException">Too long, not text, or not of this format's version and header.</exception>
+    /// <remarks>
+    /// Read from the bytes as they are, row by row, without making a string of the file, of its
+    /// lines or of their cells: the shipped table's 21,000 rows made about 8 MB of passing strings,
+    /// most of the game's peak memory above a bare window's at its first frame.
+    /// </remarks>
     public static MedalTable Parse(byte[] bytes)
     {
         if (bytes.Length > MaxLength) throw new RecordFileException($"{bytes.Length} bytes, more than {MaxLength}");
-        string text;
-        try
-        {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new RecordFileException("not UTF-8 text");
-        }
-        var lines = text.Split('\n');
-        if (lines.Length < 2 || lines[0].TrimEnd('\r') != VersionLine)
+        if (!Utf8.IsValid(bytes)) throw new RecordFileException("not UTF-8 text");
+        ReadOnlySpan<byte> rest = bytes;
+        if (!NextLine(ref rest, out var first) || !first.SequenceEqual(VersionBytes))
             throw new RecordFileException($"first line is not \"{VersionLine}\"");
-        if (lines[1].TrimEnd('\r') != HeaderLine)
+        NextLine(ref rest, out var header);
+        if (!header.SequenceEqual(HeaderBytes))
             throw new RecordFileException($"second line is not \"{HeaderLine}\"");
 
-        var proven = new Dictionary<LevelKey, double>();
+        var proven = new ProvenTimes.Builder(rest.Count((byte)'\n') + 1);
         int skipped = 0;
-        for (int i = 2; i < lines.Length; i++)
+        while (!rest.IsEmpty)
         {
-            string line = lines[i].TrimEnd('\r');
-            if (line.Length == 0) continue;
-            if (TryRow(line, out var key, out double seconds) && proven.TryAdd(key, seconds)) continue;
-            skipped++;
+            NextLine(ref rest, out var line);
+            if (line.IsEmpty) continue;
+            if (TryRow(line, out var key, out double seconds)) proven.Add(key, seconds);
+            else skipped++;
         }
-        return new MedalTable(proven, skipped);
+        var times = proven.Build();
+        // A level given twice keeps its first row; the others count as malformed.
+        return new MedalTable(times, skipped + proven.Duplicates);
+    }
+
+    /// <summary>Takes the next line off <paramref name="rest"/>, its carriage returns trimmed; false when no line break ended it.</summary>
+    private static bool NextLine(ref ReadOnlySpan<byte> rest, out ReadOnlySpan<byte> line)
+    {
+        int end = rest.IndexOf((byte)'\n');
+        line = (end < 0 ? rest : rest[..end]).TrimEnd((byte)'\r');
+        rest = end < 0 ? [] : rest[(end + 1)..];
+        return end >= 0;
     }
 
     /// <summary>The table's text for the given proven times, rows in the order given.</summary>
@@ -134,26 +154,36 @@ public sealed class MedalTable
         return text.ToString();
     }
 
-    private static bool TryRow(string line, out LevelKey key, out double seconds)
+    private static bool TryRow(ReadOnlySpan<byte> line, out LevelKey key, out double seconds)
     {
         key = default;
         seconds = 0;
-        var cells = line.Split(',');
-        if (cells.Length != 4) return false;
-        if (!int.TryParse(cells[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mod)) return false;
-        DifficultyType? difficulty = cells[1] switch
-        {
-            "Low" => DifficultyType.Low,
-            "Medium" => DifficultyType.Medium,
-            "High" => DifficultyType.High,
-            _ => null,
-        };
+        if (line.Count((byte)',') != 3) return false;
+        var cells = line;
+        var modCell = NextCell(ref cells);
+        var difficultyCell = NextCell(ref cells);
+        var levelCell = NextCell(ref cells);
+        if (!int.TryParse(modCell, NumberStyles.None, CultureInfo.InvariantCulture, out int mod)) return false;
+        DifficultyType? difficulty =
+            difficultyCell.SequenceEqual("Low"u8) ? DifficultyType.Low
+            : difficultyCell.SequenceEqual("Medium"u8) ? DifficultyType.Medium
+            : difficultyCell.SequenceEqual("High"u8) ? DifficultyType.High
+            : null;
         if (difficulty is null) return false;
-        if (!int.TryParse(cells[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return false;
-        if (!double.TryParse(cells[3], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)) return false;
+        if (!int.TryParse(levelCell, NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return false;
+        if (!double.TryParse(cells, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)) return false;
         // A proven time is a real ride: positive and under an hour.
         if (!(seconds > 0 && seconds < 3600)) return false;
         key = new LevelKey(mod, difficulty.Value, level);
         return true;
+    }
+
+    /// <summary>Takes the cell before the next comma off <paramref name="cells"/>.</summary>
+    private static ReadOnlySpan<byte> NextCell(ref ReadOnlySpan<byte> cells)
+    {
+        int end = cells.IndexOf((byte)',');
+        var cell = cells[..end];
+        cells = cells[(end + 1)..];
+        return cell;
     }
 }

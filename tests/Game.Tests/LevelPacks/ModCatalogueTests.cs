@@ -1,4 +1,7 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
 using Track.MRG;
 
 namespace Game.Tests.LevelPacks;
@@ -102,5 +105,80 @@ public class ModCatalogueTests
     public void MissingCatalogueFileFailsToLoad()
     {
         Assert.Throws<FileNotFoundException>(() => ModCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "no-such-catalogue.json")));
+    }
+
+    public static TheoryData<string> EdgeCatalogues => new()
+    {
+        "[]",
+        " \n[ {\"id\" : 1 , \"name\" : \" x \" } ]\n",
+        "\uFEFF[{\"id\":1,\"name\":\"x\"}]",
+        "[{\"name\":\"\\u0416\\\"\",\"id\":-5}]",
+        "[{\"\\u0069d\":1,\"name\":\"x\"}]",
+        "[{\"id\":1,\"id\":2,\"name\":\"x\"}]",
+        "[{\"ID\":1,\"name\":\"x\"}]",
+        "[{\"id\":1.0,\"name\":\"x\"}]",
+        "[{\"id\":1e2,\"name\":\"x\"}]",
+        "[{\"id\":2147483648,\"name\":\"x\"}]",
+        "[{\"id\":1,\"name\":{}}]",
+        "[{\"id\":1,\"name\":\"x\"},]",
+        "[{\"id\":1,\"name\":\"x\"}] []",
+        "[{\"id\":1,\"name\":\"x\"} /* a */]",
+        "[[]]",
+        "[1]",
+        "[{\"id\":1,\"name\":\"x\"}",
+        "\"text\"",
+    };
+
+    /// <summary>
+    /// Each catalogue reads as the serializer with the catalogue's rules reads it: the same packs,
+    /// or a JsonException. A byte order mark is honoured from a path and from the content folder alike.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BrokenCatalogues))]
+    [MemberData(nameof(EdgeCatalogues))]
+    public void A_catalogue_reads_as_the_serializer_reads_it(string content)
+    {
+        List<(int, string)>? expected;
+        try
+        {
+            string text = content.StartsWith('\uFEFF') ? content[1..] : content;
+            expected = JsonSerializer.Deserialize<List<Entry?>>(text, ReferenceRules)?.Select(e => (e!.Id, e.Name)).ToList();
+            if (expected is null) throw new JsonException("null");
+        }
+        catch (Exception e) when (e is JsonException or NullReferenceException)
+        {
+            expected = null;
+        }
+        var root = Directory.CreateTempSubdirectory("catalogue").FullName;
+        try
+        {
+            string path = Path.Combine(root, ModCatalogue.ResourcePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, Encoding.UTF8.GetBytes(content));
+            foreach (var read in new Func<List<Mod>>[] { () => ModCatalogue.Load(path), () => ModCatalogue.Load(new ContentResources(root)) })
+            {
+                if (expected is null) Assert.Throws<JsonException>(() => read());
+                else Assert.Equal(expected, read().Select(m => (m.Id, m.Name)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static readonly JsonSerializerOptions ReferenceRules = new()
+    {
+        RespectNullableAnnotations = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private sealed class Entry
+    {
+        [JsonPropertyName("id"), JsonRequired]
+        public int Id { get; init; }
+
+        [JsonPropertyName("name"), JsonRequired]
+        public string Name { get; init; } = "";
     }
 }
