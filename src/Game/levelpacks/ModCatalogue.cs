@@ -9,7 +9,7 @@ namespace Track.MRG;
 /// catalogue order. Each entry becomes an ordinary <see cref="Mod"/> (three empty groups) with its
 /// id and name; names are kept exactly as stored, spaces included.
 /// </summary>
-public static class ModCatalogue
+public static partial class ModCatalogue
 {
     /// <summary>Where the catalogue lives among the content resources, beside the packs.</summary>
     public const string ResourcePath = "Mods/catalogue.json";
