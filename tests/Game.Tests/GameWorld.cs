@@ -16,7 +16,7 @@ internal sealed class GameWorld
     {
         ConfigFolder = configFolder ?? Directory.CreateTempSubdirectory("trialride-config").FullName;
         var log = new Log();
-        log.AddSink((level, m) => { lock (Lines) Lines.Add((level, m)); });
+        log.AddSink((level, m) => { lock (lines) lines.Add((level, m)); });
         Prefs = new FilePreferenceStore(ConfigFolder, log);
         Device = new ScriptedInputDevice();
         Application = new ApplicationState();
@@ -38,7 +38,15 @@ internal sealed class GameWorld
     public ApplicationState Application { get; }
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
-    public List<(LogLevel Level, string Message)> Lines { get; } = [];
+    // Background threads of the game (pack counts, the medal table's read) log too: a test reads a
+    // copy taken under the lock, never the list while one of them adds to it.
+    private readonly List<(LogLevel Level, string Message)> lines = [];
+
+    /// <summary>The lines logged so far, as a copy.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (lines) return [.. lines]; }
+    }
 
     public IEnumerable<string> Messages => Lines.Select(l => l.Message);
 }

@@ -28,6 +28,8 @@ public sealed class RideHud : Component
     public Label Demo = null!;
     public Image DemoBackdrop = null!;
     public Image Flash = null!;
+    /// <summary>The options' Sound page, a menu group of its own outside the five.</summary>
+    public WidgetGroup? SoundPage;
 
     private float flash;
 
@@ -55,7 +57,7 @@ public sealed class RideHud : Component
     /// <summary>True while no menu group shows: the ride's readouts belong to riding only.</summary>
     public bool Riding =>
         UI.MainMenuCanvas.Alpha == 0 && UI.PlayMenuCanvas.Alpha == 0 && UI.OptionsMenuCanvas.Alpha == 0
-        && UI.PauseMenuCanvas.Alpha == 0 && UI.FinishMenuCanvas.Alpha == 0;
+        && UI.PauseMenuCanvas.Alpha == 0 && UI.FinishMenuCanvas.Alpha == 0 && (SoundPage is null || SoundPage.Alpha == 0);
 
     private void Refresh()
     {

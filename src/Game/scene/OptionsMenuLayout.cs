@@ -47,7 +47,8 @@ public static class OptionsMenuLayout
         var back = MenuStyle.Button(panel, "Back Button", "Back", BottomRow, MenuStyle.Quiet, 300f);
         // Back and the Sound page's button share the bottom row.
         back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, BottomRow), new Vector2(300, 56));
-        SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, BottomRow));
+        // The ride's readouts hide under the Sound page as under the options it replaces.
+        ui.RideHud.SoundPage = SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, BottomRow)).Page;
         MenuStyle.FocusOnShow(group, slider, back);
         MenuStyle.BackOnEscape(group, back);
 

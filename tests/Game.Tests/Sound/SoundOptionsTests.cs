@@ -48,6 +48,9 @@ public class SoundOptionsTests
         Assert.Equal("none", w.Shown());
         Assert.Equal(1f, menu.Page.Alpha);
         Assert.Same(Options(w).MasterSlider.GameObject, w.Widgets.SelectedObject);
+        // The ride's readouts stay hidden under the page, as under every menu.
+        Assert.False(w.UI.RideHud.Riding);
+        Assert.Equal(0f, w.UI.RideHud.TimerBackdrop.Color.A);
         w.TapKey(Key.Escape);
         Assert.Equal(("options", 0f), (w.Shown(), menu.Page.Alpha));
         w.Click(menu.Open);
