@@ -5,9 +5,8 @@ using Track.MRG;
 namespace Game.Tests.LevelPacks;
 
 /// <summary>
-/// The catalogue read ahead at start-up stands in for exactly one load of the same folder: the
-/// hub must get what a plain read gives, and a broken file must fail that load as it always did.
-/// (The read ahead is one per process; only this class starts one, and its tests run in turn.)
+/// The catalogue read ahead at start-up stands in for exactly one load of the same content folder:
+/// the hub must get what a plain read gives, and a broken file must fail that load as it always did.
 /// </summary>
 public sealed class CatalogueReadAheadTests : IDisposable
 {
@@ -23,7 +22,7 @@ public sealed class CatalogueReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLoadTakesTheListReadAheadAndLaterLoadsReadTheFileAgain()
+    public void The_first_load_takes_the_list_read_ahead_and_later_loads_read_the_file_again()
     {
         var content = Content("[{\"id\":78,\"name\":\"First\"},{\"id\":5,\"name\":\"Second\"}]");
         ModCatalogue.ReadAhead(content);
@@ -37,15 +36,18 @@ public sealed class CatalogueReadAheadTests : IDisposable
     }
 
     [Fact]
-    public void AnotherFolderDoesNotTakeIt()
+    public void Another_content_folder_does_not_take_it()
     {
         var content = Content("[{\"id\":78,\"name\":\"Ahead\"}]");
-        ModCatalogue.ReadAhead(new ContentResources(Path.Combine(root, "elsewhere")));
+        var elsewhere = new ContentResources(Path.Combine(root, "elsewhere"));
+        ModCatalogue.ReadAhead(elsewhere);
         Assert.Equal("Ahead", Assert.Single(ModCatalogue.Load(content)).Name);
+        // The one read ahead is still there for its own folder, which has no catalogue.
+        Assert.Throws<FileNotFoundException>(() => ModCatalogue.Load(elsewhere));
     }
 
     [Fact]
-    public void ABrokenCatalogueFailsTheLoadAsWithoutTheReadAhead()
+    public void A_broken_catalogue_fails_the_load_as_without_the_read_ahead()
     {
         var content = Content("[{\"id\":1}]");
         ModCatalogue.ReadAhead(content);
