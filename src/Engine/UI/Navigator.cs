@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -154,7 +155,9 @@ internal sealed class Navigator
             if (s == from || !s.IsFocusable) continue;
             if (modal is not null && !PointerTracker.IsUnder(s.GameObject, modal)) continue;
             if (OutermostCanvas(s.GameObject) != canvas) continue;
-            var v = UILayout.Center(UILayout.ScreenRectOf(s.GameObject, screen)) - edge;
+            // Measured to the candidate's nearest point, not its centre: a row of two buttons under
+            // a wide one is nearer than the button straight below the row.
+            var v = NearestPoint(UILayout.ScreenRectOf(s.GameObject, screen), edge) - edge;
             float dot = Vector2.Dot(d, v);
             if (dot <= 0) continue;
             // Closer and straighter wins: dot / distance squared.
@@ -167,6 +170,9 @@ internal sealed class Navigator
         }
         return best;
     }
+
+    private static Vector2 NearestPoint(RectangleF r, Vector2 p) =>
+        new(Math.Clamp(p.X, r.Left, r.Right), Math.Clamp(p.Y, r.Top, r.Bottom));
 
     private static Canvas? OutermostCanvas(GameObject go)
     {

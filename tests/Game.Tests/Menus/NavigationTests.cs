@@ -15,6 +15,21 @@ public class NavigationTests
         Assert.Equal(w.UI.GoToPlayMenuButton.GameObject, w.Widgets.SelectedObject);
     }
 
+    /// <summary>The arrow keys reach every button of the main menu, the row of two under Play included.</summary>
+    [Fact]
+    public void The_arrow_keys_reach_every_main_menu_button()
+    {
+        var w = new MenuWorld();
+        string Focused() => w.Widgets.SelectedObject!.Name;
+        var path = new List<string> { Focused() };
+        foreach (var key in new[] { Key.Down, Key.Right, Key.Down, Key.Up, Key.Left, Key.Up })
+        {
+            w.TapKey(key);
+            path.Add(Focused());
+        }
+        Assert.Equal(["Play Button", "Options Button", "Create Button", "Exit Button", "Options Button", "Options Button", "Play Button"], path);
+    }
+
     /// <summary>
     /// Each step is "action&gt;menu shown afterwards&gt;time scale". Actions click the real buttons,
     /// except "finish", which is how the track builder reports the finish line.
