@@ -30,8 +30,19 @@ public sealed class Transform
     /// <summary>The child transforms, in order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change; physics uses it to notice direct moves of a body's object.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes with every change of this transform or of one up the chain, and never comes back to
+    /// an earlier value; physics uses it to notice direct moves of a body's object.
+    /// </summary>
+    /// <remarks>
+    /// The sum of the own counts up the chain, so a change counts only where it is made: a body's
+    /// pose written every step does not walk the whole tree below it (a bike's rider, views and
+    /// effects). Every count only grows, and a move under another parent raises the own count so
+    /// that the sum never falls back.
+    /// </remarks>
+    public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
+
+    private int ownVersion;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -154,10 +165,12 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 worldPos = Position;
         float worldRot = Rotation;
+        int versionBefore = Version;
         var oldParent = Parent;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        KeepVersionAbove(versionBefore);
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -203,15 +216,21 @@ public sealed class Transform
 
     internal void DetachFromParentForRemoval()
     {
+        int versionBefore = Version;
         Parent?.children.Remove(this);
         Parent = null;
+        KeepVersionAbove(versionBefore);
+        Touch();
         TreeVersion.Bump(GameObject);
     }
 
-    private void Touch()
+    private void Touch() => ownVersion++;
+
+    /// <summary>After the parent changed: the sum up the new chain must not be below the old one.</summary>
+    private void KeepVersionAbove(int before)
     {
-        Version++;
-        foreach (var c in children) c.Touch();
+        int now = Version;
+        if (now < before) ownVersion += before - now;
     }
 
     /// <summary>Rotates by the local rotation: <see cref="Rotate"/>'s result, with its cosine and sine kept.</summary>

@@ -130,4 +130,49 @@ public class TransformTests
             && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
             && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
     }
+    [Fact]
+    public void A_move_of_a_transform_or_of_any_one_above_it_gives_it_a_version_it_never_had()
+    {
+        // Each change: which of five objects, and what: moved, turned, posed by physics, or put
+        // under another of them (or at the top level), which may make the chain above it shorter.
+        var change = Gen.Select(Gen.Int[0, 4], Gen.Int[0, 3], Gen.Int[-1, 4]);
+        change.Array[1, 30].Sample(changes =>
+        {
+            var t = new TestScene();
+            var objects = Enumerable.Range(0, 5).Select(i => t.Scene.CreateObject($"o{i}")).ToArray();
+            // A chain to begin with: o0 > o1 > o2 > o3, and o4 alone.
+            for (int i = 1; i < 4; i++) objects[i].Transform.SetParent(objects[i - 1].Transform);
+            var seen = objects.Select(o => new HashSet<int> { o.Transform.Version }).ToArray();
+            foreach (var (which, kind, under) in changes)
+            {
+                var moved = objects[which].Transform;
+                var before = objects.Select(o => o.Transform.Version).ToArray();
+                switch (kind)
+                {
+                    case 0: moved.LocalPosition += Vector3.UnitX; break;
+                    case 1: moved.LocalRotation += 10f; break;
+                    case 2: moved.SetWorldPose(1f, 2f, 30f); break;
+                    default:
+                        var parent = under < 0 ? null : objects[under].Transform;
+                        if (parent == moved.Parent || parent is not null && (parent == moved || IsUnder(parent, moved))) continue;
+                        moved.SetParent(parent);
+                        break;
+                }
+                for (int i = 0; i < objects.Length; i++)
+                {
+                    var tr = objects[i].Transform;
+                    bool affected = tr == moved || IsUnder(tr, moved);
+                    if (affected ? !seen[i].Add(tr.Version) : tr.Version != before[i]) return false;
+                }
+            }
+            return true;
+        });
+
+        static bool IsUnder(Transform t, Transform above)
+        {
+            for (var p = t.Parent; p is not null; p = p.Parent)
+                if (p == above) return true;
+            return false;
+        }
+    }
 }
