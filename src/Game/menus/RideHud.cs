@@ -38,6 +38,8 @@ public sealed class RideHud : Component
     // The texts shown, kept so a frame that changes nothing formats and allocates nothing.
     private long shownHundredths = -1, shownGap = long.MinValue;
     private int shownRestarts = -1;
+    // The rects the readouts' layout moves, looked up once rather than every frame.
+    private UIRect? pillRect, restartsRect;
 
     protected override void Start()
     {
@@ -86,11 +88,11 @@ public sealed class RideHud : Component
         }
         SetColor(ReadoutsBackdrop, BoxColor with { A = Gap.Text.Length + Restarts.Text.Length > 0 ? BoxColor.A : 0f });
         // One line or two: the pill fits what it holds.
-        var pill = ReadoutsBackdrop.GetRect();
+        var pill = pillRect ??= ReadoutsBackdrop.GetRect();
         float height = Gap.Text.Length > 0 && Restarts.Text.Length > 0 ? 68f : 36f;
         if (pill.SizeDelta.Y != height) pill.SizeDelta = pill.SizeDelta with { Y = height };
         float restartsY = Gap.Text.Length > 0 ? 38f : 4f;
-        var line = Restarts.GetRect();
+        var line = restartsRect ??= Restarts.GetRect();
         if (line.AnchoredPosition.Y != restartsY) line.AnchoredPosition = line.AnchoredPosition with { Y = restartsY };
         flash = Math.Max(0f, flash - Time.UnscaledDeltaTime * FlashStrength / FlashSeconds);
         SetColor(Flash, Flash.Color with { A = riding ? flash : 0f });
