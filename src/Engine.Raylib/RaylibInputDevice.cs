@@ -71,7 +71,14 @@ public sealed class RaylibInputDevice : IInputDevice
         touches.Clear();
         int count = Raylib.GetTouchPointCount();
         for (int i = 0; i < count; i++) touches.Add(Raylib.GetTouchPosition(i));
+
+        KeysIdle = TypedText.Length == 0 && NoneSet(down) && NoneSet(pressed) && NoneSet(released) && NoneSet(padDown) && NoneSet(padPressed);
     }
+
+    /// <inheritdoc/>
+    public bool KeysIdle { get; private set; }
+
+    private static bool NoneSet(bool[] table) => Array.IndexOf(table, true) < 0;
 
     public bool IsKeyDown(Key key) => Slot(down, key);
     public bool IsKeyPressed(Key key) => Slot(pressed, key);
