@@ -18,6 +18,10 @@ public sealed class Transform
     // world point every step), and the same rotation gives the same two values.
     private float turnedDegrees;
     private float turnCos = 1f, turnSin;
+    // The same for the inverse turn: a body's pose written under this one (a bike's two wheels)
+    // turns back through the same rotation once per body every step.
+    private float unturnedDegrees;
+    private float unturnCos = 1f, unturnSin;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -129,7 +133,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        Vector3 unrotated = Rotate(inParent - localPosition, -localRotation);
+        Vector3 unrotated = UnTurn(inParent - localPosition);
         return new Vector3(
             localScale.X == 0 ? 0 : unrotated.X / localScale.X,
             localScale.Y == 0 ? 0 : unrotated.Y / localScale.Y,
@@ -233,7 +237,7 @@ public sealed class Transform
         if (now < before) ownVersion += before - now;
     }
 
-    /// <summary>Rotates by the local rotation: <see cref="Rotate"/>'s result, with its cosine and sine kept.</summary>
+    /// <summary>Rotates by the local rotation, with its cosine and sine kept.</summary>
     private Vector3 Turn(Vector3 v)
     {
         float degrees = localRotation;
@@ -248,11 +252,18 @@ public sealed class Transform
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
-    private static Vector3 Rotate(Vector3 v, float degrees)
+    /// <summary>Rotates back by the local rotation (a turn through its negation), with its cosine and sine kept.</summary>
+    private Vector3 UnTurn(Vector3 v)
     {
+        float degrees = -localRotation;
         if (degrees == 0f) return v;
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        if (degrees != unturnedDegrees)
+        {
+            float r = degrees * MathF.PI / 180f;
+            (unturnCos, unturnSin) = (MathF.Cos(r), MathF.Sin(r));
+            unturnedDegrees = degrees;
+        }
+        float c = unturnCos, s = unturnSin;
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 }

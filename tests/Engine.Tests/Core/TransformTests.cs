@@ -90,7 +90,7 @@ public class TransformTests
         Assert.True(child.ActiveInHierarchy);
     }
     [Fact]
-    public void World_points_are_exactly_those_of_the_rotation_set_last_however_often_it_changes_or_repeats()
+    public void World_and_local_points_are_exactly_those_of_the_rotation_set_last_however_often_it_changes_or_repeats()
     {
         var degrees = Gen.OneOf(Gen.Float[-720f, 720f], Gen.Const(0f), Gen.Const(-0f), Gen.Const(90f), Gen.Const(float.NaN));
         // Each change: the rotation, and whether physics writes it back (a whole pose) or code sets it.
@@ -112,6 +112,9 @@ public class TransformTests
                     var expected = Turned(local, deg) + new Vector3(3, -2, 1);
                     var got = child.Transform.Position;
                     if (!BitwiseEqual(expected, got)) return false;
+                    // And back: a world point into the parent's frame, as a child body's pose is written.
+                    var world = new Vector3(px, -py, 0.25f);
+                    if (!BitwiseEqual(Turned(world - new Vector3(3, -2, 1), -deg), parent.Transform.InverseTransformPoint(world))) return false;
                 }
             }
             return true;
