@@ -38,6 +38,8 @@ public sealed class RideHud : Component
     // The texts shown, kept so a frame that changes nothing formats and allocates nothing.
     private long shownHundredths = -1, shownGap = long.MinValue;
     private int shownRestarts = -1;
+    private double timerSeconds;
+    private Func<string>? timerText;
     // The rects the readouts' layout moves, looked up once rather than every frame.
     private UIRect? pillRect, restartsRect;
 
@@ -68,7 +70,10 @@ public sealed class RideHud : Component
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
+            // The running time changes every frame: formatted when it is drawn or read.
+            timerSeconds = Records.Clock.Seconds;
+            if (riding) Timer.SetTextLater(timerText ??= () => RunTimeText.Format(timerSeconds));
+            else Timer.Text = "";
         }
         SetColor(TimerBackdrop, BoxColor with { A = riding ? BoxColor.A : 0f });
         int restarts = riding && !Records.IsDemo ? Records.Restarts : 0;
