@@ -16,9 +16,16 @@ internal sealed class LiveComponents
 {
     private Component[] source = [];
     private int[] live = [];
+    private int[] quiet = [];
 
     /// <summary>How many components of the list are live.</summary>
     public int Count { get; private set; }
+
+    /// <summary>How many live components are not <see cref="TreeDrivenUpdateAttribute">tree-driven</see>: those a frame calls once the tree-driven ones have had an update at this version.</summary>
+    public int QuietCount { get; private set; }
+
+    /// <summary>Whether the tree-driven components have had their update since the answer was taken.</summary>
+    public bool DrivenDone { get; set; }
 
     /// <summary>The tree version the answer was taken at.</summary>
     public int Version { get; private set; }
@@ -30,21 +37,27 @@ internal sealed class LiveComponents
     public void Refresh(Component[] all, int treeVersion, long startsRun)
     {
         if (ReferenceEquals(all, source) && treeVersion == Version && startsRun == Starts) return;
-        if (live.Length < all.Length) live = new int[all.Length];
-        int n = 0;
+        if (live.Length < all.Length) (live, quiet) = (new int[all.Length], new int[all.Length]);
+        int n = 0, q = 0;
         for (int i = 0; i < all.Length; i++)
-            if (IsLive(all[i])) live[n++] = i;
+        {
+            if (!IsLive(all[i])) continue;
+            live[n++] = i;
+            if (!ComponentTypeInfo.Of(all[i].GetType()).TreeDriven) quiet[q++] = i;
+        }
         source = all;
         Count = n;
+        QuietCount = q;
+        DrivenDone = false;
         Version = treeVersion;
         Starts = startsRun;
     }
 
-    /// <summary>The index in the list of the <paramref name="k"/>th live component.</summary>
-    public int IndexAt(int k) => live[k];
+    /// <summary>The index in the list of the <paramref name="k"/>th live component, or of the <paramref name="k"/>th quiet one.</summary>
+    public int IndexAt(int k, bool quietOnly) => quietOnly ? quiet[k] : live[k];
 
-    /// <summary>Where asking one by one starts when the answer went stale before the <paramref name="k"/>th live component: just after the one called last.</summary>
-    public int ResumeAt(int k) => k == 0 ? 0 : live[k - 1] + 1;
+    /// <summary>Where asking one by one starts when the answer went stale before the <paramref name="k"/>th entry: just after the one called last.</summary>
+    public int ResumeAt(int k, bool quietOnly) => k == 0 ? 0 : IndexAt(k - 1, quietOnly) + 1;
 
     /// <summary>The question asked of every component before an update-like callback.</summary>
     public static bool IsLive(Component c) => c.Started && c.IsActiveAndEnabled;

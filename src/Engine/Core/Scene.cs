@@ -310,16 +310,20 @@ public sealed partial class Scene
         var all = updaters;
         var live = liveUpdaters;
         live.Refresh(all, Tree.Current, startsRun);
-        for (int k = 0; k < live.Count; k++)
+        // Tree-driven components sit out once they have had an update at this tree version.
+        bool quietOnly = live.DrivenDone;
+        int count = quietOnly ? live.QuietCount : live.Count;
+        for (int k = 0; k < count; k++)
         {
             if (Tree.Current != live.Version || startsRun != live.Starts)
             {
-                for (int i = live.ResumeAt(k); i < all.Length; i++)
+                for (int i = live.ResumeAt(k, quietOnly); i < all.Length; i++)
                     if (LiveComponents.IsLive(all[i])) CallUpdate(all[i]);
                 return;
             }
-            CallUpdate(all[live.IndexAt(k)]);
+            CallUpdate(all[live.IndexAt(k, quietOnly)]);
         }
+        if (Tree.Current == live.Version && startsRun == live.Starts) live.DrivenDone = true;
     }
 
     /// <summary>Every live component's <see cref="Component.FixedUpdate"/>, in order, as <see cref="UpdateLive"/> does it.</summary>
@@ -332,11 +336,11 @@ public sealed partial class Scene
         {
             if (Tree.Current != live.Version || startsRun != live.Starts)
             {
-                for (int i = live.ResumeAt(k); i < all.Length; i++)
+                for (int i = live.ResumeAt(k, quietOnly: false); i < all.Length; i++)
                     if (LiveComponents.IsLive(all[i])) CallFixedUpdate(all[i]);
                 return;
             }
-            CallFixedUpdate(all[live.IndexAt(k)]);
+            CallFixedUpdate(all[live.IndexAt(k, quietOnly: false)]);
         }
     }
 

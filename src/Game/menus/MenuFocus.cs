@@ -7,6 +7,8 @@ namespace TrialRide.Menus;
 /// Gives a menu's first usable widget the focus when the menu comes up, so Enter and the arrow
 /// keys work at once without the mouse.
 /// </summary>
+// Its update reads only what the tree version counts: the group's alpha and interaction.
+[TreeDrivenUpdate]
 public sealed class MenuFocus : Component
 {
     // Set in the scene.

@@ -296,4 +296,43 @@ public class CallOrderTests
         Assert.Equal(1, after.Updates - afterUpdates);
         Assert.Equal(1, after.FixedSteps - afterSteps);
     }
+    [TreeDrivenUpdate]
+    private sealed class TreeDriven : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_tree_driven_component_is_updated_once_after_each_change_of_the_tree_and_sits_out_frames_without_one()
+    {
+        var t = new TestScene();
+        var changer = t.Scene.CreateObject("changer").AddComponent<Changer>();
+        var driven = t.Scene.CreateObject("driven").AddComponent<TreeDriven>();
+        var counts = t.Scene.CreateObject("counts").AddComponent<Counts>();
+        var other = t.Scene.CreateObject("other");
+        t.Host.Frames(5);
+        Assert.Equal(1, driven.Updates); // its first frame, then the tree stood still
+        Assert.Equal(5, counts.Updates);
+
+        other.SetActive(false); // a change between frames
+        t.Host.Frames(3);
+        Assert.Equal(2, driven.Updates);
+
+        // A change made by an earlier update reaches it in that same frame; then it sits out again.
+        changer.InUpdate = () => { other.SetActive(true); changer.InUpdate = null; };
+        t.Host.Frame();
+        Assert.Equal(3, driven.Updates);
+        t.Host.Frames(2);
+        int settled = driven.Updates;
+        t.Host.Frames(3);
+        Assert.Equal(settled, driven.Updates);
+
+        driven.Enabled = false;
+        t.Host.Frames(2);
+        driven.Enabled = true;
+        t.Host.Frames(2);
+        Assert.Equal(settled + 1, driven.Updates);
+        Assert.Equal(18, counts.Updates);
+    }
 }
