@@ -15,7 +15,7 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int CircleSegments = 48;
+    private const int CircleSegments = IRenderer.WorldCircleSegments;
     private const float DefaultNear = 0.1f, DefaultFar = 1000f;
 
     /// <summary>
@@ -39,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private RlColor emitted;
     private bool emittedValid;
     private Vector3 eye;
+    private CameraView worldView;
 
     /// <summary>Loads the text font; needs an open window (a GL context).</summary>
     public RaylibRenderer(string? fontPath, Log log)
@@ -115,6 +116,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
         Rlgl.EnableDepthTest();
         eye = camera.Position;
+        worldView = camera;
         inWorld = true;
         PlainShader(true);
     }
@@ -201,7 +203,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawWorldCircle(Vector3 center, float radius, Engine.Color color, int segments = CircleSegments)
     {
         if (!(radius > 0)) return;
-        segments = Math.Clamp(segments, 3, CircleSegments);
+        segments = Math.Clamp(Math.Min(segments, WorldCircleSegmentsFor(center, radius)), 3, CircleSegments);
         // The fan's triangles two by two: a quad of the centre and three rim points is the two
         // triangles that share the middle one (an odd last one repeats its end point).
         BeginQuads((segments + 1) / 2 * 4, color);
@@ -216,15 +218,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndQuads();
     }
 
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color)
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color, int segments = CircleSegments)
     {
         innerRadius = MathF.Max(0, innerRadius);
         if (!(outerRadius > innerRadius)) return;
-        BeginQuads(CircleSegments * 4, color);
-        for (int i = 0; i < CircleSegments; i++)
-            Quad(center + OnCircle(i, innerRadius), center + OnCircle(i, outerRadius),
-                center + OnCircle(i + 1, outerRadius), center + OnCircle(i + 1, innerRadius));
+        segments = Math.Clamp(segments, 3, CircleSegments);
+        BeginQuads(segments * 4, color);
+        for (int i = 0; i < segments; i++)
+            Quad(center + OnCircle(i, innerRadius, segments), center + OnCircle(i, outerRadius, segments),
+                center + OnCircle(i + 1, outerRadius, segments), center + OnCircle(i + 1, innerRadius, segments));
         EndQuads();
+    }
+
+    /// <summary>By the circle's size on screen through the world pass's camera; the most outside it.</summary>
+    public int WorldCircleSegmentsFor(Vector3 center, float radius)
+    {
+        if (!inWorld) return CircleSegments;
+        float scale = CircleDetail.PixelsPerMetre(worldView, Raylib.GetScreenHeight(), center);
+        return CircleDetail.Segments(radius * scale, CircleSegments);
     }
 
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)

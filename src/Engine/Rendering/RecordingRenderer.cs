@@ -119,10 +119,10 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
 
     /// <inheritdoc/>
-    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = 48) => World("circle", center, color);
+    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = IRenderer.WorldCircleSegments) => World("circle", center, color);
 
     /// <inheritdoc/>
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => World("ring", center, color);
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color, int segments = IRenderer.WorldCircleSegments) => World("ring", center, color);
 
     /// <inheritdoc/>
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => World("triangle", a, color);
