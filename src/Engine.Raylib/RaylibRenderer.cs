@@ -74,7 +74,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public bool SmoothEdges { get; init; }
 
-    private bool smoothing;
+    private enum QueuedLines { None, Plain, Smooth }
+
+    /// <summary>
+    /// Which lines raylib's batch holds since we last drew it. GL line smoothing applies to the lines
+    /// of the whole batch when it is drawn and to nothing else, so the switch only needs a flush when
+    /// the batch already holds lines of the other kind; a software renderer pays about 10 µs for
+    /// each flush, and flushing around every smoothed batch cost six of them a frame.
+    /// </summary>
+    private QueuedLines queuedLines;
+    private bool lineSmoothingOn;
 
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
@@ -92,6 +101,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inLines = false;
         hasPending = false;
         plainOn = false;
+        queuedLines = QueuedLines.None;
+        SetLineSmoothing(false);
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -125,7 +136,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // The batch drawn so far keeps the test it was queued under.
         if (inLines) throw new InvalidOperationException("Depth test changed inside a line batch.");
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (enabled) Rlgl.EnableDepthTest();
         else Rlgl.DisableDepthTest();
     }
@@ -134,6 +145,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!inWorld) return;
         if (inLines) EndLines();
+        // Smoothed lines are drawn under the setting they were queued with; it never reaches the
+        // screen pass (raylib draws thin outlines there as GL lines).
+        Flush();
+        SetLineSmoothing(false);
         Raylib.EndMode3D();
         inWorld = false;
     }
@@ -142,13 +157,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Mark();
         if (inLines) throw new InvalidOperationException("Line batch already open.");
-        // GL state applies when raylib's batch is drawn: what is queued goes first, unsmoothed.
-        smoothing = smooth && SmoothEdges;
-        if (smoothing)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableSmoothLines();
-        }
+        var kind = smooth && SmoothEdges ? QueuedLines.Smooth : QueuedLines.Plain;
+        // GL state applies when raylib's batch is drawn: lines of the other kind already queued go first.
+        if (queuedLines != QueuedLines.None && queuedLines != kind) Flush();
+        SetLineSmoothing(kind == QueuedLines.Smooth);
+        queuedLines = kind;
         inLines = true;
         hasPending = false;
         emittedValid = false;
@@ -182,12 +195,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         inLines = false;
         hasPending = false;
         Rlgl.End();
-        if (smoothing)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableSmoothLines();
-            smoothing = false;
-        }
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        queuedLines = QueuedLines.None;
+    }
+
+    private void SetLineSmoothing(bool on)
+    {
+        if (on == lineSmoothingOn) return;
+        if (on) Rlgl.EnableSmoothLines();
+        else Rlgl.DisableSmoothLines();
+        lineSmoothingOn = on;
     }
 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
