@@ -68,22 +68,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static bool IsLarge(RectangleF rect) => rect.Width * rect.Height >= 57_600f;
 
     /// <summary>
-    /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
-    /// with GL line smoothing (multisampling ignores it), so a line of a shape's own colour along its
-    /// outline, drawn over what lies behind it, softens the steps.
+    /// Without multisampling, edges stair-step: with this on, each line of a batch begun as smooth
+    /// (a shape's outline in its colour, the shape on its right) is drawn as a strip a pixel wide
+    /// on its left, its colour fading out across it, over what lies behind the shape: it softens
+    /// the steps as GL line smoothing did, in the same batch as the shapes. GL line smoothing cost a
+    /// software renderer about 0.75 µs a line on its slow per-line path, plus a batch flush (about
+    /// 10 µs) before and after every smoothed batch, six a frame while riding.
     /// </summary>
     public bool SmoothEdges { get; init; }
 
-    private enum QueuedLines { None, Plain, Smooth }
+    private bool softEdges;
 
-    /// <summary>
-    /// Which lines raylib's batch holds since we last drew it. GL line smoothing applies to the lines
-    /// of the whole batch when it is drawn and to nothing else, so the switch only needs a flush when
-    /// the batch already holds lines of the other kind; a software renderer pays about 10 µs for
-    /// each flush, and flushing around every smoothed batch cost six of them a frame.
-    /// </summary>
-    private QueuedLines queuedLines;
-    private bool lineSmoothingOn;
+    /// <summary>A GL line batch is open in rlgl (a soft-edge batch draws quads instead).</summary>
+    private bool linesOpen;
 
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
@@ -99,10 +96,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         clips.Clear();
         inWorld = false;
         inLines = false;
+        linesOpen = false;
         hasPending = false;
         plainOn = false;
-        queuedLines = QueuedLines.None;
-        SetLineSmoothing(false);
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -136,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // The batch drawn so far keeps the test it was queued under.
         if (inLines) throw new InvalidOperationException("Depth test changed inside a line batch.");
-        Flush();
+        Rlgl.DrawRenderBatchActive();
         if (enabled) Rlgl.EnableDepthTest();
         else Rlgl.DisableDepthTest();
     }
@@ -145,10 +141,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!inWorld) return;
         if (inLines) EndLines();
-        // Smoothed lines are drawn under the setting they were queued with; it never reaches the
-        // screen pass (raylib draws thin outlines there as GL lines).
-        Flush();
-        SetLineSmoothing(false);
         Raylib.EndMode3D();
         inWorld = false;
     }
@@ -157,14 +149,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Mark();
         if (inLines) throw new InvalidOperationException("Line batch already open.");
-        var kind = smooth && SmoothEdges ? QueuedLines.Smooth : QueuedLines.Plain;
-        // GL state applies when raylib's batch is drawn: lines of the other kind already queued go first.
-        if (queuedLines != QueuedLines.None && queuedLines != kind) Flush();
-        SetLineSmoothing(kind == QueuedLines.Smooth);
-        queuedLines = kind;
+        softEdges = smooth && SmoothEdges;
         inLines = true;
         hasPending = false;
         emittedValid = false;
+        if (softEdges) return;
+        linesOpen = true;
         Rlgl.Begin(DrawMode.Lines);
     }
 
@@ -185,6 +175,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         hasPending = false;
+        if (softEdges)
+        {
+            SoftEdge(pendingVertex, v, pendingColor, lineColor);
+            return;
+        }
         Emit(Vector3.Lerp(pendingVertex, eye, LineNudge), pendingColor);
         Emit(Vector3.Lerp(v, eye, LineNudge), lineColor);
     }
@@ -194,21 +189,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!inLines) return;
         inLines = false;
         hasPending = false;
+        softEdges = false;
+        if (!linesOpen) return;
+        linesOpen = false;
         Rlgl.End();
     }
 
-    private void Flush()
+    /// <summary>
+    /// The soft edge of the line a-b: a quad from the line (its colours) to a pixel off it on its
+    /// left, where the colours' alpha is 0, in the line's plane. Moved towards the eye as lines are,
+    /// so it wins the depth test against the shape it borders.
+    /// </summary>
+    private void SoftEdge(Vector3 a, Vector3 b, RlColor colorA, RlColor colorB)
     {
-        Rlgl.DrawRenderBatchActive();
-        queuedLines = QueuedLines.None;
-    }
-
-    private void SetLineSmoothing(bool on)
-    {
-        if (on == lineSmoothingOn) return;
-        if (on) Rlgl.EnableSmoothLines();
-        else Rlgl.DisableSmoothLines();
-        lineSmoothingOn = on;
+        var along = new Vector2(b.X - a.X, b.Y - a.Y);
+        float length = along.Length();
+        if (!(length > 0)) return;
+        var left = new Vector3(-along.Y / length, along.X / length, 0f);
+        float screenHeight = Raylib.GetScreenHeight();
+        float pixelAtA = 1f / CircleDetail.PixelsPerMetre(worldView, screenHeight, a);
+        float pixelAtB = 1f / CircleDetail.PixelsPerMetre(worldView, screenHeight, b);
+        if (!(pixelAtA > 0) || !(pixelAtB > 0)) return;
+        a = Vector3.Lerp(a, eye, LineNudge);
+        b = Vector3.Lerp(b, eye, LineNudge);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
+        Put(a);
+        Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, colorB.A);
+        Put(b);
+        Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, 0);
+        Put(b + left * pixelAtB);
+        Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, 0);
+        Put(a + left * pixelAtA);
+        Rlgl.End();
+        emittedValid = false;
     }
 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
@@ -392,7 +407,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void BeginQuads(int vertexCount, Engine.Color color)
     {
         Mark();
-        if (inLines) Rlgl.End();
+        if (linesOpen) Rlgl.End();
         Rlgl.CheckRenderBatchLimit(vertexCount);
         Rlgl.Begin(DrawMode.Quads);
         var c = RaylibMapping.ToRaylib(color);
@@ -403,7 +418,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.End();
         emittedValid = false;
-        if (inLines) Rlgl.Begin(DrawMode.Lines);
+        if (linesOpen) Rlgl.Begin(DrawMode.Lines);
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

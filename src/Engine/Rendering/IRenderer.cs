@@ -45,9 +45,11 @@ public interface IRenderer
     // Immediate-mode line batches in 3D: every two vertices form one line.
     /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
     /// <param name="smooth">
-    /// Lines along a filled shape's outline, in its colour: where the picture is not multisampled
-    /// they are drawn smoothed, which softens the shape's stair-stepped edge against what lies behind.
-    /// Costs the renderer more than plain lines, so only for the few edges that need it.
+    /// Lines along a filled shape's outline, in its colour, each with the shape on its right going
+    /// from its first vertex to its second (x right, y up: left to right along a top, clockwise round
+    /// a disc): where the picture is not multisampled the renderer softens the shape's stair-stepped
+    /// edge against what lies behind it, on the line's left. Costs the renderer more than plain
+    /// lines, so only for the few edges that need it.
     /// </param>
     void BeginLines(bool smooth = false);
 

@@ -112,6 +112,7 @@ public sealed class BikeView : Component
     /// <summary>
     /// A line of the tyre's colour round its outside: smoothed by the renderer when multisampling is
     /// off, it softens the stair steps of the filled ring against whatever lies behind the wheel.
+    /// Clockwise, so the tyre lies on each line's right.
     /// </summary>
     private void TyreEdge(IRenderer r, Vector3 c, int segments)
     {
@@ -120,7 +121,7 @@ public sealed class BikeView : Component
         var prev = c + new Vector3(WheelRadius, 0f, 0f);
         for (int i = 1; i <= segments; i++)
         {
-            var (s, k) = float.SinCosPi(2f * i / segments);
+            var (s, k) = float.SinCosPi(-2f * i / segments);
             var next = c + new Vector3(k * WheelRadius, s * WheelRadius, 0f);
             r.Vertex(prev);
             r.Vertex(next);
