@@ -67,6 +67,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         LineVertices.Clear();
         OutlineVertices.Clear();
         ScreenItems.Clear();
+        ClipsPushed.Clear();
         LineBatches = 0;
         WorldShapes = 0;
         WorldItems.Clear();
@@ -175,8 +176,15 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <summary>A fixed-pitch estimate: headless layout needs only to be consistent.</summary>
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
 
+    /// <summary>Clip rectangles pushed this frame, in order.</summary>
+    public List<RectangleF> ClipsPushed { get; } = [];
+
     /// <inheritdoc/>
-    public void PushClip(RectangleF rect) => clips.Push(rect);
+    public void PushClip(RectangleF rect)
+    {
+        clips.Push(rect);
+        ClipsPushed.Add(rect);
+    }
 
     /// <inheritdoc/>
     public void PopClip() => clips.Pop();
