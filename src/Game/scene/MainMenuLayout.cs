@@ -42,7 +42,8 @@ public static class MainMenuLayout
         create.GetRect().Place(new Vector2(0.5f, 0), new Vector2(82, 364), new Vector2(156, 56));
         group.GameObject.AddComponent<TrialRide.Editor.View.EditorEntry>().CreateButton = create;
         var exit = MenuStyle.Button(panel, "Exit Button", "Exit", 440, MenuStyle.Danger);
-        MenuStyle.FocusOnShow(group, play);
+        // Back from Options, the editor or the play menu, the button that opened it has the focus.
+        MenuStyle.FocusOnShow(group, play).ReturnsFocus = true;
         VersionLabel(group.GameObject);
         QuitQuestionLayout.Build(group, exit);
 

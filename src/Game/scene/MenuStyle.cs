@@ -119,10 +119,11 @@ public static class MenuStyle
     }
 
     /// <summary>Focus goes to the first of <paramref name="candidates"/> that takes input whenever the menu comes up.</summary>
-    public static void FocusOnShow(WidgetGroup group, params Selectable[] candidates)
+    public static MenuFocus FocusOnShow(WidgetGroup group, params Selectable[] candidates)
     {
         var focus = group.GameObject.AddComponent<MenuFocus>();
         focus.Group = group;
         focus.Candidates = [.. candidates];
+        return focus;
     }
 }

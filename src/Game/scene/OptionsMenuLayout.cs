@@ -50,7 +50,7 @@ public static class OptionsMenuLayout
         back.GetRect().Place(new Vector2(0.5f, 0), new Vector2(160, BottomRow), new Vector2(300, 56));
         // The ride's readouts hide under the Sound page as under the options it replaces.
         ui.RideHud.SoundPage = SoundOptionsLayout.Build(canvas, group, panel, new Vector2(-160, BottomRow)).Page;
-        MenuStyle.FocusOnShow(group, slider, back);
+        MenuStyle.FocusOnShow(group, slider, back).ReturnsFocus = true; // back from the Sound page on its button
         MenuStyle.BackOnEscape(group, back);
 
         ui.OptionsMenuCanvas = group;

@@ -76,4 +76,38 @@ public class FocusTests
         Assert.Equal("main", w.Shown());
         Assert.False(Question(w).IsOpen);
     }
+
+    [Fact]
+    public void The_focus_comes_back_to_the_widget_that_had_it_after_a_rebind_and_from_a_page_it_opened()
+    {
+        var w = new MenuWorld();
+        w.TapKey(Key.Down);
+        Assert.Equal(w.UI.OptionsButton.GameObject, w.Widgets.SelectedObject);
+        w.TapKey(Key.Enter);
+        Assert.Equal("options", w.Shown());
+
+        var brake = w.UI.OptionsMenuCanvas.GetComponent<ControlsMenu>()!.Rows[1];
+        w.Click(brake);
+        w.TapKey(Key.S);
+        for (int i = 0; i < 5; i++) w.Host.Frame();
+        Assert.Null(w.UI.OptionsMenuCanvas.GetComponent<ControlsMenu>()!.Capturing);
+        Assert.Equal(brake.GameObject, w.Widgets.SelectedObject); // not the first control of the page
+
+        w.TapKey(Key.Escape);
+        Assert.Equal("main", w.Shown());
+        Assert.Equal(w.UI.OptionsButton.GameObject, w.Widgets.SelectedObject); // the button that opened the page
+    }
+
+    [Fact]
+    public void A_focused_button_that_stops_taking_input_hands_the_focus_to_the_menu_first_control()
+    {
+        var w = new MenuWorld();
+        w.Click(w.UI.OptionsButton);
+        var brake = w.UI.OptionsMenuCanvas.GetComponent<ControlsMenu>()!.Rows[1];
+        w.Widgets.SetSelected(brake.GameObject);
+        w.Host.Frame();
+        brake.Interactable = false;
+        w.Host.Frame();
+        Assert.Equal(w.UI.ButtonsOpacitySlider.GameObject, w.Widgets.SelectedObject);
+    }
 }
