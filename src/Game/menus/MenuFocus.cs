@@ -10,8 +10,6 @@ namespace TrialRide.Menus;
 /// that had it; so does a menu that <see cref="ReturnsFocus"/> coming back from a page it opened.
 /// A focused widget that stops taking input (a button disabled under it) hands the focus on.
 /// </summary>
-// Its update reads only what the tree version counts: the group's alpha and interaction.
-[TreeDrivenUpdate]
 public sealed class MenuFocus : Component
 {
     // Set in the scene.
