@@ -12,7 +12,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StartJitProfile();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
         if (settingsLock is null)
@@ -21,15 +20,13 @@ public static class Program
             return 2;
         }
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
+        var content = ContentResources.BesideExecutable();
+        // Written off the frame; the flush in the finally below waits for the write on its way.
+        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         // The window's one setting is read beside the rest of the way to the window (the file's
         // decryption loads the cipher library there), and waited for only just before the window
         // is made; nothing else opens the file before the scene's own store does.
-        var smoothChoice = ReadAntiAliasingAside(log);
-        var content = ContentResources.BesideExecutable();
-        ModCatalogue.ReadAhead(content);
-        // Written off the frame; the flush in the finally below waits for the write on its way.
-        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
-        log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
+        var smoothChoice = PrepareAside(log, content, prefs.FilePath);
         try
         {
             bool? firstPick = null;
@@ -83,6 +80,8 @@ public static class Program
         }
         finally
         {
+            // The start's first line is written before the last, also when the window never opened.
+            try { smoothChoice.Wait(); } catch (AggregateException) { /* logged where the window was opened */ }
             // Whatever changed in the last frame reaches the file before the process ends.
             try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
             log.Info("TrialRide closed");
@@ -90,19 +89,36 @@ public static class Program
     }
 
     /// <summary>
-    /// Reads the multisampling choice on a thread of its own (the file's decryption and parsing
-    /// cost about 10 ms), while this thread goes on towards the window. A failure is the read's
-    /// own: it comes back from the task where the choice is needed, as if read there.
+    /// What start-up needs before the scene but the window does not, done on a thread of its own
+    /// while this thread goes on to the window and raylib opens it (100 ms and more, on this
+    /// thread only): the start-up profile, the multisampling choice (the file's decryption and
+    /// parsing cost about 10 ms), the first log line (the console's set-up) and the catalogue's
+    /// read ahead (the thread pool's first start). On this thread they were 20-30 ms before the
+    /// window. A failure of the choice's read is the read's own: it comes back from the task
+    /// where the choice is needed, as if read there.
     /// </summary>
-    private static Task<bool?> ReadAntiAliasingAside(Log log) =>
-        Task.Factory.StartNew(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    private static Task<bool?> PrepareAside(Log log, ContentResources content, string settingsPath) =>
+        Task.Factory.StartNew(() =>
+        {
+            StartJitProfile();
+            try
+            {
+                return AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
+            }
+            finally
+            {
+                log.Info($"TrialRide {BuildSettings.Version} starting; settings in {settingsPath}");
+                ModCatalogue.ReadAhead(content);
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Start-up is mostly the compiling of code met for the first time. The runtime keeps a list of
     /// the methods the last start compiled and compiles them ahead on other cores while this
     /// thread opens the window and builds the scene (it cut about a fifth off the time to the first
-    /// frame). A folder that cannot be written only means no head start.
+    /// frame). Started on the thread that prepares the start beside the window: the profile is
+    /// the whole process's, whichever thread starts it. A folder that cannot be written only
+    /// means no head start.
     /// </summary>
     private static void StartJitProfile()
     {
