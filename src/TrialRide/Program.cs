@@ -20,13 +20,14 @@ public static class Program
             return 2;
         }
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
-        var content = ContentResources.BesideExecutable();
-        // Written off the frame; the flush in the finally below waits for the write on its way.
-        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
         // The window's one setting is read beside the rest of the way to the window (the file's
         // decryption loads the cipher library there), and waited for only just before the window
         // is made; nothing else opens the file before the scene's own store does.
-        var smoothChoice = PrepareAside(log, content, prefs.FilePath);
+        var smoothChoice = ReadAntiAliasingAside(log);
+        var content = ContentResources.BesideExecutable();
+        // Written off the frame; the flush in the finally below waits for the write on its way.
+        var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
+        var prepared = PrepareAside(log, content, prefs.FilePath);
         try
         {
             bool? firstPick = null;
@@ -81,7 +82,7 @@ public static class Program
         finally
         {
             // The start's first line is written before the last, also when the window never opened.
-            try { smoothChoice.Wait(); } catch (AggregateException) { /* logged where the window was opened */ }
+            prepared.Wait();
             // Whatever changed in the last frame reaches the file before the process ends.
             try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
             log.Info("TrialRide closed");
@@ -89,27 +90,28 @@ public static class Program
     }
 
     /// <summary>
-    /// What start-up needs before the scene but the window does not, done on a thread of its own
-    /// while this thread goes on to the window and raylib opens it (100 ms and more, on this
-    /// thread only): the start-up profile, the multisampling choice (the file's decryption and
-    /// parsing cost about 10 ms), the first log line (the console's set-up) and the catalogue's
-    /// read ahead (the thread pool's first start). On this thread they were 20-30 ms before the
-    /// window. A failure of the choice's read is the read's own: it comes back from the task
-    /// where the choice is needed, as if read there.
+    /// Reads the multisampling choice on a thread of its own (the file's decryption and parsing
+    /// cost 10 ms and more, the cipher library's loading included), while this thread goes on
+    /// towards the window. A failure is the read's own: it comes back from the task where the
+    /// choice is needed, as if read there.
     /// </summary>
-    private static Task<bool?> PrepareAside(Log log, ContentResources content, string settingsPath) =>
+    private static Task<bool?> ReadAntiAliasingAside(Log log) =>
+        Task.Factory.StartNew(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// What start-up needs before the scene but neither the window nor the choice does, done on a
+    /// thread of its own while this thread opens the window (100 ms and more, on this thread
+    /// only): the start-up profile, the first log line (the console's set-up) and the catalogue's
+    /// read ahead (the thread pool's first start). On this thread they were 15-25 ms before the
+    /// window.
+    /// </summary>
+    private static Task PrepareAside(Log log, ContentResources content, string settingsPath) =>
         Task.Factory.StartNew(() =>
         {
             StartJitProfile();
-            try
-            {
-                return AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log);
-            }
-            finally
-            {
-                log.Info($"TrialRide {BuildSettings.Version} starting; settings in {settingsPath}");
-                ModCatalogue.ReadAhead(content);
-            }
+            log.Info($"TrialRide {BuildSettings.Version} starting; settings in {settingsPath}");
+            ModCatalogue.ReadAhead(content);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
