@@ -12,7 +12,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The window's one setting is read beside the rest of the way to the window (the file's
+        // decryption loads the cipher library there), from the first moment, as it is the longest
+        // step before the window; it is waited for only just before the window is made. Nothing
+        // else opens the file before the scene's own store does. What it logs before the game's
+        // log exists is written there once it does.
+        var early = new EarlyLog();
+        var smoothChoice = ReadAntiAliasingAside(early.Log);
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
+        early.HandOver(log);
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
         if (settingsLock is null)
         {
@@ -20,10 +28,6 @@ public static class Program
             return 2;
         }
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
-        // The window's one setting is read beside the rest of the way to the window (the file's
-        // decryption loads the cipher library there), and waited for only just before the window
-        // is made; nothing else opens the file before the scene's own store does.
-        var smoothChoice = ReadAntiAliasingAside(log);
         var content = ContentResources.BesideExecutable();
         // Written off the frame; the flush in the finally below waits for the write on its way.
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
