@@ -64,6 +64,7 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
     public bool IsGamepadButtonDown(GamepadButton button) => window.IsGamepadButtonDown(button);
     public bool IsGamepadButtonPressed(GamepadButton button) => window.IsGamepadButtonPressed(button);
     public float GetGamepadAxis(GamepadAxis axis) => window.GetGamepadAxis(axis);
+    public bool IsGamepadConnected => window.IsGamepadConnected;
     public int TouchCount => window.TouchCount;
     public Vector2 GetTouchPosition(int index) => window.GetTouchPosition(index);
     public string TypedText => window.TypedText;

@@ -77,7 +77,7 @@ public sealed class RaylibInputDevice : IInputDevice
         IsSecondaryPointerDown = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
         TypedText = DrainTypedCharacters();
 
-        bool pad = Raylib.IsGamepadAvailable(0);
+        bool pad = IsGamepadConnected = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < Buttons.Length; i++)
         {
             var b = RaylibMapping.ToRaylib(Buttons[i]);
@@ -104,6 +104,7 @@ public sealed class RaylibInputDevice : IInputDevice
     public float WheelDelta { get; private set; }
     public string TypedText { get; private set; } = "";
 
+    public bool IsGamepadConnected { get; private set; }
     public bool IsGamepadButtonDown(Engine.GamepadButton button) => PadSlot(padDown, button);
     public bool IsGamepadButtonPressed(Engine.GamepadButton button) => PadSlot(padPressed, button);
     public float GetGamepadAxis(Engine.GamepadAxis axis) => (uint)axis < (uint)padAxes.Length ? padAxes[(int)axis] : 0f;

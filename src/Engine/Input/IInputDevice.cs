@@ -44,6 +44,9 @@ public interface IInputDevice
     /// <summary>The gamepad button went down since the previous poll.</summary>
     bool IsGamepadButtonPressed(GamepadButton button);
 
+    /// <summary>A gamepad is plugged in (whether or not it is being used).</summary>
+    bool IsGamepadConnected => false;
+
     /// <summary>A stick's position (-1..1) or a trigger's pull (0..1); 0 without a pad.</summary>
     float GetGamepadAxis(GamepadAxis axis) => 0f;
 

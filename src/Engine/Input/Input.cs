@@ -51,6 +51,9 @@ public sealed class Input(IInputDevice device)
     /// <summary>The gamepad button went down this frame.</summary>
     public bool GetGamepadButtonDown(GamepadButton button) => !Blocked && Device.IsGamepadButtonPressed(button);
 
+    /// <summary>A gamepad is plugged in; told even while input is blocked, as it holds nothing.</summary>
+    public bool GamepadConnected => Device.IsGamepadConnected;
+
     /// <summary>Pointers held down now: the pointer while pressed, then every touch point; none while blocked.</summary>
     public int HeldPointerCount => Blocked ? 0 : (Device.IsPointerDown ? 1 : 0) + Device.TouchCount;
 

@@ -135,6 +135,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
 
+    /// <summary>Whether a pad counts as plugged in; set by tests and tools.</summary>
+    public bool IsGamepadConnected { get; set; }
+
     /// <inheritdoc/>
     public bool IsGamepadButtonPressed(GamepadButton button) => (padsPressed & Bit(button)) != 0;
 

@@ -19,29 +19,30 @@ public static class OptionsMenuLayout
     private const float GhostRowHeight = 44f;
 
     /// <summary>Top of Back and the Sound button, under the smoothed-edges row.</summary>
-    private const float BottomRow = 506 + GhostRowHeight;
+    private const float BottomRow = 472 + GhostRowHeight;
 
     public static void Build(GameObject canvas, UIElements ui)
     {
-        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 610));
-        MenuStyle.Title(panel, "Options");
-        MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 110), 480, 22f);
+        var (group, panel) = MenuStyle.Menu(canvas, "Options Menu", new Vector2(680, 580));
+        // Laid out to fit under the banner at 1280x720 with room for the shadow below.
+        MenuStyle.Title(panel, "Options", y: 16f);
+        MenuStyle.Text(panel, "Opacity Caption", "Ride button opacity", new Vector2(0, 90), 480, 22f);
         var slider = UIFactory.CreateSlider(panel, "Opacity Slider", MinOpacity, 1f, 0.25f);
-        slider.GetRect().Place(new Vector2(0.5f, 0), new Vector2(-30, 160), new Vector2(400, 40));
+        slider.GetRect().Place(new Vector2(0.5f, 0), new Vector2(-30, 138), new Vector2(400, 40));
         slider.KeyStep = 0.05f / (1f - MinOpacity); // 5 % a key press
         var value = UIFactory.CreateLabel(panel, "Opacity Value", "", 22f);
         value.Alignment = TextAlign.Left;
-        value.GetRect().Place(new Vector2(0.5f, 0), new Vector2(230, 160), new Vector2(70, 40));
+        value.GetRect().Place(new Vector2(0.5f, 0), new Vector2(230, 138), new Vector2(70, 40));
         var readout = value.GameObject.AddComponent<SliderValueText>();
         readout.Slider = slider;
         readout.Label = value;
-        MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 204), 520, 17f);
+        MenuStyle.Text(panel, "Opacity Hint", "The ride buttons behind this menu show the change", new Vector2(0, 180), 520, 17f);
         var ghosts = panel.AddComponent<GhostOptions>();
-        ghosts.ShowGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost", 30f, 234f);
-        ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 234f);
+        ghosts.ShowGhost = GhostToggle(panel, "Ghost Toggle", "Race a ghost", 30f, 208f);
+        ghosts.FastestGhost = GhostToggle(panel, "Fastest Ghost Toggle", "Fastest ghost found", 350f, 208f);
         BuildKeys(group, panel, GhostRowHeight);
         var smooth = UIFactory.CreateToggle(panel, "Anti-aliasing Toggle", "Smooth edges (multisampling), from the next start");
-        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 462 + GhostRowHeight), new Vector2(520, 40));
+        smooth.GetRect().Place(new Vector2(0.5f, 0), new Vector2(0, 428 + GhostRowHeight), new Vector2(520, 40));
         smooth.Colors = MenuStyle.Focusable;
         panel.AddComponent<AntiAliasingOption>().Toggle = smooth;
         var back = MenuStyle.Button(panel, "Back Button", "Back", BottomRow, MenuStyle.Quiet, 300f);
@@ -73,7 +74,7 @@ public static class OptionsMenuLayout
         var rows = new Button[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
-            float x = i % 2 == 0 ? 30f : 350f, y = 238f + below + i / 2 * 52f;
+            float x = i % 2 == 0 ? 30f : 350f, y = 214f + below + i / 2 * 48f;
             var caption = UIFactory.CreateLabel(panel, ControlsMenu.Name(actions[i]) + " Caption", ControlsMenu.Name(actions[i]), 19f);
             caption.Color = MenuStyle.Caption;
             caption.Alignment = TextAlign.Left;
@@ -86,8 +87,8 @@ public static class OptionsMenuLayout
             if (key.Label is { } label) label.Overflow = TextOverflow.Shrink;
             rows[i] = key;
         }
-        var prompt = MenuStyle.Text(panel, "Keys Prompt", "", new Vector2(0, 392 + below), 600, 17f);
-        var reset = MenuStyle.Button(panel, "Reset Keys Button", "Reset keys", 420 + below, MenuStyle.Quiet, 220, 40);
+        var prompt = MenuStyle.Text(panel, "Keys Prompt", "", new Vector2(0, 358 + below), 600, 17f);
+        var reset = MenuStyle.Button(panel, "Reset Keys Button", "Reset keys", 386 + below, MenuStyle.Quiet, 220, 40);
         var menu = group.GameObject.AddComponent<ControlsMenu>();
         menu.Group = group;
         menu.Rows = rows;

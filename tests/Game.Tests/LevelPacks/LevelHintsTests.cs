@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using Engine;
+using Motorcycle.Inputs;
 using Track;
 using Track.MRG;
 using TrialRide.Riding;
@@ -115,5 +116,49 @@ public class LevelHintsTests
         Assert.Equal("none", w.Shown());
         Assert.True(display.Panel.ActiveInHierarchy);
         Assert.StartsWith("Hold Right", display.Text.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Hold {accelerate} to go.", "Hold [Accelerate] to go.")]
+    [InlineData("{Brake}, then {LEAN BACK} and {lean forward}", "[Brake], then [LeanBack] and [LeanForward]")]
+    [InlineData("{accelerate}{accelerate}", "[Accelerate][Accelerate]")]
+    [InlineData("Hold Right to accelerate.", "Hold Right to accelerate.")]
+    [InlineData("{jump} and {accelerate", "{jump} and {accelerate")]
+    public void A_hint_names_its_controls_where_it_asks_for_them_and_is_left_as_written_elsewhere(string hint, string shown) =>
+        Assert.Equal(shown, HintControls.Fill(hint, action => $"[{action}]"));
+
+    [Fact]
+    public void The_hint_names_the_keys_bound_or_the_pad_of_the_device_the_player_uses()
+    {
+        var w = new Menus.MenuWorld(ContentResources.BesideExecutable().Root);
+        var display = w.Scene.FindObjectOfType<LevelHintDisplay>()!;
+        w.Device.IsGamepadConnected = true;
+        for (int i = 0; i < 30; i++) w.Host.Frame();
+        w.Click(w.UI.GoToPlayMenuButton);
+        w.Click(w.UI.StartPlayMenuButton);
+        w.Host.Frame();
+        Assert.Equal("Hold RT to accelerate. Ride to the flag!", display.Text.Text); // a pad plugged in, nothing used yet
+
+        w.Device.SetKey(Key.Right, true);
+        w.Host.Frame();
+        Assert.Equal("Hold Right arrow to accelerate. Ride to the flag!", display.Text.Text);
+        w.Device.SetKey(Key.Right, false);
+        w.Host.Frame();
+        Assert.StartsWith("Hold Right arrow", display.Text.Text, StringComparison.Ordinal); // stays with the device last used
+
+        w.Device.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        w.Host.Frame();
+        Assert.StartsWith("Hold RT", display.Text.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_rebound_control_is_named_by_its_new_key()
+    {
+        using var ride = new HeadlessRide(new RideSelection(78, DifficultyType.Low, 1, League.L100cc));
+        ride.Scene.FindObjectOfType<ControlBindings>()!.Rebind(RideAction.Brake, Key.S);
+        ride.Device.SetKey(Key.S, true);
+        ride.Advance(new TrialRide.Riding.Riders.ScriptRider(TrialRide.Riding.Scripts.InputScript.Parse("")));
+
+        Assert.Equal("Steep drop ahead: press S to brake before it.", ride.Scene.FindObjectOfType<LevelHintDisplay>()!.Text.Text);
     }
 }
