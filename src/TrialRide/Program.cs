@@ -19,6 +19,8 @@ public static class Program
         // log exists is written there once it does.
         var early = new EarlyLog();
         var smoothChoice = ReadAntiAliasingAside(early.Log);
+        // Without a start-up profile (a first start) nothing compiles ahead what the first frame needs.
+        if (!File.Exists(Path.Combine(UserPaths.StateDirectory, JitProfileName))) FirstStartWarmup.Start();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         early.HandOver(log);
         using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
@@ -118,6 +120,8 @@ public static class Program
             ModCatalogue.ReadAhead(content);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    private const string JitProfileName = "startup.jitprofile";
+
     /// <summary>
     /// Start-up is mostly the compiling of code met for the first time. The runtime keeps a list of
     /// the methods the last start compiled and compiles them ahead on other cores while this
@@ -132,7 +136,7 @@ public static class Program
         {
             Directory.CreateDirectory(UserPaths.StateDirectory);
             System.Runtime.ProfileOptimization.SetProfileRoot(UserPaths.StateDirectory);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
