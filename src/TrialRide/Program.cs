@@ -39,7 +39,7 @@ public static class Program
             bool? firstPick = null;
             var options = new RaylibOptions
             {
-                MsaaChoice = () => smoothChoice.GetAwaiter().GetResult(),
+                MsaaChoice = () => (bool?)smoothChoice.GetAwaiter().GetResult(),
                 OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
@@ -101,8 +101,13 @@ public static class Program
     /// towards the window. A failure is the read's own: it comes back from the task where the
     /// choice is needed, as if read there.
     /// </summary>
-    private static Task<bool?> ReadAntiAliasingAside(Log log) =>
-        Task.Factory.StartNew(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
+    /// <remarks>
+    /// The choice comes back boxed: a task of a nullable bool is generic code the precompiled
+    /// images do not hold, about 8 methods compiled on the main thread at every start, before
+    /// anything else; a task of an object runs on the framework's shared code.
+    /// </remarks>
+    private static Task<object?> ReadAntiAliasingAside(Log log) =>
+        Task.Factory.StartNew<object?>(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
