@@ -104,6 +104,7 @@ internal static class AllBenchmarks
                 rows.Add(("(d) start-up, returning player: game / bare window", F($"{start.StartRatio:0.00} ({start.GameMs:0} vs {start.BareMs:0} ms)"), "<= 1.15", Verdict(start.StartRatio <= 1.15)));
                 rows.Add(("(d) start-up, first-ever: game / bare window", F($"{start.FirstStartRatio:0.00} ({start.FirstMs:0} vs {start.BareMs:0} ms)"), "<= 1.3", Verdict(start.FirstStartRatio <= 1.3)));
                 rows.Add(("(e) peak memory: game / bare window", F($"{start.MemoryRatio:0.00} ({start.GameKb / 1024:0} vs {start.BareKb / 1024:0} MB)"), "<= 1.1", Verdict(start.MemoryRatio <= 1.1)));
+                rows.Add((F($"(e) peak memory {StartupBenchmark.MenuSeconds} s into the main menu: game / bare window"), F($"{start.MenuMemoryRatio:0.00} ({start.MenuKb / 1024:0} vs {start.BareKb / 1024:0} MB)"), "shown", "-"));
             }
         }
 

@@ -15,7 +15,7 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int CircleSegments = 48;
+    private const int CircleSegments = IRenderer.WorldCircleSegments;
     private const float DefaultNear = 0.1f, DefaultFar = 1000f;
 
     /// <summary>
@@ -39,6 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private RlColor emitted;
     private bool emittedValid;
     private Vector3 eye;
+    private CameraView worldView;
 
     /// <summary>Loads the text font; needs an open window (a GL context).</summary>
     public RaylibRenderer(string? fontPath, Log log)
@@ -73,13 +74,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static bool IsLarge(RectangleF rect) => rect.Width * rect.Height >= 57_600f;
 
     /// <summary>
-    /// Without multisampling, edges stair-step: with this on, line batches begun as smooth are drawn
-    /// with GL line smoothing (multisampling ignores it), so a line of a shape's own colour along its
-    /// outline, drawn over what lies behind it, softens the steps.
+    /// Without multisampling, edges stair-step: with this on, each line of a batch begun as smooth
+    /// (a shape's outline in its colour, the shape on its right) is drawn as a strip a pixel wide
+    /// on its left, its colour fading out across it, over what lies behind the shape: it softens
+    /// the steps as GL line smoothing did, in the same batch as the shapes. GL line smoothing cost a
+    /// software renderer about 0.75 µs a line on its slow per-line path, plus a batch flush (about
+    /// 10 µs) before and after every smoothed batch, six a frame while riding.
     /// </summary>
     public bool SmoothEdges { get; init; }
 
-    private bool smoothing;
+    private bool softEdges;
+
+    /// <summary>A GL line batch is open in rlgl (a soft-edge batch draws quads instead).</summary>
+    private bool linesOpen;
 
     /// <summary>True when the font file could not be used and text falls back to raylib's built-in font.</summary>
     public bool UsesFallbackFont => font.IsFallback;
@@ -95,6 +102,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         clips.Clear();
         inWorld = false;
         inLines = false;
+        linesOpen = false;
         hasPending = false;
         plainOn = false;
         Rlgl.DisableBackfaceCulling();
@@ -121,6 +129,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginMode3D(RaylibMapping.ToCamera3D(camera));
         Rlgl.EnableDepthTest();
         eye = camera.Position;
+        worldView = camera;
         inWorld = true;
         PlainShader(true);
     }
@@ -146,16 +155,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Mark();
         if (inLines) throw new InvalidOperationException("Line batch already open.");
-        // GL state applies when raylib's batch is drawn: what is queued goes first, unsmoothed.
-        smoothing = smooth && SmoothEdges;
-        if (smoothing)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableSmoothLines();
-        }
+        softEdges = smooth && SmoothEdges;
         inLines = true;
         hasPending = false;
         emittedValid = false;
+        if (softEdges) return;
+        linesOpen = true;
         Rlgl.Begin(DrawMode.Lines);
     }
 
@@ -176,6 +181,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         hasPending = false;
+        if (softEdges)
+        {
+            SoftEdge(pendingVertex, v, pendingColor, lineColor);
+            return;
+        }
         Emit(Vector3.Lerp(pendingVertex, eye, LineNudge), pendingColor);
         Emit(Vector3.Lerp(v, eye, LineNudge), lineColor);
     }
@@ -185,13 +195,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!inLines) return;
         inLines = false;
         hasPending = false;
+        softEdges = false;
+        if (!linesOpen) return;
+        linesOpen = false;
         Rlgl.End();
-        if (smoothing)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableSmoothLines();
-            smoothing = false;
-        }
+    }
+
+    /// <summary>
+    /// The soft edge of the line a-b: a quad from the line (its colours) to a pixel off it on its
+    /// left, where the colours' alpha is 0, in the line's plane. Moved towards the eye as lines are,
+    /// so it wins the depth test against the shape it borders.
+    /// </summary>
+    private void SoftEdge(Vector3 a, Vector3 b, RlColor colorA, RlColor colorB)
+    {
+        var along = new Vector2(b.X - a.X, b.Y - a.Y);
+        float length = along.Length();
+        if (!(length > 0)) return;
+        var left = new Vector3(-along.Y / length, along.X / length, 0f);
+        float screenHeight = Raylib.GetScreenHeight();
+        float pixelAtA = 1f / CircleDetail.PixelsPerMetre(worldView, screenHeight, a);
+        float pixelAtB = 1f / CircleDetail.PixelsPerMetre(worldView, screenHeight, b);
+        if (!(pixelAtA > 0) || !(pixelAtB > 0)) return;
+        a = Vector3.Lerp(a, eye, LineNudge);
+        b = Vector3.Lerp(b, eye, LineNudge);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
+        Put(a);
+        Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, colorB.A);
+        Put(b);
+        Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, 0);
+        Put(b + left * pixelAtB);
+        Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, 0);
+        Put(a + left * pixelAtA);
+        Rlgl.End();
+        emittedValid = false;
     }
 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Engine.Color color)
@@ -207,7 +245,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void DrawWorldCircle(Vector3 center, float radius, Engine.Color color, int segments = CircleSegments)
     {
         if (!(radius > 0)) return;
-        segments = Math.Clamp(segments, 3, CircleSegments);
+        segments = Math.Clamp(Math.Min(segments, WorldCircleSegmentsFor(center, radius)), 3, CircleSegments);
         // The fan's triangles two by two: a quad of the centre and three rim points is the two
         // triangles that share the middle one (an odd last one repeats its end point).
         BeginQuads((segments + 1) / 2 * 4, color);
@@ -222,15 +260,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndQuads();
     }
 
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color)
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Engine.Color color, int segments = CircleSegments)
     {
         innerRadius = MathF.Max(0, innerRadius);
         if (!(outerRadius > innerRadius)) return;
-        BeginQuads(CircleSegments * 4, color);
-        for (int i = 0; i < CircleSegments; i++)
-            Quad(center + OnCircle(i, innerRadius), center + OnCircle(i, outerRadius),
-                center + OnCircle(i + 1, outerRadius), center + OnCircle(i + 1, innerRadius));
+        segments = Math.Clamp(segments, 3, CircleSegments);
+        BeginQuads(segments * 4, color);
+        for (int i = 0; i < segments; i++)
+            Quad(center + OnCircle(i, innerRadius, segments), center + OnCircle(i, outerRadius, segments),
+                center + OnCircle(i + 1, outerRadius, segments), center + OnCircle(i + 1, innerRadius, segments));
         EndQuads();
+    }
+
+    /// <summary>By the circle's size on screen through the world pass's camera; the most outside it.</summary>
+    public int WorldCircleSegmentsFor(Vector3 center, float radius)
+    {
+        if (!inWorld) return CircleSegments;
+        float scale = CircleDetail.PixelsPerMetre(worldView, Raylib.GetScreenHeight(), center);
+        return CircleDetail.Segments(radius * scale, CircleSegments);
     }
 
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Engine.Color color)
@@ -366,7 +413,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void BeginQuads(int vertexCount, Engine.Color color)
     {
         Mark();
-        if (inLines) Rlgl.End();
+        if (linesOpen) Rlgl.End();
         Rlgl.CheckRenderBatchLimit(vertexCount);
         Rlgl.Begin(DrawMode.Quads);
         var c = RaylibMapping.ToRaylib(color);
@@ -377,7 +424,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Rlgl.End();
         emittedValid = false;
-        if (inLines) Rlgl.Begin(DrawMode.Lines);
+        if (linesOpen) Rlgl.Begin(DrawMode.Lines);
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

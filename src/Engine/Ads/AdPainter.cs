@@ -18,11 +18,22 @@ internal static class AdPainter
         float pad = rect.Height * 0.22f;
         Wheel(r, new Vector2(rect.X + rect.Height * 0.7f, rect.Y + rect.Height / 2), rect.Height * 0.3f, ad.Accent);
         float textX = rect.X + rect.Height * 1.2f;
-        r.PushClip(rect);
-        r.DrawText(ad.Headline, new Vector2(textX, rect.Y + pad * 0.6f), rect.Height * 0.34f, Paper);
-        r.DrawText(ad.Body, new Vector2(textX, rect.Y + rect.Height * 0.56f), rect.Height * 0.24f, Muted);
-        r.PopClip();
+        var headlineAt = new Vector2(textX, rect.Y + pad * 0.6f);
+        var bodyAt = new Vector2(textX, rect.Y + rect.Height * 0.56f);
+        float headlineSize = rect.Height * 0.34f, bodySize = rect.Height * 0.24f;
+        // A clip costs the renderer two batch flushes a frame: only a text too long for the card needs it.
+        bool clip = !Fits(r, ad.Headline, headlineAt, headlineSize, rect) || !Fits(r, ad.Body, bodyAt, bodySize, rect);
+        if (clip) r.PushClip(rect);
+        r.DrawText(ad.Headline, headlineAt, headlineSize, Paper);
+        r.DrawText(ad.Body, bodyAt, bodySize, Muted);
+        if (clip) r.PopClip();
         Badge(r, new Vector2(rect.Right - pad * 0.5f, rect.Y + pad * 0.4f), rect.Height * 0.2f, test, alignRight: true);
+    }
+
+    private static bool Fits(IRenderer r, string text, Vector2 topLeft, float size, RectangleF rect)
+    {
+        var measured = r.MeasureText(text, size);
+        return topLeft.X + measured.X <= rect.Right && topLeft.Y + measured.Y <= rect.Bottom;
     }
 
     public static void FullScreen(IRenderer r, Vector2 screen, FullScreenAd ad)

@@ -45,9 +45,11 @@ public interface IRenderer
     // Immediate-mode line batches in 3D: every two vertices form one line.
     /// <summary>Starts an immediate-mode batch of 3D lines: every two vertices form one line.</summary>
     /// <param name="smooth">
-    /// Lines along a filled shape's outline, in its colour: where the picture is not multisampled
-    /// they are drawn smoothed, which softens the shape's stair-stepped edge against what lies behind.
-    /// Costs the renderer more than plain lines, so only for the few edges that need it.
+    /// Lines along a filled shape's outline, in its colour, each with the shape on its right going
+    /// from its first vertex to its second (x right, y up: left to right along a top, clockwise round
+    /// a disc): where the picture is not multisampled the renderer softens the shape's stair-stepped
+    /// edge against what lies behind it, on the line's left. Costs the renderer more than plain
+    /// lines, so only for the few edges that need it.
     /// </param>
     void BeginLines(bool smooth = false);
 
@@ -69,10 +71,22 @@ public interface IRenderer
     /// <param name="radius">Its radius (world units).</param>
     /// <param name="color">Its fill.</param>
     /// <param name="segments">Edges of the polygon that draws the circle; fewer for circles that are small on screen.</param>
-    void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = 48);
+    void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = WorldCircleSegments);
 
     /// <summary>A filled ring between the two radii, in the plane z = <paramref name="center"/>.Z.</summary>
-    void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color);
+    /// <remarks><paramref name="segments"/>: edges of each of its two polygons; rings drawn against each other share a count, so their outlines meet.</remarks>
+    void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color, int segments = WorldCircleSegments);
+
+    /// <summary>The most edges a world circle or ring is drawn with.</summary>
+    const int WorldCircleSegments = 48;
+
+    /// <summary>
+    /// How many edges (at most <see cref="WorldCircleSegments"/>) a world circle of this radius at
+    /// this point needs to look round: a backend that knows the picture's scale gives the fewest
+    /// whose outline stays within a fraction of a pixel of the true circle, so small or far circles
+    /// cost fewer vertices. <see cref="DrawWorldCircle"/> takes no more than this by itself.
+    /// </summary>
+    int WorldCircleSegmentsFor(Vector3 center, float radius) => WorldCircleSegments;
 
     /// <summary>A filled triangle in the plane of its corners.</summary>
     void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color);

@@ -67,6 +67,7 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
         LineVertices.Clear();
         OutlineVertices.Clear();
         ScreenItems.Clear();
+        ClipsPushed.Clear();
         LineBatches = 0;
         WorldShapes = 0;
         WorldItems.Clear();
@@ -119,10 +120,10 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => World("line", a, color);
 
     /// <inheritdoc/>
-    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = 48) => World("circle", center, color);
+    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = IRenderer.WorldCircleSegments) => World("circle", center, color);
 
     /// <inheritdoc/>
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => World("ring", center, color);
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color, int segments = IRenderer.WorldCircleSegments) => World("ring", center, color);
 
     /// <inheritdoc/>
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => World("triangle", a, color);
@@ -175,8 +176,15 @@ public sealed class RecordingRenderer(float width = 1280, float height = 720) : 
     /// <summary>A fixed-pitch estimate: headless layout needs only to be consistent.</summary>
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
 
+    /// <summary>Clip rectangles pushed this frame, in order.</summary>
+    public List<RectangleF> ClipsPushed { get; } = [];
+
     /// <inheritdoc/>
-    public void PushClip(RectangleF rect) => clips.Push(rect);
+    public void PushClip(RectangleF rect)
+    {
+        clips.Push(rect);
+        ClipsPushed.Add(rect);
+    }
 
     /// <inheritdoc/>
     public void PopClip() => clips.Pop();

@@ -83,9 +83,12 @@ public sealed class TextAfterShapes : IRenderer
     /// <inheritdoc />
     public void DrawWorldLine(Vector3 a, Vector3 b, float thickness, Color color) => target.DrawWorldLine(a, b, thickness, color);
     /// <inheritdoc />
-    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = 48) => target.DrawWorldCircle(center, radius, color, segments);
+    public void DrawWorldCircle(Vector3 center, float radius, Color color, int segments = IRenderer.WorldCircleSegments) => target.DrawWorldCircle(center, radius, color, segments);
     /// <inheritdoc />
-    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color) => target.DrawWorldRing(center, innerRadius, outerRadius, color);
+    public void DrawWorldRing(Vector3 center, float innerRadius, float outerRadius, Color color, int segments = IRenderer.WorldCircleSegments) =>
+        target.DrawWorldRing(center, innerRadius, outerRadius, color, segments);
+    /// <inheritdoc />
+    public int WorldCircleSegmentsFor(Vector3 center, float radius) => target.WorldCircleSegmentsFor(center, radius);
     /// <inheritdoc />
     public void DrawWorldTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => target.DrawWorldTriangle(a, b, c, color);
     /// <inheritdoc />

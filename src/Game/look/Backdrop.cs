@@ -179,13 +179,15 @@ public sealed class Backdrop : Component
         var (distance, wavelength, height, follow) = Layers[layer];
         float z = view.Position.Z + distance;
         float halfHeight = tanHalf * distance * 1.3f;
-        float halfWidth = halfHeight * aspect;
+        float step = wavelength / 24f;
+        // A step past the view's edge on each side; the steps stay on the same grid, so the hills
+        // in view keep their corners.
+        float halfWidth = MathF.Min(halfHeight * aspect, ViewRange.HalfWidthAt(view, distance, aspect) + step);
         float baseY = groundY + (view.Position.Y - groundY) * follow - height * 0.35f;
         // Down to the bottom of the view, or to where the nearer layer's foot hides this one (a
         // metre of overlap), whichever is higher.
         float bottom = MathF.Max(view.Position.Y - distance * tanPitch - halfHeight * 1.5f,
             view.Position.Y + hiddenBelow * distance - 1f);
-        float step = wavelength / 24f;
         float x0 = MathF.Floor((view.Position.X - halfWidth) / step) * step;
         float x1 = view.Position.X + halfWidth;
         var color = Theme.HillLayer(layer);
@@ -207,7 +209,7 @@ public sealed class Backdrop : Component
     private void DrawClouds(IRenderer r, CameraView view, float tanHalf, float aspect)
     {
         float z = view.Position.Z + CloudDistance;
-        float halfWidth = tanHalf * CloudDistance * aspect * 1.3f;
+        float halfWidth = MathF.Min(tanHalf * CloudDistance * aspect * 1.3f, ViewRange.HalfWidthAt(view, CloudDistance, aspect));
         // Clouds drift with real time, also under the menus, so the world never looks frozen.
         float drift = (float)(Scene.Time.UnscaledTime * CloudDrift % CloudTile);
         float tileStart = MathF.Floor((view.Position.X - halfWidth - drift) / CloudTile) * CloudTile + drift;

@@ -71,7 +71,7 @@ public sealed class CrashPieces
             switch (i)
             {
                 case 0 or 1:
-                    r.DrawWorldRing(c, 0.2f, 0.34f, tyre);
+                    r.DrawWorldRing(c, 0.2f, 0.34f, tyre, r.WorldCircleSegmentsFor(c, 0.34f));
                     r.DrawWorldLine(c - dir * 0.2f, c + dir * 0.2f, 0.03f, rim);
                     break;
                 case 4:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TrialRide.Records.Ghosts;
 
 namespace TrialRide.Look;
 
@@ -57,11 +58,17 @@ public sealed class WeatherView : Component
         // The box starts a little in front of the lens and ends just behind the track.
         var origin = new Vector3(eye.X - Box.X / 2, eye.Y - Box.Y * 0.6f, eye.Z + 3.5f);
         float t = (float)Scene.Time.UnscaledTime;
+        float size = weather switch { Weather.Snow => 0.06f, Weather.Leaves => 0.09f, _ => 0.05f };
+        var view = camera.View;
+        var screen = renderer.ScreenSize;
+        float focal = screen.Y / 2f / MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < Count; i++)
         {
             var p = origin + Wrap(position[i] - origin);
             position[i] = p;
-            float size = weather switch { Weather.Snow => 0.06f, Weather.Leaves => 0.09f, _ => 0.05f };
+            // The box is far larger than the view near the lens (flakes must be there before the
+            // view comes): most of it is off screen, and those flakes are not sent to the renderer.
+            if (!OnScreen(view, p, size, focal, screen)) continue;
             var colour = weather switch
             {
                 Weather.Snow => Color.White.WithAlpha(0.9f),
@@ -73,6 +80,15 @@ public sealed class WeatherView : Component
             var v = new Vector3(-s, c, 0) * size * (weather == Weather.Leaves ? 0.5f : 1f);
             renderer.DrawWorldQuad(p - u, p - v, p + u, p + v, colour);
         }
+    }
+
+    /// <summary>Whether a flake <paramref name="size"/> metres across from its middle shows on the screen (a pixel of margin).</summary>
+    private static bool OnScreen(CameraView view, Vector3 p, float size, float focal, Vector2 screen)
+    {
+        if (ScreenProjection.Project(view, p, screen) is not { } at) return false;
+        float depth = Vector3.Dot(p - view.Position, view.Forward);
+        float reach = size * focal / depth + 1f;
+        return at.X > -reach && at.X < screen.X + reach && at.Y > -reach && at.Y < screen.Y + reach;
     }
 
     private static Vector3 Wrap(Vector3 d) => new(Mod(d.X, Box.X), Mod(d.Y, Box.Y), Mod(d.Z, Box.Z));

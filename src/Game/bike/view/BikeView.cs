@@ -98,9 +98,11 @@ public sealed class BikeView : Component
             var dir = new Vector3(k * cos - s * sin, k * sin + s * cos, 0f);
             r.DrawWorldLine(c, c + dir * rim, 0.014f, Metal);
         }
-        r.DrawWorldRing(c, rim - 0.018f, rim + 0.006f, Rim);
-        r.DrawWorldRing(c, rim + 0.006f, WheelRadius, Tyre);
-        TyreEdge(r, c);
+        // Rim, tyre and the tyre's edge share one count, so their outlines meet.
+        int segments = r.WorldCircleSegmentsFor(c, WheelRadius);
+        r.DrawWorldRing(c, rim - 0.018f, rim + 0.006f, Rim, segments);
+        r.DrawWorldRing(c, rim + 0.006f, WheelRadius, Tyre, segments);
+        TyreEdge(r, c, segments);
         r.DrawWorldCircle(c, 0.055f, Dark);
         // A valve mark shows the turn even at a glance.
         var mark = new Vector3(cos, sin, 0f);
@@ -110,16 +112,16 @@ public sealed class BikeView : Component
     /// <summary>
     /// A line of the tyre's colour round its outside: smoothed by the renderer when multisampling is
     /// off, it softens the stair steps of the filled ring against whatever lies behind the wheel.
+    /// Clockwise, so the tyre lies on each line's right.
     /// </summary>
-    private void TyreEdge(IRenderer r, Vector3 c)
+    private void TyreEdge(IRenderer r, Vector3 c, int segments)
     {
-        const int Segments = 48;
         r.BeginLines(smooth: true);
         r.SetColor(Tyre);
         var prev = c + new Vector3(WheelRadius, 0f, 0f);
-        for (int i = 1; i <= Segments; i++)
+        for (int i = 1; i <= segments; i++)
         {
-            var (s, k) = float.SinCosPi(2f * i / Segments);
+            var (s, k) = float.SinCosPi(-2f * i / segments);
             var next = c + new Vector3(k * WheelRadius, s * WheelRadius, 0f);
             r.Vertex(prev);
             r.Vertex(next);

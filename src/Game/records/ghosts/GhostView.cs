@@ -57,7 +57,7 @@ public sealed class GhostView : Component
     private static void DrawWheel(IRenderer r, Vector2 centre, float angle)
     {
         var c = new Vector3(centre, 0f);
-        r.DrawWorldRing(c, BikeTuning.WheelRadius - 0.08f, BikeTuning.WheelRadius, Wheel);
+        r.DrawWorldRing(c, BikeTuning.WheelRadius - 0.08f, BikeTuning.WheelRadius, Wheel, r.WorldCircleSegmentsFor(c, BikeTuning.WheelRadius));
         var (sin, cos) = float.SinCosPi(angle / 180f);
         r.DrawWorldLine(c - new Vector3(cos, sin, 0f) * 0.26f, c + new Vector3(cos, sin, 0f) * 0.26f, 0.03f, Wheel);
     }
