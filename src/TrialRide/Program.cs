@@ -12,19 +12,21 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The window's one setting is read beside the rest of the way to the window (the file's
-        // decryption loads the cipher library there), from the first moment, as it is the longest
-        // step before the window; it is waited for only just before the window is made. Nothing
-        // else opens the file before the scene's own store does. What it logs before the game's
-        // log exists is written there once it does.
+        // What is logged before the game's log exists is written there once it does.
         var early = new EarlyLog();
-        var smoothChoice = ReadAntiAliasingAside(early.Log);
+        // The settings are this process's before anything reads them: a second start reads nothing
+        // (a damaged file is set aside by the read) while the first one runs.
+        using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, early.Log);
+        // The window's one setting is read beside the rest of the way to the window (the file's
+        // decryption loads the cipher library there), as early as it may be, as it is the longest
+        // step before the window; it is waited for only just before the window is made. Nothing
+        // else opens the file before the scene's own store does.
+        var smoothChoice = settingsLock is null ? null : ReadAntiAliasingAside(early.Log);
         // Without a start-up profile (a first start) nothing compiles ahead what the first frame needs.
-        if (!File.Exists(Path.Combine(UserPaths.StateDirectory, JitProfileName))) FirstStartWarmup.Start();
+        if (smoothChoice is not null && !File.Exists(Path.Combine(UserPaths.StateDirectory, JitProfileName))) FirstStartWarmup.Start();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
         early.HandOver(log);
-        using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
-        if (settingsLock is null)
+        if (smoothChoice is null) // no lock, so nothing was read
         {
             log.Error($"TrialRide is already running with the settings in {UserPaths.ConfigDirectory}; this second start stops, so the two cannot overwrite each other's progress.");
             return 2;
