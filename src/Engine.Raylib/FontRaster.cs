@@ -27,26 +27,40 @@ internal sealed unsafe class FontRaster : IDisposable
 
     public int GlyphCount { get; }
 
-    /// <summary>The file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file is missing or cannot be read.</summary>
+    /// <summary>The file's glyphs for <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the file is missing, damaged (<see cref="Problem"/>) or cannot be read.</summary>
     public static FontRaster? Make(string? path, int size, int[] codepoints)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
-        int bytes = 0;
-        byte* data = Raylib.LoadFileData(path, ref bytes);
-        if (data is null) return null;
+        byte[] file;
         try
         {
-            GlyphInfo* glyphs;
-            fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(data, bytes, size, points, codepoints.Length, FontType.Default);
-            if (glyphs is null) return null;
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            return new FontRaster(glyphs, codepoints.Length, recs, atlas);
+            file = File.ReadAllBytes(path);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadFileData(data);
+            return null;
+        }
+        if (FontFileCheck.Problem(file) is not null) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        return new FontRaster(glyphs, codepoints.Length, recs, atlas);
+    }
+
+    /// <summary>Why the font file at <paramref name="path"/> is not given to raylib's reader, or null when it looks whole.</summary>
+    public static string? Problem(string path)
+    {
+        try
+        {
+            return FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -44,7 +44,8 @@ internal sealed class RaylibFont : IDisposable
         if (raster is null || raster.GlyphCount == 0)
         {
             raster?.Dispose();
-            log.Error($"Font file {path} could not be read; text uses the built-in font and shows Latin letters only.");
+            string why = FontRaster.Problem(path) is { } problem ? $" ({problem})" : "";
+            log.Error($"Font file {path} could not be read{why}; text uses the built-in font and shows Latin letters only.");
             return new RaylibFont(Raylib.GetFontDefault(), owned: false);
         }
         var loaded = raster.Upload(BaseSize);
