@@ -4,7 +4,8 @@
 # starts riding; Right is held for a few seconds. Checks: each of those screens differs from the
 # one before, the view of the ride changes while Right is held (the bike moves and the camera
 # follows), and the game then closes cleanly with no error in its log (window-check.sh's checks).
-# First, started with no display, or on one without OpenGL, the game must say so and exit with 1.
+# First, started with no display, or on one without OpenGL, the game must say so and exit with 1;
+# started on settings another game holds, with 2.
 # Needs Xvfb, xdotool and ImageMagick (installed by .ci/run). Takes well under two minutes.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
@@ -27,6 +28,21 @@ if [ $nodisplay_rc -ne 1 ] || ! grep -q "could not be opened (no display?" <<<"$
   exit 1
 fi
 say "without a display: exit 1, \"$(grep -o 'The game window could not be opened[^)]*)' <<<"$nodisplay" | head -1)\""
+
+# A second start on settings another game holds (here the lock is held by flock, as the game
+# holds it) says so and exits with 2, without reading or writing the settings.
+if command -v flock >/dev/null; then
+  mkdir -p "$XDG_CONFIG_HOME/TrialRide"
+  set +e
+  second=$(env -u DISPLAY flock -x "$XDG_CONFIG_HOME/TrialRide/prefs.lock" timeout 30 dotnet "$here/src/TrialRide/bin/${CONFIGURATION:-Debug}/net10.0/TrialRide.dll" 2>&1)
+  second_rc=$?
+  set -e
+  if [ $second_rc -ne 2 ] || ! grep -q "is already running" <<<"$second" || [ -e "$XDG_CONFIG_HOME/TrialRide/prefs.bin" ]; then
+    say "FAIL: a second start on held settings exited with $second_rc:"; echo "$second" | tail -5
+    exit 1
+  fi
+  say "a second start on held settings: exit 2, \"$(grep -o 'TrialRide is already running[^;]*' <<<"$second" | head -1)\""
+fi
 
 # On an X server without OpenGL (no GLX extension, as a plain VNC server), likewise.
 if command -v Xvfb >/dev/null; then

@@ -24,20 +24,34 @@ internal sealed class RaylibFont : IDisposable
     public bool IsFallback => !owned;
 
     /// <summary>Loads the font file; logs a clear error and returns the built-in font when it cannot.</summary>
-    public static RaylibFont Load(string? path, Log log)
+    public static RaylibFont Load(string? path, Log log) => FromRaster(path, Rasterise(path), log);
+
+    /// <summary>The glyphs of the font file this class draws with, rasterised without the GL context (any thread); null when the file cannot be used.</summary>
+    public static FontRaster? Rasterise(string? path) => FontRaster.Make(path, BaseSize, Codepoints());
+
+    /// <summary>
+    /// The font from glyphs <see cref="Rasterise"/> made for <paramref name="path"/> (uploaded here:
+    /// the main thread); logs a clear error and returns the built-in font when there are none.
+    /// </summary>
+    public static RaylibFont FromRaster(string? path, FontRaster? raster, Log log)
     {
         if (string.IsNullOrEmpty(path) || !File.Exists(path))
         {
+            raster?.Dispose();
             log.Error($"Font file {path ?? "(none)"} not found; text uses the built-in font and shows Latin letters only.");
             return new RaylibFont(Raylib.GetFontDefault(), owned: false);
         }
-        var codepoints = Codepoints();
-        var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // raylib answers an unreadable file with its own built-in font rather than an error.
-        bool builtIn = loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id;
-        if (builtIn || !Raylib.IsFontValid(loaded) || loaded.GlyphCount == 0)
+        if (raster is null || raster.GlyphCount == 0)
         {
-            if (!builtIn && Raylib.IsFontValid(loaded)) Raylib.UnloadFont(loaded);
+            raster?.Dispose();
+            string why = FontRaster.Problem(path) is { } problem ? $" ({problem})" : "";
+            log.Error($"Font file {path} could not be read{why}; text uses the built-in font and shows Latin letters only.");
+            return new RaylibFont(Raylib.GetFontDefault(), owned: false);
+        }
+        var loaded = raster.Upload(BaseSize);
+        if (!Raylib.IsFontValid(loaded))
+        {
+            Raylib.UnloadFont(loaded);
             log.Error($"Font file {path} could not be read; text uses the built-in font and shows Latin letters only.");
             return new RaylibFont(Raylib.GetFontDefault(), owned: false);
         }

@@ -16,23 +16,30 @@ public static class RaylibGame
         options.Opened?.Invoke(window);
         var scene = makeScene(input);
         var log = options.Log ?? scene.Log;
-        var sound = !options.Sound ? Task.FromResult<RaylibAudioDevice?>(null)
-            : options.OpenSoundWhileStarting ? StartOpeningSound(scene.Services.Audio, log)
+        Task<RaylibAudioDevice?>? sound = !options.Sound ? Task.FromResult<RaylibAudioDevice?>(null)
+            : options.OpenSoundWhileStarting ? null
             : Task.FromResult(RaylibAudioDevice.Open(scene.Services.Audio, log));
         try
         {
             var host = new GameHost(window, scene);
-            if (afterFrame is not null) host.AfterFrame = s => afterFrame(s, window.LastFrame);
+            host.AfterFrame = s =>
+            {
+                // Not sooner: while the device's thread loads the sound libraries, the dynamic
+                // loader's lock held the first frame's first calls into raylib (7-8 ms of its
+                // input poll).
+                sound ??= StartOpeningSound(scene.Services.Audio, log);
+                afterFrame?.Invoke(s, window.LastFrame);
+            };
             host.Run();
         }
         finally
         {
-            sound.GetAwaiter().GetResult()?.Dispose();
+            sound?.GetAwaiter().GetResult()?.Dispose();
         }
     }
 
     /// <summary>
-    /// Opens the audio device on a thread of its own while the first frames are drawn; the mixer
+    /// Opens the audio device on a thread of its own once the first frame is drawn; the mixer
     /// plays once it is open. Its failure is logged there: the game then runs silent.
     /// </summary>
     private static Task<RaylibAudioDevice?> StartOpeningSound(Engine.Audio.Mixer mixer, Log log) =>

@@ -17,8 +17,8 @@ namespace Engine.RaylibBackend;
 /// </remarks>
 public sealed class RaylibInputDevice : IInputDevice
 {
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-    private static readonly Engine.GamepadButton[] Buttons = Enum.GetValues<Engine.GamepadButton>();
+    private static readonly Key[] Keys = KeysButNone();
+    private static readonly Engine.GamepadButton[] Buttons = (Engine.GamepadButton[])UntypedValues(typeof(Engine.GamepadButton));
 
     private readonly bool[] down = new bool[KeySlots];
     private readonly bool[] pressed = new bool[KeySlots];
@@ -28,10 +28,29 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly bool[] padPressed = new bool[Buttons.Length];
     private readonly float[] padAxes = new float[Axes.Length];
     private readonly List<Vector2> touches = [];
-    private static readonly Engine.GamepadAxis[] Axes = Enum.GetValues<Engine.GamepadAxis>();
+    private static readonly Engine.GamepadAxis[] Axes = (Engine.GamepadAxis[])UntypedValues(typeof(Engine.GamepadAxis));
     private readonly System.Text.StringBuilder typed = new();
 
-    private static int KeySlots => (int)Keys.Max() + 1;
+    private static int KeySlots => (int)Keys[^1] + 1;
+
+    /// <summary>Every key but <see cref="Key.None"/>, in ascending order.</summary>
+    /// <remarks>
+    /// Plain loops over the untyped list of values: the typed call, LINQ and lists over an enum
+    /// of ours are generic code the precompiled images cannot hold, so they were compiled on the
+    /// main thread at every start (about 55 methods, 5-10 ms before the window).
+    /// </remarks>
+    private static Key[] KeysButNone()
+    {
+        var all = (Key[])UntypedValues(typeof(Key));
+        var keys = new Key[all.Length - 1];
+        int n = 0;
+        foreach (var k in all)
+            if (k != Key.None) keys[n++] = k;
+        return keys;
+    }
+
+    /// <summary>An enum's values, sorted, in an array of the enum's own type.</summary>
+    private static Array UntypedValues(Type enumType) => Enum.GetValues(enumType);
 
     public void Poll()
     {

@@ -14,6 +14,7 @@ namespace Engine.RaylibBackend;
 internal static class RaylibLogBridge
 {
     private const string RendererPrefix = "> Renderer:";
+    private static ReadOnlySpan<byte> RendererPrefixUtf8 => "> Renderer:"u8;
     private static Log? target;
 
     /// <summary>The GL renderer's name as raylib last printed it, or "" when it has not.</summary>
@@ -42,6 +43,10 @@ internal static class RaylibLogBridge
         {
             var log = target;
             if (log is null) return;
+            // The window's opening prints some 40 information lines; only the renderer's is
+            // formatted (its pattern names it), the rest are dropped unread.
+            if (level < (int)TraceLogLevel.Warning && MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)text).IndexOf(RendererPrefixUtf8) < 0)
+                return;
             string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (level >= (int)TraceLogLevel.Error) log.Error(message);
             else if (level == (int)TraceLogLevel.Warning) log.Warning(message);

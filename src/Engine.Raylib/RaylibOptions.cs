@@ -49,9 +49,10 @@ public sealed class RaylibOptions
     public Action<RaylibWindow>? Opened { get; init; }
 
     /// <summary>
-    /// Opens the audio device on another thread while the first frames are drawn, instead of
-    /// before the first frame: the first sounds may come a few frames late, the first frame does
-    /// not wait for the device (tens of milliseconds with a sound server).
+    /// Opens the audio device on another thread once the first frame is drawn, instead of before
+    /// the first frame: the first sounds may come a few frames late, the first frame does not
+    /// wait for the device (tens of milliseconds with a sound server) nor share the dynamic
+    /// loader with its libraries.
     /// </summary>
     public bool OpenSoundWhileStarting { get; init; }
 

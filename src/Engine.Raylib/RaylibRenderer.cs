@@ -47,6 +47,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         font = RaylibFont.Load(fontPath, log);
     }
 
+    /// <summary>Uses glyphs of <paramref name="fontPath"/> rasterised ahead (<see cref="RaylibFont.Rasterise"/>); needs an open window.</summary>
+    internal RaylibRenderer(string? fontPath, FontRaster? raster, Log log)
+    {
+        font = RaylibFont.FromRaster(fontPath, raster, log);
+    }
+
     private readonly PlainColorShader plainShader = new();
     private bool plainOn;
 

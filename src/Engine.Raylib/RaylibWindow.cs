@@ -66,6 +66,10 @@ public sealed class RaylibWindow : IWindowBackend
             }
         }
         long start = Stopwatch.GetTimestamp();
+        // The font's glyphs need no GL context: rasterised beside the window's opening.
+        string? fontPath = options.FontPath;
+        var raster = Task.Factory.StartNew(() => RaylibFont.Rasterise(fontPath),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         bool msaa = askMsaa && !followRenderer;
         Open(msaa);
         if (!Raylib.IsWindowReady() && msaa)
@@ -87,6 +91,7 @@ public sealed class RaylibWindow : IWindowBackend
         Multisampled = msaa;
         if (!Raylib.IsWindowReady())
         {
+            raster.ContinueWith(static t => t.Result?.Dispose(), TaskScheduler.Default);
             RaylibLogBridge.Detach();
             throw new InvalidOperationException("The game window could not be opened (no display? DISPLAY is '"
                 + (Environment.GetEnvironmentVariable("DISPLAY") ?? "") + "').");
@@ -95,7 +100,7 @@ public sealed class RaylibWindow : IWindowBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         ApplyFrameRate(options.DefaultFrameRate);
-        renderer = new RaylibRenderer(options.FontPath, log) { SmoothEdges = !msaa };
+        renderer = new RaylibRenderer(fontPath, raster.GetAwaiter().GetResult(), log) { SmoothEdges = !msaa };
         openedAt = Stopwatch.GetTimestamp();
         frameStart = openedAt;
         WindowOpenTime = Stopwatch.GetElapsedTime(start, openedAt);

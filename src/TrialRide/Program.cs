@@ -12,30 +12,36 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        StartJitProfile();
+        // What is logged before the game's log exists is written there once it does.
+        var early = new EarlyLog();
+        // The settings are this process's before anything reads them: a second start reads nothing
+        // (a damaged file is set aside by the read) while the first one runs.
+        using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, early.Log);
+        // The window's one setting is read beside the rest of the way to the window (the file's
+        // decryption loads the cipher library there), as early as it may be, as it is the longest
+        // step before the window; it is waited for only just before the window is made. Nothing
+        // else opens the file before the scene's own store does.
+        var smoothChoice = settingsLock is null ? null : ReadAntiAliasingAside(early.Log);
+        // Without a start-up profile (a first start) nothing compiles ahead what the first frame needs.
+        if (smoothChoice is not null && !File.Exists(Path.Combine(UserPaths.StateDirectory, JitProfileName))) FirstStartWarmup.Start();
         var log = Log.Create(Path.Combine(UserPaths.StateDirectory, "trialride.log"));
-        using var settingsLock = SettingsLock.TryTake(UserPaths.ConfigDirectory, log);
-        if (settingsLock is null)
+        early.HandOver(log);
+        if (smoothChoice is null) // no lock, so nothing was read
         {
             log.Error($"TrialRide is already running with the settings in {UserPaths.ConfigDirectory}; this second start stops, so the two cannot overwrite each other's progress.");
             return 2;
         }
         if (LaunchSelection.ModFrom(args) is int mod) LaunchSelection.Store(UserPaths.ConfigDirectory, log, mod);
-        // The window's one setting is read beside the rest of the way to the window (the file's
-        // decryption loads the cipher library there), and waited for only just before the window
-        // is made; nothing else opens the file before the scene's own store does.
-        var smoothChoice = ReadAntiAliasingAside(log);
         var content = ContentResources.BesideExecutable();
-        ModCatalogue.ReadAhead(content);
         // Written off the frame; the flush in the finally below waits for the write on its way.
         var prefs = new FilePreferenceStore(UserPaths.ConfigDirectory, log) { WritesInBackground = true };
-        log.Info($"TrialRide {BuildSettings.Version} starting; settings in {prefs.FilePath}");
+        var prepared = PrepareAside(log, content, prefs.FilePath);
         try
         {
             bool? firstPick = null;
             var options = new RaylibOptions
             {
-                MsaaChoice = () => smoothChoice.GetAwaiter().GetResult(),
+                MsaaChoice = () => (bool?)smoothChoice.GetAwaiter().GetResult(),
                 OpenSoundWhileStarting = true,
                 Opened = window =>
                 {
@@ -83,6 +89,8 @@ public static class Program
         }
         finally
         {
+            // The start's first line is written before the last, also when the window never opened.
+            prepared.Wait();
             // Whatever changed in the last frame reaches the file before the process ends.
             try { prefs.Flush(ignoreBackoff: true); } catch (InvalidOperationException) { /* never configured */ }
             log.Info("TrialRide closed");
@@ -91,18 +99,43 @@ public static class Program
 
     /// <summary>
     /// Reads the multisampling choice on a thread of its own (the file's decryption and parsing
-    /// cost about 10 ms), while this thread goes on towards the window. A failure is the read's
-    /// own: it comes back from the task where the choice is needed, as if read there.
+    /// cost 10 ms and more, the cipher library's loading included), while this thread goes on
+    /// towards the window. A failure is the read's own: it comes back from the task where the
+    /// choice is needed, as if read there.
     /// </summary>
-    private static Task<bool?> ReadAntiAliasingAside(Log log) =>
-        Task.Factory.StartNew(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
+    /// <remarks>
+    /// The choice comes back boxed: a task of a nullable bool is generic code the precompiled
+    /// images do not hold, about 8 methods compiled on the main thread at every start, before
+    /// anything else; a task of an object runs on the framework's shared code.
+    /// </remarks>
+    private static Task<object?> ReadAntiAliasingAside(Log log) =>
+        Task.Factory.StartNew<object?>(() => AntiAliasingSetting.Read(UserPaths.ConfigDirectory, log),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// What start-up needs before the scene but neither the window nor the choice does, done on a
+    /// thread of its own while this thread opens the window (100 ms and more, on this thread
+    /// only): the start-up profile, the first log line (the console's set-up) and the catalogue's
+    /// read ahead (the thread pool's first start). On this thread they were 15-25 ms before the
+    /// window.
+    /// </summary>
+    private static Task PrepareAside(Log log, ContentResources content, string settingsPath) =>
+        Task.Factory.StartNew(() =>
+        {
+            StartJitProfile();
+            log.Info($"TrialRide {BuildSettings.Version} starting; settings in {settingsPath}");
+            ModCatalogue.ReadAhead(content);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private const string JitProfileName = "startup.jitprofile";
 
     /// <summary>
     /// Start-up is mostly the compiling of code met for the first time. The runtime keeps a list of
     /// the methods the last start compiled and compiles them ahead on other cores while this
     /// thread opens the window and builds the scene (it cut about a fifth off the time to the first
-    /// frame). A folder that cannot be written only means no head start.
+    /// frame). Started on the thread that prepares the start beside the window: the profile is
+    /// the whole process's, whichever thread starts it. A folder that cannot be written only
+    /// means no head start.
     /// </summary>
     private static void StartJitProfile()
     {
@@ -110,7 +143,7 @@ public static class Program
         {
             Directory.CreateDirectory(UserPaths.StateDirectory);
             System.Runtime.ProfileOptimization.SetProfileRoot(UserPaths.StateDirectory);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

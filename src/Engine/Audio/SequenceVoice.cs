@@ -34,15 +34,60 @@ public sealed class SequenceVoice : OneShotVoice
     /// <param name="loopSeconds">Length of one round of a loop; 0 plays the notes once per trigger.</param>
     public SequenceVoice(IEnumerable<SequenceNote> notes, Instrument[] instruments, int sampleRate, float loopSeconds = 0f) : base(sampleRate)
     {
-        this.notes = [.. notes.OrderBy(n => n.Start)];
+        ArgumentNullException.ThrowIfNull(notes);
+        this.notes = SortedByStart(notes);
         this.instruments = instruments.Length > 0 ? instruments : throw new ArgumentException("no instrument", nameof(instruments));
         foreach (var n in this.notes)
             if (n.Instrument < 0 || n.Instrument >= instruments.Length) throw new ArgumentException($"no instrument {n.Instrument}", nameof(notes));
-        starts = [.. this.notes.Select(n => (long)(n.Start * sampleRate))];
-        lengths = [.. this.notes.Select(n => Math.Max(1L, (long)(n.Length * sampleRate)))];
+        starts = new long[this.notes.Length];
+        lengths = new long[this.notes.Length];
+        for (int i = 0; i < this.notes.Length; i++)
+        {
+            starts[i] = (long)(this.notes[i].Start * sampleRate);
+            lengths[i] = Math.Max(1L, (long)(this.notes[i].Length * sampleRate));
+            endSample = Math.Max(endSample, starts[i] + lengths[i]);
+        }
         LoopSeconds = loopSeconds;
         loopSamples = (long)(loopSeconds * sampleRate);
-        endSample = this.notes.Length == 0 ? 0 : Enumerable.Range(0, this.notes.Length).Max(i => starts[i] + lengths[i]);
+    }
+
+    /// <summary>
+    /// The notes in order of start, notes that start together in the order given. Plain loops over
+    /// arrays: LINQ, lists and the framework's sorting over a struct of ours are generic code the
+    /// precompiled images cannot hold; the game's voices made them 64 methods compiled on the
+    /// main thread while its first scene was built. An insertion sort, as sequences are short and
+    /// mostly in order already.
+    /// </summary>
+    private static SequenceNote[] SortedByStart(IEnumerable<SequenceNote> notes)
+    {
+        var sorted = notes is SequenceNote[] given ? (SequenceNote[])given.Clone() : Gathered(notes);
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var n = sorted[i];
+            int at = i;
+            for (; at > 0 && sorted[at - 1].Start.CompareTo(n.Start) > 0; at--) sorted[at] = sorted[at - 1];
+            sorted[at] = n;
+        }
+        return sorted;
+    }
+
+    private static SequenceNote[] Gathered(IEnumerable<SequenceNote> notes)
+    {
+        var gathered = new SequenceNote[16];
+        int count = 0;
+        foreach (var n in notes)
+        {
+            if (count == gathered.Length)
+            {
+                var bigger = new SequenceNote[count * 2];
+                Array.Copy(gathered, bigger, count);
+                gathered = bigger;
+            }
+            gathered[count++] = n;
+        }
+        var exact = new SequenceNote[count];
+        Array.Copy(gathered, exact, count);
+        return exact;
     }
 
     /// <summary>Length of a round (s), or 0 for a sequence played once.</summary>

@@ -84,6 +84,8 @@ public sealed class PackDialog : Component
             if (Input.PointerDown && PackDialogLayout.Hit(PackDialogLayout.OpenButton, p)) Open();
             return;
         }
+        // Typing with nothing being named starts a new pack's name, as the empty box invites.
+        if (NameFor == Naming.None && Input.TypedText.Length > 0) StartNaming(Naming.NewPack, "");
         if (NameFor != Naming.None) TypeName();
         else if (Input.GetKeyDown(Key.Escape)) Close();
         if (IsOpen && Input.PointerDown) Click(new PackDialogLayout(Editor.ScreenSize), p);
@@ -123,7 +125,7 @@ public sealed class PackDialog : Component
         if (NameFor != Naming.None && !PackDialogLayout.Hit(layout.NameBox, p)) NameFor = Naming.None;
         for (int i = 0; i < Math.Min(Packs.Count, PackDialogLayout.PackRows); i++)
             if (PackDialogLayout.Hit(layout.PackRow(i), p)) Choose(Packs[i].FileName);
-        if (PackDialogLayout.Hit(layout.New, p)) StartNaming(Naming.NewPack, "");
+        if (PackDialogLayout.Hit(layout.New, p) || (NameFor == Naming.None && PackDialogLayout.Hit(layout.NameBox, p))) StartNaming(Naming.NewPack, "");
         if (PackDialogLayout.Hit(layout.Rename, p) && ChosenName is { } name) StartNaming(Naming.RenamePack, name);
         if (PackDialogLayout.Hit(layout.Delete, p)) DeleteChosen();
         var rows = LevelRows();

@@ -63,11 +63,11 @@ public static class PackDialogView
         if (dialog.Packs.Count > PackDialogLayout.PackRows)
             r.DrawText($"and {dialog.Packs.Count - PackDialogLayout.PackRows} more", new Vector2(layout.PackRow(0).X, layout.NameBox.Y - 20), SmallText, MenuStyle.Caption);
         if (dialog.Packs.Count == 0)
-            r.DrawText("No packs yet: New makes one.", new Vector2(layout.PackRow(0).X, layout.PackRow(0).Y + 4), SmallText, MenuStyle.Caption);
+            r.DrawText("No packs yet: type a name to make one.", new Vector2(layout.PackRow(0).X, layout.PackRow(0).Y + 4), SmallText, MenuStyle.Caption);
 
         bool naming = dialog.NameFor != PackDialog.Naming.None;
         r.DrawRoundedRect(layout.NameBox, 0.2f, naming ? MenuStyle.Secondary : MenuStyle.Quiet);
-        string box = naming ? dialog.Draft + "|" : "name: New or Rename, then Enter";
+        string box = naming ? dialog.Draft + "|" : "type a name, then Enter";
         r.DrawText(Fit(r, box, layout.NameBox.Width - 12, TextSize), new Vector2(layout.NameBox.X + 6, layout.NameBox.Y + 7), TextSize, naming ? Color.White : MenuStyle.Caption);
         Button(r, layout.New, "New", MenuStyle.Primary, TextSize);
         Button(r, layout.Rename, "Rename", dialog.ChosenName is null ? MenuStyle.Quiet : MenuStyle.Secondary, TextSize);

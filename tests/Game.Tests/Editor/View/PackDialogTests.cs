@@ -146,4 +146,19 @@ public class PackDialogTests
         w.Click(Layout.Delete);
         Assert.Equal(["Three"], store.List().Select(p => p.FileName));
     }
+
+    [Fact]
+    public void A_name_typed_into_the_open_dialog_or_its_clicked_box_makes_a_new_pack()
+    {
+        var (w, dialog, store) = Opened();
+        w.Driver.Type("Dunes");
+        w.Driver.TapKey(Key.Enter);
+        Assert.True(File.Exists(store.PackPath("Dunes")));
+
+        w.Click(Layout.NameBox);
+        Assert.Equal(PackDialog.Naming.NewPack, dialog.NameFor);
+        w.Driver.Type("Ridge");
+        w.Driver.TapKey(Key.Enter);
+        Assert.True(File.Exists(store.PackPath("Ridge")));
+    }
 }
