@@ -97,7 +97,13 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <inheritdoc/>
     public bool KeysIdle { get; private set; }
 
-    private static bool NoneSet(bool[] table) => Array.IndexOf(table, true) < 0;
+    // A plain loop, not a generic search: nothing here for the start-up to compile.
+    private static bool NoneSet(bool[] table)
+    {
+        foreach (bool on in table)
+            if (on) return false;
+        return true;
+    }
 
     public bool IsKeyDown(Key key) => Slot(down, key);
     public bool IsKeyPressed(Key key) => Slot(pressed, key);
