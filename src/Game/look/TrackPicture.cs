@@ -42,7 +42,12 @@ public sealed class TrackPicture : Graphic
     {
         var rect = context.Rect;
         var level = Selected();
-        if (level is null || level.Nodes is not { Count: >= 2 }) return;
+        if (level is null)
+        {
+            Caption(context, NothingToRide());
+            return;
+        }
+        if (level.Nodes is not { Count: >= 2 }) return;
         if (!ReferenceEquals(level, shown) || rect.Size != shownSize) Fit(level, rect.Size);
 
         var origin = new Vector2(rect.X, rect.Y);
@@ -68,6 +73,24 @@ public sealed class TrackPicture : Graphic
             Flag(context, origin + startFlag, Final(context, StartColour));
             Flag(context, origin + finishFlag, Final(context, FinishColour));
         }
+    }
+
+    /// <summary>Why the lists select no level: a pack with no levels at all (a player's new pack says how to fill it), or none in this group.</summary>
+    public static string NothingToRide()
+    {
+        var store = GameManager.Instance?.ModStore;
+        var mod = store?.ActualMod;
+        if (mod is not null && mod.Difficulties.Any(d => d.Levels.Count > 0)) return "No tracks in this difficulty: choose another.";
+        return store?.UserPack(GamePrefs.ModId) is not null ? "No levels in this pack yet: save some into it in Create." : "No levels to ride in this pack.";
+    }
+
+    private void Caption(in UIDrawContext context, string text)
+    {
+        float size = 18f * context.Scale;
+        var extent = context.Renderer.MeasureText(text, size);
+        var rect = context.Rect;
+        var at = new Vector2(rect.X + (rect.Width - extent.X) / 2, rect.Y + (rect.Height - extent.Y) / 2);
+        context.Renderer.DrawText(text, at, size, Final(context, Line));
     }
 
     private static void Flag(in UIDrawContext context, Vector2 foot, Color colour)

@@ -311,4 +311,19 @@ public class YourPacksTests
         editor.World.Host.Frame();
         Assert.Equal([ModListEntries.HeadingText, TrialRide.Editor.View.EditorView.SavePack], editor.UI.ModDropdown.Options.Skip(Catalogue).Select(o => o.Shown));
     }
+
+    [Fact]
+    public void An_empty_pack_chosen_says_in_the_play_menu_why_nothing_can_be_started()
+    {
+        var data = Directory.CreateTempSubdirectory("trialride-data").FullName;
+        new UserPackStore(Path.Combine(data, "packs")).Save("Empty", new PackDefinition(), null);
+        var w = new MenuWorld(dataFolder: data);
+        w.Choose(w.UI.ModDropdown, Catalogue + 1);
+        w.Click(w.UI.GoToPlayMenuButton);
+        w.Host.Frame();
+
+        Assert.Equal("play", w.Shown());
+        Assert.False(w.UI.StartPlayMenuButton.Interactable);
+        Assert.Contains("No levels in this pack yet: save some into it in Create.", w.Host.Renderer!.ScreenItems.Select(i => i.Text));
+    }
 }
