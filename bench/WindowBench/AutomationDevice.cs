@@ -50,6 +50,8 @@ internal sealed class AutomationDevice(IInputDevice window) : IInputDevice
         pendingUp.Clear();
     }
 
+    public bool KeysIdle => held.Count == 0 && pressed.Count == 0 && released.Count == 0 && window.KeysIdle;
+
     public bool IsKeyDown(Key key) => held.Contains(key) || window.IsKeyDown(key);
     public bool IsKeyPressed(Key key) => pressed.Contains(key) || window.IsKeyPressed(key);
     public bool IsKeyReleased(Key key) => released.Contains(key) || window.IsKeyReleased(key);

@@ -90,6 +90,19 @@ public sealed class RaylibInputDevice : IInputDevice
         touches.Clear();
         int count = Raylib.GetTouchPointCount();
         for (int i = 0; i < count; i++) touches.Add(Raylib.GetTouchPosition(i));
+
+        KeysIdle = TypedText.Length == 0 && NoneSet(down) && NoneSet(pressed) && NoneSet(released) && NoneSet(padDown) && NoneSet(padPressed);
+    }
+
+    /// <inheritdoc/>
+    public bool KeysIdle { get; private set; }
+
+    // A plain loop, not a generic search: nothing here for the start-up to compile.
+    private static bool NoneSet(bool[] table)
+    {
+        foreach (bool on in table)
+            if (on) return false;
+        return true;
     }
 
     public bool IsKeyDown(Key key) => Slot(down, key);

@@ -102,13 +102,22 @@ public sealed class AdClient
 
     private void DecideDueLoads()
     {
-        if (loading.Count == 0) return;
+        if (loading.Count == 0 || !AnyDue()) return;
         foreach (var ad in loading.ToArray())
         {
             if (ad.State != AdLoadState.Loading || ad.DueAt > Now + Tolerance) continue;
             loading.Remove(ad);
             ad.Complete(Fill(ad.Format));
         }
+    }
+
+    // An advert waits seconds for its load, asked every frame meanwhile: the list is copied (its
+    // completions may change it) only in the frame one of them is due.
+    private bool AnyDue()
+    {
+        foreach (var ad in loading)
+            if (!(ad.State != AdLoadState.Loading || ad.DueAt > Now + Tolerance)) return true;
+        return false;
     }
 
     private HouseAd? Fill(AdFormat format)

@@ -9,7 +9,7 @@ namespace Engine;
 /// Whether the type has per-frame and per-step work of its own is read here too, so the frame loops
 /// visit only the few components that do (a menu scene has hundreds of widgets that never update).
 /// </summary>
-internal sealed record ComponentTypeInfo(Type[] Requires, int Order, bool HasUpdate, bool HasFixedUpdate)
+internal sealed record ComponentTypeInfo(Type[] Requires, int Order, bool HasUpdate, bool HasFixedUpdate, bool TreeDriven)
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
 
@@ -17,7 +17,8 @@ internal sealed record ComponentTypeInfo(Type[] Requires, int Order, bool HasUpd
         t.GetCustomAttributes<RequireComponentAttribute>(true).Select(a => a.Type).ToArray(),
         t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0,
         Overrides(t, nameof(Component.Update)),
-        Overrides(t, nameof(Component.FixedUpdate))));
+        Overrides(t, nameof(Component.FixedUpdate)),
+        t.IsDefined(typeof(TreeDrivenUpdateAttribute), true)));
 
     private static bool Overrides(Type t, string method) =>
         t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)

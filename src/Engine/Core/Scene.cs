@@ -23,6 +23,10 @@ public sealed partial class Scene
     private Component[] fixedUpdaters = [];
     private bool iterationDirty;
     private long nextSequence;
+    // Start steps run so far: with the tree version, what decides which components are live.
+    private long startsRun;
+    private readonly LiveComponents liveUpdaters = new();
+    private readonly LiveComponents liveFixedUpdaters = new();
 
     private readonly CallbackFailures failures;
 
@@ -225,7 +229,7 @@ public sealed partial class Scene
         // raised by this frame's early step, on another thread) waits for the next frame, whichever
         // thread wins the race.
         int queued = posted.IsEmpty ? 0 : posted.Count;
-        foreach (var s in systems) Call(s, 0, static (x, _) => x.EarlyUpdate());
+        for (int i = 0; i < systems.Count; i++) CallEarlyUpdate(systems[i]);
         RunPosted(queued);
         RunPendingStarts();
         long t1 = Stamp();
@@ -237,8 +241,7 @@ public sealed partial class Scene
 
         RunPendingStarts();
         Iteration();
-        foreach (var c in updaters)
-            if (c.Started && c.IsActiveAndEnabled) CallUpdate(c);
+        UpdateLive();
         long t3 = Stamp();
 
         if (renderer is not null) Render(renderer);
@@ -285,15 +288,59 @@ public sealed partial class Scene
         try
         {
             Iteration();
-            foreach (var c in fixedUpdaters)
-                if (c.Started && c.IsActiveAndEnabled) CallFixedUpdate(c);
+            FixedUpdateLive();
             long start = Stamp();
-            foreach (var s in systems) Call(s, Time.FixedDeltaTime, static (x, dt) => x.FixedStep(dt));
+            float dt = Time.FixedDeltaTime;
+            for (int i = 0; i < systems.Count; i++) CallFixedStep(systems[i], dt);
             physicsTicks += Stamp() - start;
         }
         finally
         {
             Time.ExitFixedStep();
+        }
+    }
+
+    /// <summary>
+    /// Every live component's <see cref="Component.Update"/>, in order. A callback that changes the
+    /// tree or runs a start step (a row built as it scrolls into view) makes the rest of the list
+    /// asked one by one, as the kept answer may be stale from there on.
+    /// </summary>
+    private void UpdateLive()
+    {
+        var all = updaters;
+        var live = liveUpdaters;
+        live.Refresh(all, Tree.Current, startsRun);
+        // Tree-driven components sit out once they have had an update at this tree version.
+        bool quietOnly = live.DrivenDone;
+        int count = quietOnly ? live.QuietCount : live.Count;
+        for (int k = 0; k < count; k++)
+        {
+            if (Tree.Current != live.Version || startsRun != live.Starts)
+            {
+                for (int i = live.ResumeAt(k, quietOnly); i < all.Length; i++)
+                    if (LiveComponents.IsLive(all[i])) CallUpdate(all[i]);
+                return;
+            }
+            CallUpdate(all[live.IndexAt(k, quietOnly)]);
+        }
+        if (Tree.Current == live.Version && startsRun == live.Starts) live.DrivenDone = true;
+    }
+
+    /// <summary>Every live component's <see cref="Component.FixedUpdate"/>, in order, as <see cref="UpdateLive"/> does it.</summary>
+    private void FixedUpdateLive()
+    {
+        var all = fixedUpdaters;
+        var live = liveFixedUpdaters;
+        live.Refresh(all, Tree.Current, startsRun);
+        for (int k = 0; k < live.Count; k++)
+        {
+            if (Tree.Current != live.Version || startsRun != live.Starts)
+            {
+                for (int i = live.ResumeAt(k, quietOnly: false); i < all.Length; i++)
+                    if (LiveComponents.IsLive(all[i])) CallFixedUpdate(all[i]);
+                return;
+            }
+            CallFixedUpdate(all[live.IndexAt(k, quietOnly: false)]);
         }
     }
 
@@ -342,7 +389,7 @@ public sealed partial class Scene
             pendingComponentDestroy.Clear();
             foreach (var c in batch) RemoveComponent(c);
         }
-        foreach (var s in systems) Call(s, 0, static (x, _) => x.EndFrame());
+        for (int i = 0; i < systems.Count; i++) CallEndFrame(systems[i]);
         Call(Services.Prefs, 0, static (prefs, _) => prefs.Flush());
     }
 
@@ -514,6 +561,7 @@ public sealed partial class Scene
         {
             if (c.Started || c.GameObject.IsDestroyed || !c.IsActiveAndEnabled) continue;
             c.Started = true;
+            startsRun++;
             Guard(c.Start, c);
         }
     }
@@ -534,6 +582,7 @@ public sealed partial class Scene
                 if (c.Started || c.GameObject.IsDestroyed) continue;
                 if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
                 c.Started = true;
+                startsRun++;
                 Guard(c.Start, c);
             }
             if (AllPendingWait())
@@ -626,6 +675,47 @@ public sealed partial class Scene
         catch (Exception e)
         {
             failures.Report(e, c, FixedUpdateCallback.Method, Where(c));
+        }
+    }
+
+    // The systems' hooks made every frame and every step, called directly like the two above.
+    private static readonly Action<SceneSystem> EarlyUpdateCallback = static s => s.EarlyUpdate();
+    private static readonly Action<SceneSystem, float> FixedStepCallback = static (s, dt) => s.FixedStep(dt);
+    private static readonly Action<SceneSystem> EndFrameCallback = static s => s.EndFrame();
+
+    private void CallEarlyUpdate(SceneSystem s)
+    {
+        try
+        {
+            s.EarlyUpdate();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, s, EarlyUpdateCallback.Method, s.GetType().Name);
+        }
+    }
+
+    private void CallFixedStep(SceneSystem s, float dt)
+    {
+        try
+        {
+            s.FixedStep(dt);
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, s, FixedStepCallback.Method, s.GetType().Name);
+        }
+    }
+
+    private void CallEndFrame(SceneSystem s)
+    {
+        try
+        {
+            s.EndFrame();
+        }
+        catch (Exception e)
+        {
+            failures.Report(e, s, EndFrameCallback.Method, s.GetType().Name);
         }
     }
 

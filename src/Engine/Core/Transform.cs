@@ -18,6 +18,10 @@ public sealed class Transform
     // world point every step), and the same rotation gives the same two values.
     private float turnedDegrees;
     private float turnCos = 1f, turnSin;
+    // The same for the inverse turn: a body's pose written under this one (a bike's two wheels)
+    // turns back through the same rotation once per body every step.
+    private float unturnedDegrees;
+    private float unturnCos = 1f, unturnSin;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -30,8 +34,19 @@ public sealed class Transform
     /// <summary>The child transforms, in order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change; physics uses it to notice direct moves of a body's object.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes with every change of this transform or of one up the chain, and never comes back to
+    /// an earlier value; physics uses it to notice direct moves of a body's object.
+    /// </summary>
+    /// <remarks>
+    /// The sum of the own counts up the chain, so a change counts only where it is made: a body's
+    /// pose written every step does not walk the whole tree below it (a bike's rider, views and
+    /// effects). Every count only grows, and a move under another parent raises the own count so
+    /// that the sum never falls back.
+    /// </remarks>
+    public int Version => Parent is null ? ownVersion : ownVersion + Parent.Version;
+
+    private int ownVersion;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -118,7 +133,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        Vector3 unrotated = Rotate(inParent - localPosition, -localRotation);
+        Vector3 unrotated = UnTurn(inParent - localPosition);
         return new Vector3(
             localScale.X == 0 ? 0 : unrotated.X / localScale.X,
             localScale.Y == 0 ? 0 : unrotated.Y / localScale.Y,
@@ -154,10 +169,12 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 worldPos = Position;
         float worldRot = Rotation;
+        int versionBefore = Version;
         var oldParent = Parent;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        KeepVersionAbove(versionBefore);
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -203,18 +220,24 @@ public sealed class Transform
 
     internal void DetachFromParentForRemoval()
     {
+        int versionBefore = Version;
         Parent?.children.Remove(this);
         Parent = null;
+        KeepVersionAbove(versionBefore);
+        Touch();
         TreeVersion.Bump(GameObject);
     }
 
-    private void Touch()
+    private void Touch() => ownVersion++;
+
+    /// <summary>After the parent changed: the sum up the new chain must not be below the old one.</summary>
+    private void KeepVersionAbove(int before)
     {
-        Version++;
-        foreach (var c in children) c.Touch();
+        int now = Version;
+        if (now < before) ownVersion += before - now;
     }
 
-    /// <summary>Rotates by the local rotation: <see cref="Rotate"/>'s result, with its cosine and sine kept.</summary>
+    /// <summary>Rotates by the local rotation, with its cosine and sine kept.</summary>
     private Vector3 Turn(Vector3 v)
     {
         float degrees = localRotation;
@@ -229,11 +252,18 @@ public sealed class Transform
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
-    private static Vector3 Rotate(Vector3 v, float degrees)
+    /// <summary>Rotates back by the local rotation (a turn through its negation), with its cosine and sine kept.</summary>
+    private Vector3 UnTurn(Vector3 v)
     {
+        float degrees = -localRotation;
         if (degrees == 0f) return v;
-        float r = degrees * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        if (degrees != unturnedDegrees)
+        {
+            float r = degrees * MathF.PI / 180f;
+            (unturnCos, unturnSin) = (MathF.Cos(r), MathF.Sin(r));
+            unturnedDegrees = degrees;
+        }
+        float c = unturnCos, s = unturnSin;
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 }

@@ -61,4 +61,11 @@ public interface IInputDevice
     /// (Latin, Cyrillic, ...); control keys are not in it. Devices that cannot type give "".
     /// </summary>
     string TypedText => "";
+
+    /// <summary>
+    /// No key and no gamepad button is held, no key went down or up and no button went down since
+    /// the previous poll, and nothing was typed: the keyboard and the pad have nothing to say this frame, so the widget
+    /// layer's key handling may skip asking about each key. A device that cannot tell says false.
+    /// </summary>
+    bool KeysIdle => false;
 }

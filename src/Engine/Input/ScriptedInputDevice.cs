@@ -133,6 +133,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     public string TypedText { get; private set; } = "";
 
     /// <inheritdoc/>
+    public bool KeysIdle => (held | pressed | released | pads | padsPressed) == 0 && TypedText.Length == 0;
+
+    /// <inheritdoc/>
     public bool IsGamepadButtonDown(GamepadButton button) => (pads & Bit(button)) != 0;
 
     /// <summary>Whether a pad counts as plugged in; set by tests and tools.</summary>

@@ -93,7 +93,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Why changes cannot be saved, while the last write failed; null when everything is saved or writing works.</summary>
     public string? SaveProblem
     {
-        get { lock (gate) return saveProblem; }
+        // Read every frame by the game's notice; a reference is read whole, so no lock is needed.
+        get => Volatile.Read(ref saveProblem);
     }
 
     /// <summary>Sets the application key and loads the file. Allowed once per store.</summary>

@@ -31,6 +31,8 @@ internal sealed class KeyBindings
     {
         var scene = ui.Scene;
         takenThisFrame = 0;
+        // No key touched and no button held by one: no button is pressed or lifted this frame.
+        if (held.Count == 0 && input.Device.KeysIdle) return;
         GatherBound(ui);
         foreach (var b in bound)
         {

@@ -17,8 +17,35 @@ public sealed class Label : Graphic
     /// <summary>Labels do not catch the pointer: the widget beneath takes it.</summary>
     public Label() => RaycastTarget = false;
 
+    private string text = "";
+    private Func<string>? textToMake;
+
     /// <summary>The text drawn.</summary>
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get
+        {
+            if (textToMake is { } make)
+            {
+                textToMake = null;
+                text = make();
+            }
+            return text;
+        }
+        set
+        {
+            textToMake = null;
+            text = value;
+        }
+    }
+
+    /// <summary>
+    /// Sets the text to what <paramref name="make"/> returns, made only when the text is next read
+    /// or drawn: a readout that changes every frame (a running time) costs nothing in a frame that
+    /// is not drawn, and a drawn frame makes it once, as setting it would have. Setting
+    /// <see cref="Text"/> or another maker replaces it.
+    /// </summary>
+    public void SetTextLater(Func<string> make) => textToMake = make;
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 20f;

@@ -36,6 +36,13 @@ internal sealed class Navigator
     {
         clock += dt;
         var dev = input.Device;
+        // Riding asks this every frame, mostly with no key or pad button touched: then nothing
+        // below can happen (no submit, cancel, move or typing), and nothing is held for a repeat.
+        if (dev.KeysIdle)
+        {
+            heldBefore = null;
+            return;
+        }
         var focused = ui.SelectedObject?.GetComponent<Selectable>();
         var field = focused as TextField;
         var list = focused is not null && field is null ? ListNavigator.ListOf(focused) : null;

@@ -15,5 +15,9 @@ public sealed class Timer(float seconds)
         return timer > seconds;
     }
 
-    public void Reset() => timer = 0f;
+    public void Reset()
+    {
+        // Reset every frame the bike is upright: a countdown already at 0 is left as it is (a new mask costs).
+        if (timer != 0f) timer = 0f;
+    }
 }

@@ -43,11 +43,21 @@ public sealed class FinishPanel : Component
     public static string MedalLine(FinishReport report)
     {
         if (report.Medals is null) return "No medal times for this level";
-        string earned = report.Medal == Medal.None ? "No medal" : $"{report.Medal} medal";
+        string earned = report.Medal == Medal.None ? "No medal" : $"{Name(report.Medal)} medal";
         return report.Next is { } next
-            ? string.Create(CultureInfo.InvariantCulture, $"{earned} · {next.Faster:0.00} s faster for {next.Medal.ToString().ToLowerInvariant()}")
+            ? string.Create(CultureInfo.InvariantCulture, $"{earned} · {next.Faster:0.00} s faster for {Name(next.Medal).ToLowerInvariant()}")
             : earned;
     }
+
+    // The runtime sets up what it knows of an enum's names again at a formatting call here, every finish.
+    private static string Name(Medal medal) => medal switch
+    {
+        Medal.Gold => nameof(Medal.Gold),
+        Medal.Silver => nameof(Medal.Silver),
+        Medal.Bronze => nameof(Medal.Bronze),
+        Medal.None => nameof(Medal.None),
+        _ => medal.ToString(),
+    };
 
     public static Color ColorOf(Medal medal) => medal switch
     {

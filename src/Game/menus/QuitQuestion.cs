@@ -8,6 +8,8 @@ namespace TrialRide.Menus;
 /// modal, its Quit button has the focus (Enter quits through the menu's own exit button) and
 /// Escape, Stay or a press beside it closes it with the focus back where it was.
 /// </summary>
+// Its update reads only what the tree version counts: the group's alpha and interaction, the dialog's activation.
+[TreeDrivenUpdate]
 public sealed class QuitQuestion : Component
 {
     // Set in the scene.

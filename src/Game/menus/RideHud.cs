@@ -38,6 +38,10 @@ public sealed class RideHud : Component
     // The texts shown, kept so a frame that changes nothing formats and allocates nothing.
     private long shownHundredths = -1, shownGap = long.MinValue;
     private int shownRestarts = -1;
+    private double timerSeconds;
+    private Func<string>? timerText;
+    // The rects the readouts' layout moves, looked up once rather than every frame.
+    private UIRect? pillRect, restartsRect;
 
     protected override void Start()
     {
@@ -66,7 +70,10 @@ public sealed class RideHud : Component
         if (hundredths != shownHundredths)
         {
             shownHundredths = hundredths;
-            Timer.Text = riding ? RunTimeText.Format(Records.Clock.Seconds) : "";
+            // The running time changes every frame: formatted when it is drawn or read.
+            timerSeconds = Records.Clock.Seconds;
+            if (riding) Timer.SetTextLater(timerText ??= () => RunTimeText.Format(timerSeconds));
+            else Timer.Text = "";
         }
         SetColor(TimerBackdrop, BoxColor with { A = riding ? BoxColor.A : 0f });
         int restarts = riding && !Records.IsDemo ? Records.Restarts : 0;
@@ -86,11 +93,11 @@ public sealed class RideHud : Component
         }
         SetColor(ReadoutsBackdrop, BoxColor with { A = Gap.Text.Length + Restarts.Text.Length > 0 ? BoxColor.A : 0f });
         // One line or two: the pill fits what it holds.
-        var pill = ReadoutsBackdrop.GetRect();
+        var pill = pillRect ??= ReadoutsBackdrop.GetRect();
         float height = Gap.Text.Length > 0 && Restarts.Text.Length > 0 ? 68f : 36f;
         if (pill.SizeDelta.Y != height) pill.SizeDelta = pill.SizeDelta with { Y = height };
         float restartsY = Gap.Text.Length > 0 ? 38f : 4f;
-        var line = Restarts.GetRect();
+        var line = restartsRect ??= Restarts.GetRect();
         if (line.AnchoredPosition.Y != restartsY) line.AnchoredPosition = line.AnchoredPosition with { Y = restartsY };
         flash = Math.Max(0f, flash - Time.UnscaledDeltaTime * FlashStrength / FlashSeconds);
         SetColor(Flash, Flash.Color with { A = riding ? flash : 0f });

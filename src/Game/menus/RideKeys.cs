@@ -16,6 +16,8 @@ public sealed class RideKeys : Component
 
     protected override void Update()
     {
+        // No key or pad button touched this frame: nothing to restart or pause for.
+        if (Input.Device.KeysIdle) return;
         var ui = GameManager.Instance.UIElemenets;
         if (ui is null || !ui.IsRiding) return;
         bool restart = Input.GetGamepadButtonDown(GamepadButton.Back)

@@ -63,7 +63,11 @@ public sealed class RideRecords : Component
     public GhostRecording? Ghost { get; private set; }
 
     /// <summary>How far the raced ghost had come at each moment, for the gap.</summary>
-    public GhostReach? GhostReach { get; private set; }
+    public GhostReach? GhostReach => Ghost is null ? null : reach ??= new GhostReach(Ghost);
+
+    // Built when first asked for: the finish chooses the new best as the ghost, and the readouts
+    // that ask for its reach are hidden until the next ride.
+    private GhostReach? reach;
 
     /// <summary>The raced ghost is the player's own best, not a file another player's game wrote.</summary>
     public bool GhostIsOwn { get; private set; }
@@ -207,7 +211,7 @@ public sealed class RideRecords : Component
         (Ghost, GhostIsOwn) = level is null ? (null, false)
             : source is not null ? (source.Ghost is { } g && g.TrackHash == TrackHash.Of(level.Nodes) ? g : null, true)
             : ChooseGhost(level);
-        GhostReach = Ghost is null ? null : new GhostReach(Ghost);
+        reach = null;
     }
 
     private (GhostRecording? Ghost, bool Own) ChooseGhost(Level level)

@@ -245,4 +245,94 @@ public class CallOrderTests
         t.Host.Frames(2);
         Assert.Equal(1, c.Starts);
     }
+    /// <summary>Runs what it is given in its own update or fixed update: it sits before the component it changes.</summary>
+    private sealed class Changer : Component
+    {
+        public Action? InUpdate, InFixedUpdate;
+        protected internal override void Update() => InUpdate?.Invoke();
+        protected internal override void FixedUpdate() => InFixedUpdate?.Invoke();
+    }
+
+    [Theory]
+    // What an earlier component's callback does to a later one after quiet frames, and whether
+    // the later one then gets the same callback in that same frame (it is asked at its turn).
+    [InlineData("disable", true, false)]
+    [InlineData("deactivate", true, false)]
+    [InlineData("destroy", true, false)]
+    [InlineData("enable", false, true)]
+    [InlineData("activate", false, true)]
+    [InlineData("disable", false, false)]
+    [InlineData("deactivate", false, false)]
+    [InlineData("destroy", false, false)]
+    [InlineData("enable", true, true)]
+    [InlineData("activate", true, true)]
+    public void A_change_made_by_an_earlier_callback_counts_for_later_components_in_the_same_frame(string change, bool inFixedStep, bool called)
+    {
+        var t = new TestScene();
+        var changer = t.Scene.CreateObject("changer").AddComponent<Changer>();
+        var obj = t.Scene.CreateObject("o");
+        var target = obj.AddComponent<Counts>();
+        var after = t.Scene.CreateObject("after").AddComponent<Counts>();
+        t.Host.Frames(3); // all started
+        if (change == "enable") target.Enabled = false;
+        if (change == "activate") obj.SetActive(false);
+        t.Host.Frames(3); // quiet frames: the live components are known
+        int updates = target.Updates, steps = target.FixedSteps, afterUpdates = after.Updates, afterSteps = after.FixedSteps;
+
+        Action act = change switch
+        {
+            "disable" => () => target.Enabled = false,
+            "deactivate" => () => obj.SetActive(false),
+            "destroy" => () => t.Scene.Destroy(obj),
+            "enable" => () => target.Enabled = true,
+            _ => () => obj.SetActive(true),
+        };
+        if (inFixedStep) changer.InFixedUpdate = () => { act(); changer.InFixedUpdate = null; };
+        else changer.InUpdate = () => { act(); changer.InUpdate = null; };
+        t.Host.Frame();
+
+        Assert.Equal(called ? 1 : 0, inFixedStep ? target.FixedSteps - steps : target.Updates - updates);
+        // The component after it is called as ever.
+        Assert.Equal(1, after.Updates - afterUpdates);
+        Assert.Equal(1, after.FixedSteps - afterSteps);
+    }
+    [TreeDrivenUpdate]
+    private sealed class TreeDriven : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_tree_driven_component_is_updated_once_after_each_change_of_the_tree_and_sits_out_frames_without_one()
+    {
+        var t = new TestScene();
+        var changer = t.Scene.CreateObject("changer").AddComponent<Changer>();
+        var driven = t.Scene.CreateObject("driven").AddComponent<TreeDriven>();
+        var counts = t.Scene.CreateObject("counts").AddComponent<Counts>();
+        var other = t.Scene.CreateObject("other");
+        t.Host.Frames(5);
+        Assert.Equal(1, driven.Updates); // its first frame, then the tree stood still
+        Assert.Equal(5, counts.Updates);
+
+        other.SetActive(false); // a change between frames
+        t.Host.Frames(3);
+        Assert.Equal(2, driven.Updates);
+
+        // A change made by an earlier update reaches it in that same frame; then it sits out again.
+        changer.InUpdate = () => { other.SetActive(true); changer.InUpdate = null; };
+        t.Host.Frame();
+        Assert.Equal(3, driven.Updates);
+        t.Host.Frames(2);
+        int settled = driven.Updates;
+        t.Host.Frames(3);
+        Assert.Equal(settled, driven.Updates);
+
+        driven.Enabled = false;
+        t.Host.Frames(2);
+        driven.Enabled = true;
+        t.Host.Frames(2);
+        Assert.Equal(settled + 1, driven.Updates);
+        Assert.Equal(18, counts.Updates);
+    }
 }

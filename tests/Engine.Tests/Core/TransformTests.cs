@@ -90,7 +90,7 @@ public class TransformTests
         Assert.True(child.ActiveInHierarchy);
     }
     [Fact]
-    public void World_points_are_exactly_those_of_the_rotation_set_last_however_often_it_changes_or_repeats()
+    public void World_and_local_points_are_exactly_those_of_the_rotation_set_last_however_often_it_changes_or_repeats()
     {
         var degrees = Gen.OneOf(Gen.Float[-720f, 720f], Gen.Const(0f), Gen.Const(-0f), Gen.Const(90f), Gen.Const(float.NaN));
         // Each change: the rotation, and whether physics writes it back (a whole pose) or code sets it.
@@ -112,6 +112,9 @@ public class TransformTests
                     var expected = Turned(local, deg) + new Vector3(3, -2, 1);
                     var got = child.Transform.Position;
                     if (!BitwiseEqual(expected, got)) return false;
+                    // And back: a world point into the parent's frame, as a child body's pose is written.
+                    var world = new Vector3(px, -py, 0.25f);
+                    if (!BitwiseEqual(Turned(world - new Vector3(3, -2, 1), -deg), parent.Transform.InverseTransformPoint(world))) return false;
                 }
             }
             return true;
@@ -129,5 +132,50 @@ public class TransformTests
             BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
             && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
             && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+    }
+    [Fact]
+    public void A_move_of_a_transform_or_of_any_one_above_it_gives_it_a_version_it_never_had()
+    {
+        // Each change: which of five objects, and what: moved, turned, posed by physics, or put
+        // under another of them (or at the top level), which may make the chain above it shorter.
+        var change = Gen.Select(Gen.Int[0, 4], Gen.Int[0, 3], Gen.Int[-1, 4]);
+        change.Array[1, 30].Sample(changes =>
+        {
+            var t = new TestScene();
+            var objects = Enumerable.Range(0, 5).Select(i => t.Scene.CreateObject($"o{i}")).ToArray();
+            // A chain to begin with: o0 > o1 > o2 > o3, and o4 alone.
+            for (int i = 1; i < 4; i++) objects[i].Transform.SetParent(objects[i - 1].Transform);
+            var seen = objects.Select(o => new HashSet<int> { o.Transform.Version }).ToArray();
+            foreach (var (which, kind, under) in changes)
+            {
+                var moved = objects[which].Transform;
+                var before = objects.Select(o => o.Transform.Version).ToArray();
+                switch (kind)
+                {
+                    case 0: moved.LocalPosition += Vector3.UnitX; break;
+                    case 1: moved.LocalRotation += 10f; break;
+                    case 2: moved.SetWorldPose(1f, 2f, 30f); break;
+                    default:
+                        var parent = under < 0 ? null : objects[under].Transform;
+                        if (parent == moved.Parent || parent is not null && (parent == moved || IsUnder(parent, moved))) continue;
+                        moved.SetParent(parent);
+                        break;
+                }
+                for (int i = 0; i < objects.Length; i++)
+                {
+                    var tr = objects[i].Transform;
+                    bool affected = tr == moved || IsUnder(tr, moved);
+                    if (affected ? !seen[i].Add(tr.Version) : tr.Version != before[i]) return false;
+                }
+            }
+            return true;
+        });
+
+        static bool IsUnder(Transform t, Transform above)
+        {
+            for (var p = t.Parent; p is not null; p = p.Parent)
+                if (p == above) return true;
+            return false;
+        }
     }
 }

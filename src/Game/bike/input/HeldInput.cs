@@ -88,6 +88,8 @@ public sealed class HeldInput : BaseInput
             bindingsSought = true;
         }
         var held = HeldControls.None;
+        // No key held or touched this frame: none of the bound keys is held.
+        if (Input.Device.KeysIdle) return held;
         if (IsHeld(RideAction.Accelerate)) held |= HeldControls.Accelerate;
         if (IsHeld(RideAction.Brake)) held |= HeldControls.Brake;
         if (IsHeld(RideAction.LeanBack)) held |= HeldControls.LeanBack;

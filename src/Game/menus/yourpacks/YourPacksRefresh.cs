@@ -8,6 +8,8 @@ namespace TrialRide.Menus.YourPacks;
 /// players' pack folder is looked at again, so a level just saved or a pack just dropped in is in
 /// the list. The folder is read again only when its files changed.
 /// </summary>
+// Its update reads only what the tree version counts: the group's alpha and interaction.
+[TreeDrivenUpdate]
 public sealed class YourPacksRefresh : Component
 {
     // Set in the scene.

@@ -58,8 +58,13 @@ public sealed class GhostRecorder : Component
     {
         if (samples.Count == 0) return;
         var (throttle, brake, lean) = Controls();
-        samples[^1] = samples[^1] with { Throttle = throttle, Brake = brake, Lean = lean };
+        // Most steps the controls are those already written: the sample is left as it is.
+        ref readonly var last = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(samples)[^1];
+        if (Same(last.Throttle, throttle) && Same(last.Brake, brake) && Same(last.Lean, lean)) return;
+        samples[^1] = last with { Throttle = throttle, Brake = brake, Lean = lean };
     }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private (float Throttle, float Brake, float Lean) Controls() => input is null
         ? (0f, 0f, 0f)

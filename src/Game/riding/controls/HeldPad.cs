@@ -12,6 +12,9 @@ public sealed class HeldPad : IControlPad
 {
     public HeldControls Held { get; private set; }
 
+    private GameObject? inputOf;
+    private HeldInput? appliedTo;
+
     public void Set(RideControl control, bool down) =>
         Held = down ? Held | Flag(control) : Held & ~Flag(control);
 
@@ -23,7 +26,14 @@ public sealed class HeldPad : IControlPad
     /// <param name="only">The player's devices are ignored meanwhile (a demo ride); false gives them back.</param>
     public void ApplyTo(GameObject bike, bool only = false)
     {
-        if (bike.GetComponent<HeldInput>() is not { } input) return;
+        // The same bike frame after frame: its input is looked for again only for another bike,
+        // or once the one found is gone or was never there.
+        if (!ReferenceEquals(bike, inputOf) || appliedTo is null || appliedTo.IsDestroyed)
+        {
+            inputOf = bike;
+            appliedTo = bike.GetComponent<HeldInput>();
+        }
+        if (appliedTo is not { } input) return;
         input.Driven = Held;
         input.DrivenOnly = only;
     }
