@@ -16,12 +16,10 @@ public sealed class Transform
     // The cosine and sine of the last local rotation turned through: poses are read far more
     // often than they change (a ghost's sample, the camera, the rider's head read a bike part's
     // world point every step), and the same rotation gives the same two values.
-    private float turnedDegrees;
-    private float turnCos = 1f, turnSin;
+    private RotationCache turn;
     // The same for the inverse turn: a body's pose written under this one (a bike's two wheels)
     // turns back through the same rotation once per body every step.
-    private float unturnedDegrees;
-    private float unturnCos = 1f, unturnSin;
+    private RotationCache unturn;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -238,32 +236,28 @@ public sealed class Transform
     }
 
     /// <summary>Rotates by the local rotation, with its cosine and sine kept.</summary>
-    private Vector3 Turn(Vector3 v)
-    {
-        float degrees = localRotation;
-        if (degrees == 0f) return v;
-        if (degrees != turnedDegrees)
-        {
-            float r = degrees * MathF.PI / 180f;
-            (turnCos, turnSin) = (MathF.Cos(r), MathF.Sin(r));
-            turnedDegrees = degrees;
-        }
-        float c = turnCos, s = turnSin;
-        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
-    }
+    private Vector3 Turn(Vector3 v) => turn.Rotate(localRotation, v);
 
     /// <summary>Rotates back by the local rotation (a turn through its negation), with its cosine and sine kept.</summary>
-    private Vector3 UnTurn(Vector3 v)
+    private Vector3 UnTurn(Vector3 v) => unturn.Rotate(-localRotation, v);
+
+    /// <summary>A turn through some degrees, with the cosine and sine of the last rotation kept.</summary>
+    private struct RotationCache
     {
-        float degrees = -localRotation;
-        if (degrees == 0f) return v;
-        if (degrees != unturnedDegrees)
+        // Starts at 0 degrees, which is never looked up: a turn through 0 returns at once.
+        private float degrees;
+        private float cos, sin;
+
+        public Vector3 Rotate(float by, Vector3 v)
         {
-            float r = degrees * MathF.PI / 180f;
-            (unturnCos, unturnSin) = (MathF.Cos(r), MathF.Sin(r));
-            unturnedDegrees = degrees;
+            if (by == 0f) return v;
+            if (by != degrees)
+            {
+                float r = by * MathF.PI / 180f;
+                (cos, sin) = (MathF.Cos(r), MathF.Sin(r));
+                degrees = by;
+            }
+            return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
         }
-        float c = unturnCos, s = unturnSin;
-        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 }
